@@ -1,0 +1,52 @@
+namespace Canopy.Platform;
+
+/// <summary>Removal requests, applied in the removal phase of a frame once due.</summary>
+internal sealed class RemovalQueue
+{
+    private readonly World _world;
+    private readonly Dictionary<SceneObject, double> _due = new();
+    private readonly List<SceneObject> _order = new();
+    private readonly List<SceneObject> _ready = new();
+
+    public RemovalQueue(World world) => _world = world;
+
+    public int Pending => _order.Count;
+
+    /// <summary>Asks for removal <paramref name="delay"/> seconds of game time from now (0: this frame).
+    /// A repeated request never postpones an earlier one.</summary>
+    public void Request(SceneObject o, float delay)
+    {
+        if (o.IsRemoved) return;
+        var due = delay > 0 ? _world.Time.Now + delay : double.NegativeInfinity;
+        if (_due.TryGetValue(o, out var existing))
+        {
+            if (due < existing) _due[o] = due;
+            return;
+        }
+        _due[o] = due;
+        _order.Add(o);
+    }
+
+    /// <summary>Destroys every object whose time has come, in request order; removals requested by
+    /// <c>onRemoved</c> hooks that are already due are applied in the same pass.</summary>
+    public void ApplyDue()
+    {
+        for (var pass = 0; pass < 16 && _order.Count > 0; pass++)
+        {
+            var now = _world.Time.Now + 1e-9;
+            _ready.Clear();
+            for (var i = 0; i < _order.Count; i++)
+            {
+                var o = _order[i];
+                if (o.IsRemoved || _due[o] <= now) _ready.Add(o);
+            }
+            if (_ready.Count == 0) return;
+            foreach (var o in _ready)
+            {
+                _due.Remove(o);
+                _order.Remove(o);
+            }
+            _world.DestroyNow(_ready);
+        }
+    }
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+
+namespace Canopy.Platform;
+
+/// <summary>
+/// An object of the scene graph: a name, a tag, an active flag, a transform relative to its
+/// parent, ordered children and attached components. It counts as shown while it and all of
+/// its parents are active and it lives in a loaded scene (templates are never shown).
+/// </summary>
+/// <remarks>Main thread only. Create objects through <see cref="World.CreateObject"/>,
+/// <see cref="World.CreateTemplate"/> or <see cref="Scene.CreateObject"/>.</remarks>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Component> _components = new();
+    private string _tag = "";
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _worldDirty = true;
+
+    internal SceneObject(World world, Scene? scene, string name)
+    {
+        World = world;
+        Scene = scene;
+        Name = name;
+    }
+
+    public World World { get; }
+
+    /// <summary>The scene the object belongs to; null for a template.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public string Name { get; set; }
+
+    /// <summary>The tag that <see cref="World.FindWithTag"/> looks for; empty when untagged.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            value ??= "";
+            if (value == _tag) return;
+            World.Tags.Retag(this, _tag, value);
+            _tag = value;
+        }
+    }
+
+    /// <summary>The object's own active flag, regardless of its parents.</summary>
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>Active together with all its parents, in a loaded scene, and not removed.</summary>
+    public bool IsShown { get; internal set; }
+
+    /// <summary>True once the object has been removed from the world; it never comes back.</summary>
+    public bool IsRemoved { get; internal set; }
+
+    /// <summary>True for an object made by <see cref="World.CreateTemplate"/> (and its children).</summary>
+    public bool IsTemplate => Scene is null;
+
+    public SceneObject? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Incremented each time the object stops being shown; routines use it to end for good.</summary>
+    internal int HideCount { get; private set; }
+
+    public SceneObject GetChild(int index) => _children[index];
+
+    /// <summary>Shows or hides the object. Hooks of the objects that become shown or hidden run at once.</summary>
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active || IsRemoved) return;
+        ActiveSelf = active;
+        World.Lifecycle.RefreshShown(this);
+    }
+
+    /// <summary>Attaches a new component of type <typeparamref name="T"/>.</summary>
+    /// <remarks>On a shown object of a live scene, <c>onCreated</c> and <c>onActivated</c> run before this returns.</remarks>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    internal void Attach(Component component)
+    {
+        component.Object = this;
+        _components.Add(component);
+        World.Lifecycle.ComponentAttached(component);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in _components)
+            if (c is T t) found.Add(t);
+        return found;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Walks this object and everything below it, parents before children.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in _children)
+            foreach (var o in child.SelfAndDescendants())
+                yield return o;
+    }
+
+    /// <summary>
+    /// Moves the object under <paramref name="parent"/> (or to the scene's root with null),
+    /// keeping its world pose when <paramref name="keepWorldPose"/> is set.
+    /// </summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
+        if (parent is not null && parent.World != World)
+            throw new InvalidOperationException("Objects of two worlds cannot be joined.");
+
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+
+        if (Parent is not null) Parent._children.Remove(this);
+        else Scene?.RemoveRoot(this);
+
+        Parent = parent;
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            MoveToScene(parent.Scene);
+        }
+        else Scene?.AddRoot(this);
+
+        if (keepWorldPose)
+        {
+            Position = position;
+            Rotation = rotation;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+        }
+        MarkWorldDirty();
+        World.Lifecycle.RefreshShown(this);
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    internal void MoveToScene(Scene? scene)
+    {
+        foreach (var o in SelfAndDescendants()) o.Scene = scene;
+    }
+
+    internal void AddChildDuringCopy(SceneObject child)
+    {
+        child.Parent = this;
+        _children.Add(child);
+    }
+
+    /// <summary>Takes the object out of the graph for removal, keeping its world pose and running no hooks.</summary>
+    internal void DetachForRemoval()
+    {
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+        if (Parent is not null) Parent._children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        Parent = null;
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        MarkWorldDirty();
+    }
+
+    internal void SetActiveSelfDuringCopy(bool active) => ActiveSelf = active;
+
+    internal void MarkHidden() => HideCount++;
+
+    // --- Transform -------------------------------------------------------------------------
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkWorldDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkWorldDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkWorldDirty(); }
+    }
+
+    /// <summary>Local-to-world matrix (System.Numerics row-vector layout), cached until a transform above changes.</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(_localScale)
+                            * Matrix4x4.CreateFromQuaternion(_localRotation)
+                            * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                _worldDirty = false;
+            }
+            return _localToWorld;
+        }
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
+        set
+        {
+            if (Parent is null) LocalPosition = value;
+            else
+            {
+                Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
+                LocalPosition = Vector3.Transform(value, inverse);
+            }
+        }
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World scale, ignoring any skew from rotated, non-uniformly scaled parents.</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    /// <summary>The object's forward axis (local -Z) in world space.</summary>
+    public Vector3 Forward => Vector3.Transform(Platform.Rotation.LocalForward, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Platform.Rotation.LocalRight, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Platform.Rotation.LocalUp, Rotation);
+
+    /// <summary>Turns the object so that its forward axis points at <paramref name="point"/>, world up kept up.</summary>
+    public void LookAt(Vector3 point) => Rotation = Platform.Rotation.LookRotation(point - Position, Vector3.UnitY);
+
+    /// <summary>Rotates by <paramref name="degrees"/> about an axis given in the object's own frame.</summary>
+    public void Rotate(Vector3 localAxis, float degrees) =>
+        LocalRotation = _localRotation * Platform.Rotation.AngleAxis(degrees, localAxis);
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
+
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inverse);
+        return Vector3.Transform(worldPoint, inverse);
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty && _children.Count == 0) return;
+        _worldDirty = true;
+        foreach (var child in _children) child.MarkWorldDirty();
+    }
+
+    public override string ToString() => Tag.Length == 0 ? Name : $"{Name} [{Tag}]";
+}

@@ -1,0 +1,86 @@
+namespace Canopy.Platform;
+
+/// <summary>Runs timed routines and scheduled operations in the order they were started.</summary>
+internal sealed class RoutineRunner
+{
+    private readonly World _world;
+    private readonly List<TimedRoutine> _running = new();
+
+    public RoutineRunner(World world) => _world = world;
+
+    public int Count => _running.Count;
+
+    public void Start(TimedRoutine routine, Component owner)
+    {
+        if (routine.IsStarted)
+            throw new InvalidOperationException("A routine runs once; create a new one to run it again.");
+        routine.IsStarted = true;
+        routine.Owner = owner;
+        if (!owner.IsShown)
+        {
+            // As on the platform this mirrors: a hidden object cannot run routines.
+            routine.IsFinished = true;
+            _world.Log.Write($"Routine not started: '{owner.Object.Name}' is not shown.");
+            return;
+        }
+        routine.OwnerHideCount = owner.Object.HideCount;
+        if (Step(routine)) _running.Add(routine);
+    }
+
+    public void Schedule(Action action, float seconds, Component owner)
+    {
+        var routine = new TimedRoutine(Once(action, seconds)) { EndsWhenHidden = false };
+        routine.IsStarted = true;
+        routine.Owner = owner;
+        if (owner.Object.IsRemoved) { routine.IsFinished = true; return; }
+        if (Step(routine)) _running.Add(routine);
+    }
+
+    private static IEnumerator<Wait> Once(Action action, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        action();
+    }
+
+    /// <summary>Phase 6: resumes, in start order, every routine whose wait began in an earlier frame and has passed.</summary>
+    public void ResumeDue()
+    {
+        var time = _world.Time;
+        var frame = time.FrameCount;
+        var count = _running.Count;
+        var anyFinished = false;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _running[i];
+            if (r.IsFinished) { anyFinished = true; continue; }
+            if (!OwnerAlive(r)) { r.IsFinished = true; anyFinished = true; continue; }
+            if (r.WaitBeganFrame >= frame) continue;
+            var now = r.WakeUnscaled ? time.UnscaledNow : time.Now;
+            if (now + 1e-9 < r.WakeAt) continue;
+            if (!Step(r)) anyFinished = true;
+        }
+        if (anyFinished) _running.RemoveAll(static r => r.IsFinished);
+    }
+
+    private static bool OwnerAlive(TimedRoutine r)
+    {
+        var o = r.Owner!.Object;
+        if (o.IsRemoved) return false;
+        return !r.EndsWhenHidden || (o.IsShown && o.HideCount == r.OwnerHideCount);
+    }
+
+    /// <summary>Runs the routine's next step and arms its wait; false (and finished) when it has ended.</summary>
+    private bool Step(TimedRoutine r)
+    {
+        if (!r.Advance(out var wait) || !OwnerAlive(r))
+        {
+            r.IsFinished = true;
+            return false;
+        }
+        var time = _world.Time;
+        r.WakeUnscaled = wait.Unscaled;
+        r.WakeAt = (wait.Unscaled ? time.UnscaledNow : time.Now) + Math.Max(0f, wait.Seconds_);
+        r.WaitBeganFrame = time.FrameCount;
+        return true;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Canopy.Platform;
+
+/// <summary>
+/// A routine of steps separated by waits, written as an iterator:
+/// <c>yield return Wait.Seconds(0.2f);</c>. Creating one does not start it; see
+/// <see cref="Component.StartRoutine(TimedRoutine)"/>.
+/// </summary>
+public sealed class TimedRoutine
+{
+    private readonly IEnumerator<Wait> _steps;
+
+    public TimedRoutine(IEnumerator<Wait> steps) => _steps = steps;
+
+    /// <summary>The component that started the routine; it ends with that component's object.</summary>
+    public Component? Owner { get; internal set; }
+
+    public bool IsStarted { get; internal set; }
+
+    /// <summary>True once the routine has run its last step or was ended by its owner's hiding or removal.</summary>
+    public bool IsFinished { get; internal set; }
+
+    internal double WakeAt;
+    internal bool WakeUnscaled;
+    internal long WaitBeganFrame;
+    internal int OwnerHideCount;
+    internal bool EndsWhenHidden = true;
+
+    /// <summary>Runs one step; false when the routine has no more steps.</summary>
+    internal bool Advance(out Wait wait)
+    {
+        if (_steps.MoveNext())
+        {
+            wait = _steps.Current;
+            return true;
+        }
+        wait = default;
+        return false;
+    }
+}

@@ -1,0 +1,73 @@
+namespace Canopy.Platform;
+
+public sealed partial class World
+{
+    /// <summary>
+    /// Runs one frame of <paramref name="dt"/> real seconds. The order is fixed; several game rules
+    /// depend on it:
+    /// <list type="number">
+    /// <item>Begin: the clock advances (scaled delta = dt × <see cref="Time.gameTimeScale"/>) and queued
+    /// ad-network events are delivered. While an ad overlay covers the screen only the overlay runs.</item>
+    /// <item>Physics: fixed steps of 0.02 s of game time; contact and trigger events after each step.</item>
+    /// <item>Pointer: a click that arrived this frame runs its button's actions.</item>
+    /// <item><c>onFirstFrame</c> for every shown component that has not had it.</item>
+    /// <item><c>onFrame</c> for every shown component, in creation order.</item>
+    /// <item>Routines and scheduled operations whose wait has passed resume, in start order.</item>
+    /// <item>Navigation agents move; animation controllers advance and fire their events.</item>
+    /// <item><c>onAfterFrame</c> for every shown component.</item>
+    /// <item>Removals that are due (<c>onRemoved</c>), then a requested scene switch.</item>
+    /// <item>Visibility of every renderer for the next frame.</item>
+    /// </list>
+    /// The frame's input is consumed at the end.
+    /// </summary>
+    public void Step(float dt)
+    {
+        if (!Begin(dt))
+        {
+            Input.EndFrame();
+            return;
+        }
+        StepPhysics();
+        DispatchPointer();
+        Lifecycle.RunFirstFrames();
+        Lifecycle.RunFrames();
+        Routines.ResumeDue();
+        MoveAgentsAndAnimate();
+        Lifecycle.RunAfterFrames();
+        ApplyRemovalsAndLoads();
+        Rendering.UpdateVisibility();
+        Input.EndFrame();
+    }
+
+    /// <summary>Phase 1. False when an ad overlay holds the world for this frame.</summary>
+    private bool Begin(float dt)
+    {
+        var held = Ads.IsOverlayShown;
+        Time.BeginFrame(dt, frozen: held);
+        Ads.DeliverQueued();
+        if (!Ads.IsOverlayShown) return true;
+        Ads.StepOverlay(Time.UnscaledDelta);
+        return false;
+    }
+
+    /// <summary>Phase 2.</summary>
+    private void StepPhysics() => Physics.Simulate(Time.Delta);
+
+    /// <summary>Phase 3.</summary>
+    private void DispatchPointer() => UI.DispatchPointer();
+
+    /// <summary>Phase 7.</summary>
+    private void MoveAgentsAndAnimate()
+    {
+        Navigation.Step(Time.Delta);
+        Animation.Step(Time.Delta);
+    }
+
+    /// <summary>Phase 9.</summary>
+    private void ApplyRemovalsAndLoads()
+    {
+        Removals.ApplyDue();
+        Scenes.ApplyPending();
+        Lifecycle.Compact();
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Canopy.Platform;
+
+/// <summary>
+/// One running game: the loaded scenes and the services the components use. Worlds share no
+/// state, so several can run side by side (tests do). Everything runs on the thread that calls
+/// <see cref="Step"/>.
+/// </summary>
+public sealed partial class World
+{
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        Log = new Log(Options.LogSink);
+        Time = new Time();
+        Random = new GameRandom(Options.Seed);
+        Prefs = Options.Prefs ?? PrefStore.InMemory();
+        Prefs.AttachLog(Log);
+        Links = new Links(Log, Options.OpenLink);
+        App = new App();
+        Screen = new Screen();
+        Input = new Input();
+        Tags = new TagIndex();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Removals = new RemovalQueue(this);
+        Scenes = new SceneManager(this, Options.Scenes);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSystem(this);
+        Animation = new AnimationSystem(this);
+        Rendering = new RenderingSystem(this);
+        UI = new UiSystem(this);
+        Ads = new AdNetwork(this, Options.Ads);
+
+        if (Options.StartScene >= 0 && Options.StartScene < Options.Scenes.Count)
+            Scenes.Switch(new SceneLoad(Options.Scenes[Options.StartScene], Options.StartScene, background: false));
+    }
+
+    public WorldOptions Options { get; }
+
+    public Time Time { get; }
+
+    public PrefStore Prefs { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public NavigationSystem Navigation { get; }
+
+    public AnimationSystem Animation { get; }
+
+    public RenderingSystem Rendering { get; }
+
+    public UiSystem UI { get; }
+
+    public Input Input { get; }
+
+    public AdNetwork Ads { get; }
+
+    public Log Log { get; }
+
+    public GameRandom Random { get; }
+
+    public Screen Screen { get; }
+
+    public Links Links { get; }
+
+    public App App { get; }
+
+    internal TagIndex Tags { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    internal RemovalQueue Removals { get; }
+
+    /// <summary>Every live component, in creation order (hosts and services read it; game code uses lookups).</summary>
+    public IReadOnlyList<Component> AllComponents => Lifecycle.All;
+
+    /// <summary>Creates an active object in the active scene (or under <paramref name="parent"/>, in its scene).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null) =>
+        (parent?.Scene ?? Scenes.Active).CreateObject(name, parent);
+
+    /// <summary>Creates a template: an object outside every scene, never shown, whose hooks never run.
+    /// <see cref="Spawn"/> makes live copies of it.</summary>
+    public SceneObject CreateTemplate(string name, SceneObject? parent = null)
+    {
+        if (parent is { IsTemplate: false }) throw new InvalidOperationException("A template's parent must be a template.");
+        var o = new SceneObject(this, null, name);
+        if (parent is not null) parent.AddChildDuringCopy(o);
+        return o;
+    }
+
+    /// <summary>
+    /// Spawns a deep copy of <paramref name="template"/> (a template or a live object) at a world
+    /// pose, into the active scene or under <paramref name="parent"/>. The copy's hooks run before
+    /// this returns when it is shown.
+    /// </summary>
+    public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var copy = ObjectCopier.Copy(template, this);
+        if (parent is null)
+        {
+            copy.MoveToScene(Scenes.Active);
+            Scenes.Active.AddRoot(copy);
+        }
+        else copy.SetParent(parent, keepWorldPose: false);
+        copy.Position = position;
+        copy.Rotation = rotation;
+        Lifecycle.RefreshShown(copy);
+        return copy;
+    }
+
+    /// <summary>Removes <paramref name="o"/> and its children in the removal phase of this frame, or
+    /// <paramref name="delaySeconds"/> of game time later. A repeated request never postpones an earlier one.</summary>
+    public void Remove(SceneObject o, float delaySeconds = 0) => Removals.Request(o, delaySeconds);
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void Keep(SceneObject o)
+    {
+        var root = o;
+        while (root.Parent is not null) root = root.Parent;
+        if (root.Scene == Scenes.Kept || root.IsTemplate || root.IsRemoved) return;
+        root.Scene?.RemoveRoot(root);
+        root.MoveToScene(Scenes.Kept);
+        Scenes.Kept.AddRoot(root);
+    }
+
+    /// <summary>The first shown object with <paramref name="tag"/> in any loaded scene, or null.</summary>
+    public SceneObject? FindWithTag(string tag) => Tags.FirstShown(tag);
+
+    /// <summary>Every shown object with <paramref name="tag"/>.</summary>
+    public List<SceneObject> FindAllWithTag(string tag) => Tags.AllShown(tag);
+
+    /// <summary>Every component of type <typeparamref name="T"/> on a shown object of any loaded scene, in creation order.</summary>
+    public List<T> FindComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in Lifecycle.All)
+            if (c is T t && c.IsShown && !c.RemovedHookRun) found.Add(t);
+        return found;
+    }
+
+    /// <summary>The first shown component of type <typeparamref name="T"/>, or null.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in Lifecycle.All)
+            if (c is T t && c.IsShown && !c.RemovedHookRun) return t;
+        return null;
+    }
+
+    internal void DestroyNow(IReadOnlyList<SceneObject> roots)
+    {
+        var detached = new List<SceneObject>(roots.Count);
+        foreach (var o in roots)
+        {
+            if (o.IsRemoved) continue;
+            o.DetachForRemoval();
+            detached.Add(o);
+        }
+        Lifecycle.Destroy(detached);
+    }
+}
