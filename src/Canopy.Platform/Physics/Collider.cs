@@ -13,4 +13,10 @@ public abstract class Collider : Component
 
     /// <summary>Centre of the shape in the object's local frame.</summary>
     public Vector3 Center { get; set; }
+
+    /// <summary>A static collider marked as an obstacle blocks the navigation grid baked for its scene.</summary>
+    public bool NavObstacle { get; set; }
+
+    /// <summary>The shape's axis-aligned box in world space, from the object's current pose.</summary>
+    public abstract Bounds GetWorldBounds();
 }
