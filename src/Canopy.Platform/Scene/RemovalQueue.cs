@@ -33,7 +33,7 @@ internal sealed class RemovalQueue
     {
         for (var pass = 0; pass < 16 && _order.Count > 0; pass++)
         {
-            var now = _world.Time.Now + 1e-9;
+            var now = _world.Time.Now + Time.Tolerance;
             _ready.Clear();
             for (var i = 0; i < _order.Count; i++)
             {

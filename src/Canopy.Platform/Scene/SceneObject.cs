@@ -89,6 +89,15 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Attaches a new component and lets <paramref name="setup"/> fill its fields before any of its hooks run.</summary>
+    public T AddComponent<T>(Action<T> setup) where T : Component, new()
+    {
+        var component = new T();
+        setup(component);
+        Attach(component);
+        return component;
+    }
+
     internal void Attach(Component component)
     {
         component.Object = this;

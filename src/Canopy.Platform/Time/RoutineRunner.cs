@@ -56,7 +56,7 @@ internal sealed class RoutineRunner
             if (!OwnerAlive(r)) { r.IsFinished = true; anyFinished = true; continue; }
             if (r.WaitBeganFrame >= frame) continue;
             var now = r.WakeUnscaled ? time.UnscaledNow : time.Now;
-            if (now + 1e-9 < r.WakeAt) continue;
+            if (now + Time.Tolerance < r.WakeAt) continue;
             if (!Step(r)) anyFinished = true;
         }
         if (anyFinished) _running.RemoveAll(static r => r.IsFinished);

@@ -3,6 +3,9 @@ namespace Canopy.Platform;
 /// <summary>The world's clock. Advanced once per frame at the start of <see cref="World.Step"/>.</summary>
 public sealed class Time
 {
+    /// <summary>Waits end this close to their moment: frame lengths are 32-bit floats summed in 64 bits.</summary>
+    internal const double Tolerance = 1e-5;
+
     private float _scale = 1f;
 
     /// <summary>Multiplier of game time: 0 freezes it (routines, scheduled operations, delayed removals,

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Canopy.Platform.Tests.Scene;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_pose_composes_parent_and_child()
+    {
+        var world = WorldStepping.Empty();
+        var parent = world.CreateObject("p");
+        parent.Position = new Vector3(10, 0, 0);
+        parent.Rotation = Rotation.Euler(0, 90, 0);
+        var child = world.CreateObject("c", parent);
+        child.LocalPosition = new Vector3(0, 0, -2);
+        Near(new Vector3(8, 0, 0), child.Position);
+        Near(new Vector3(-1, 0, 0), child.Forward);
+
+        child.Position = new Vector3(10, 5, 0);
+        Near(new Vector3(0, 5, 0), child.LocalPosition);
+    }
+
+    [Fact]
+    public void LookAt_points_the_forward_axis_at_the_target_in_three_dimensions()
+    {
+        var world = WorldStepping.Empty();
+        var o = world.CreateObject("o");
+        o.Position = new Vector3(1, 1, 1);
+        o.LookAt(new Vector3(1, 4, 5));
+        Near(Vector3.Normalize(new Vector3(0, 3, 4)), o.Forward);
+    }
+
+    [Fact]
+    public void Rotate_turns_about_the_objects_own_axis()
+    {
+        var world = WorldStepping.Empty();
+        var o = world.CreateObject("o");
+        o.Rotation = Rotation.Euler(0, 90, 0);
+        o.Rotate(Vector3.UnitX, 90);
+        Near(Vector3.UnitY, o.Forward);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose()
+    {
+        var world = WorldStepping.Empty();
+        var a = world.CreateObject("a");
+        a.Position = new Vector3(3, 0, 0);
+        var b = world.CreateObject("b");
+        b.Position = new Vector3(0, 0, 7);
+        b.SetParent(a);
+        Near(new Vector3(0, 0, 7), b.Position);
+        Assert.Same(a, b.Parent);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+}
