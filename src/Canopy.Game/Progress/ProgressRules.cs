@@ -1,0 +1,34 @@
+using Canopy.Platform;
+
+namespace Canopy.Game.Progress;
+
+/// <summary>The rules that move progress forward; each reads and writes the store at the moment it runs.</summary>
+public static class ProgressRules
+{
+    /// <summary>First run: when "LevelCheck" reads 0, opens level 0 and level 10 and marks the seeding done.</summary>
+    public static void SeedFirstRun(PrefStore prefs)
+    {
+        if (prefs.GetInt(PrefKeys.LevelCheck) != 0) return;
+        prefs.SetInt(PrefKeys.Unlock0, 0);
+        prefs.SetInt(PrefKeys.Unlock1, 10);
+        prefs.SetInt(PrefKeys.LevelCheck, 1);
+    }
+
+    /// <summary>
+    /// A completed mission: the range key of the selected level grows by one when the level is at
+    /// or beyond it. Replaying an earlier level changes nothing; levels outside 0..39 do nothing.
+    /// </summary>
+    public static void ApplyUnlock(PrefStore prefs)
+    {
+        var level = prefs.GetInt(PrefKeys.UnlockLevel);
+        var range = LevelRanges.RangeOf(level);
+        if (range < 0) return;
+        var key = LevelRanges.UnlockKey(range);
+        var unlocked = prefs.GetInt(key);
+        if (level >= unlocked) prefs.SetInt(key, unlocked + 1);
+    }
+
+    /// <summary>Level-list rule: button <paramref name="index"/> of a range's list is open while the range key reaches its level.</summary>
+    public static bool IsButtonOpen(PrefStore prefs, int range, int index) =>
+        prefs.GetInt(LevelRanges.UnlockKey(range)) >= LevelRanges.FirstLevel(range) + index;
+}

@@ -1,0 +1,72 @@
+using Canopy.Game.Progress;
+using Canopy.Platform;
+
+namespace Canopy.Game.Tests.Progress;
+
+public class ProgressRulesTests
+{
+    [Fact]
+    public void First_run_seeding_happens_once_and_never_lowers_grown_keys()
+    {
+        var prefs = PrefStore.InMemory();
+        ProgressRules.SeedFirstRun(prefs);
+        Assert.Equal((0, 10, 1), (prefs.GetInt("unlock0"), prefs.GetInt("unlock1"), prefs.GetInt("LevelCheck")));
+
+        prefs.SetInt("unlock0", 4);
+        prefs.SetInt("unlock1", 13);
+        ProgressRules.SeedFirstRun(prefs);
+        Assert.Equal((4, 13), (prefs.GetInt("unlock0"), prefs.GetInt("unlock1")));
+        Assert.Equal(0, prefs.GetInt("unlock2"));
+    }
+
+    [Theory]
+    [InlineData(3, "unlock0", 3, 4)]   // completing the highest open level opens the next
+    [InlineData(2, "unlock0", 4, 4)]   // replaying an earlier level changes nothing
+    [InlineData(9, "unlock0", 9, 10)]  // the last jungle level moves the key past the list
+    [InlineData(12, "unlock1", 12, 13)]
+    [InlineData(25, "unlock2", 0, 1)]  // ranges 2 and 3 start unseeded and grow by one each time
+    [InlineData(31, "unlock3", 5, 6)]
+    public void A_completion_raises_the_range_key_by_one_when_the_level_reaches_it(int level, string key, int before, int after)
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetInt("unlocklevel", level);
+        prefs.SetInt(key, before);
+        ProgressRules.ApplyUnlock(prefs);
+        Assert.Equal(after, prefs.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(40)]
+    public void A_level_outside_every_range_unlocks_nothing(int level)
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetInt("unlocklevel", level);
+        ProgressRules.ApplyUnlock(prefs);
+        Assert.Equal(["unlocklevel"], prefs.Ints.Keys);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(0, 0, 1, false)]
+    [InlineData(0, 10, 9, true)]
+    [InlineData(1, 12, 2, true)]
+    [InlineData(1, 12, 3, false)]
+    [InlineData(3, 0, 0, false)]       // the escort list waits for "unlock3" to reach 30
+    public void A_level_button_is_open_while_the_range_key_reaches_its_level(int range, int keyValue, int index, bool open)
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetInt(LevelRanges.UnlockKey(range), keyValue);
+        Assert.Equal(open, ProgressRules.IsButtonOpen(prefs, range, index));
+    }
+
+    [Fact]
+    public void Purchase_and_selection_keys_follow_the_stored_naming()
+    {
+        Assert.Equal("carpurchased3", PrefKeys.CarPurchased(0, 3));
+        Assert.Equal("carpurchased15", PrefKeys.CarPurchased(1, 5));
+        Assert.Equal("carpurchased21", PrefKeys.CarPurchased(2, 1));
+        Assert.Equal(["car", "car1", "car2"], new[] { 0, 1, 2 }.Select(PrefKeys.CarSelection));
+        Assert.Throws<ArgumentOutOfRangeException>(() => PrefKeys.CarPurchased(0, 0));
+    }
+}
