@@ -80,6 +80,8 @@ public sealed class CharacterController : Collider
 
     private CharacterCollision MoveOver(Vector3 displacement, float dt)
     {
+        // Registers this controller (and anything shown this frame) so the sweeps can skip its own body.
+        World.Physics.Flush();
         var (radius, halfLength) = CapsuleSize();
         var start = Object.TransformPoint(Center);
         var motor = new CharacterMotor(World.Physics, OwnBody, radius, halfLength, SkinWidth,

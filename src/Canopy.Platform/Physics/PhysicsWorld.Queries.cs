@@ -10,9 +10,12 @@ public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
+    private readonly DynamicTree.SweepCastFilterPost _sweepAhead;
+    private JVector _sweepMotion;
     private int _rayLayers;
     private bool _rayTriggers;
     private JitterBody? _sweepIgnore;
+    private JitterBody? _rayIgnore;
 
     /// <summary>
     /// The first collider along <paramref name="ray"/> within <paramref name="maxDistance"/>, on any
@@ -54,13 +57,33 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>The normal of the first solid surface along a short ray, ignoring <paramref name="ignore"/>.</summary>
+    internal bool RaycastSolid(Vector3 origin, Vector3 direction, float maxDistance, JitterBody? ignore, out Vector3 normal)
+    {
+        normal = default;
+        Flush();
+        if (_jitter is null) return false;
+        _rayLayers = AllLayers;
+        _rayTriggers = false;
+        _rayIgnore = ignore;
+        var found = _jitter.DynamicTree.RayCast(JitterMath.ToJitter(origin), JitterMath.ToJitter(direction), maxDistance,
+            _rayFilter, null, out _, out var n, out _);
+        _rayIgnore = null;
+        normal = JitterMath.ToNumerics(n);
+        return found;
+    }
+
     private bool AcceptRayTarget(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape s
+        && s.RigidBody != _rayIgnore
         && (_rayTriggers || !s.Collider.IsTrigger)
         && (_rayLayers & (1 << (s.Collider.Layer & 31))) != 0;
 
     private bool AcceptSweepTarget(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape s && !s.Collider.IsTrigger && s.RigidBody != _sweepIgnore;
+
+    /// <summary>Only what lies ahead blocks a sweep: a surface just touched behind the capsule is moved away from.</summary>
+    private bool AcceptSweepHit(DynamicTree.SweepCastResult result) => JVector.Dot(result.Normal, _sweepMotion) > 1e-6f;
 
     /// <summary>
     /// Sweeps an upright capsule from <paramref name="centre"/> along <paramref name="motion"/> against
@@ -68,20 +91,23 @@ public sealed partial class PhysicsWorld
     /// <paramref name="fraction"/> is the part of the motion travelled before the hit.
     /// </summary>
     internal bool SweepCapsule(float radius, float halfLength, Vector3 centre, Vector3 motion, JitterBody? ignore,
-        out Vector3 normal, out float fraction)
+        out Vector3 normal, out Vector3 point, out float fraction)
     {
         normal = default;
+        point = default;
         fraction = 1f;
         Flush();
         if (_jitter is null) return false;
         _sweepIgnore = ignore;
+        _sweepMotion = JitterMath.ToJitter(motion);
         var orientation = JQuaternion.Identity;
         var position = JitterMath.ToJitter(centre);
         var direction = JitterMath.ToJitter(motion);
         var found = _jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in direction,
-            1f, _sweepFilter, null, out _, out _, out _, out var n, out var lambda);
+            1f, _sweepFilter, _sweepAhead, out _, out _, out var onObstacle, out var n, out var lambda);
         _sweepIgnore = null;
         if (!found) return false;
+        point = JitterMath.ToNumerics(onObstacle);
         normal = JitterMath.ToNumerics(n);
         if (Vector3.Dot(normal, motion) > 0f) normal = -normal;
         var length = normal.Length();

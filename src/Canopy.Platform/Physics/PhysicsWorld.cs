@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         _onBeginCollide = OnBeginCollide;
         _rayFilter = AcceptRayTarget;
         _sweepFilter = AcceptSweepTarget;
+        _sweepAhead = AcceptSweepHit;
     }
 
     /// <summary>Acceleration of every body that uses gravity, and of characters' <see cref="CharacterController.SimpleMove"/>. Default (0, -9.81, 0).</summary>
@@ -59,6 +60,9 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Bodies in the Jitter world (for tests that check nothing is left behind).</summary>
+    internal int JitterBodyCount => _jitter?.RigidBodies.Count ?? 0;
 
     private Jitter2.World Jitter => _jitter ??= CreateJitter();
 
@@ -158,7 +162,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     }
 
     /// <summary>Takes in the components shown since the last step or query.</summary>
-    private void Flush()
+    internal void Flush()
     {
         if (_pendingBodies.Count > 0)
         {
