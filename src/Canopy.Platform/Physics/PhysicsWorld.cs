@@ -157,7 +157,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     {
         if (c.Shape is null) return;
         _shapes.Remove(c.Shape.ShapeId);
-        if (c.IsTrigger || _triggers.Contains(c)) _triggers.Remove(c);
+        // By membership, not the flag: the flag may just have been switched.
+        _triggers.Remove(c);
         c.Shape = null;
     }
 
