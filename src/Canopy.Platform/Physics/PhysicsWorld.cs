@@ -1,25 +1,276 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
 namespace Canopy.Platform;
 
-/// <summary>The world's physics: fixed steps, contacts, trigger volumes and ray casts.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The world's physics on Jitter2: fixed steps, rigid bodies, static colliders, characters,
+/// contact and trigger events, and ray casts.
+/// </summary>
+/// <remarks>
+/// Main thread only; Jitter is stepped single-threaded so worlds stay independent. Components join
+/// when their object is shown and leave at once when it is hidden or removed; newly shown ones are
+/// taken in before the next step or query.
+/// </remarks>
+public sealed partial class PhysicsWorld : IBroadPhaseFilter
 {
+    /// <summary>Length of one physics step, in seconds of game time.</summary>
+    public const float FixedStep = 0.02f;
+
+    /// <summary>The most steps one frame runs; game time beyond them is dropped so a slow frame cannot snowball.</summary>
+    public const int MaxStepsPerFrame = 8;
+
+    /// <summary>A layer mask that selects every layer.</summary>
+    public const int AllLayers = ~0;
+
     private readonly World _world;
+    private Jitter2.World? _jitter;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
 
-    internal PhysicsWorld(World world) => _world = world;
+    private readonly List<Collider> _pending = new();
+    private readonly List<RigidBody> _pendingBodies = new();
+    private readonly List<Collider> _statics = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly List<CharacterController> _characters = new();
+    private readonly List<RigidBody> _bodies = new();
+    private readonly Dictionary<ulong, ColliderShape> _shapes = new();
+    private int _nextId;
 
-    /// <summary>Phase 2 of a frame: runs the fixed steps that <paramref name="scaledDelta"/> seconds of game time call for.</summary>
-    internal void Simulate(float scaledDelta)
+    internal PhysicsWorld(World world)
     {
-        _ = _world;
-        _ = scaledDelta;
+        _world = world;
+        _onBeginCollide = OnBeginCollide;
+        _rayFilter = AcceptRayTarget;
+        _sweepFilter = AcceptSweepTarget;
+        _sweepAhead = AcceptSweepHit;
     }
 
-    /// <summary>The first collider along <paramref name="ray"/> within <paramref name="maxDistance"/>.</summary>
-    public bool Raycast(Ray ray, float maxDistance, out RayHit hit)
+    /// <summary>Acceleration of every body that uses gravity, and of characters' <see cref="CharacterController.SimpleMove"/>. Default (0, -9.81, 0).</summary>
+    public Vector3 Gravity
     {
-        _ = ray;
-        _ = maxDistance;
-        hit = default;
-        return false;
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_jitter is not null) _jitter.Gravity = JitterMath.ToJitter(value);
+        }
+    }
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Bodies in the Jitter world (for tests that check nothing is left behind).</summary>
+    internal int JitterBodyCount => _jitter?.RigidBodies.Count ?? 0;
+
+    private Jitter2.World Jitter => _jitter ??= CreateJitter();
+
+    private Jitter2.World CreateJitter() => new()
+    {
+        Gravity = JitterMath.ToJitter(_gravity),
+        BroadPhaseFilter = this,
+        SubstepCount = 2,
+    };
+
+    /// <summary>Trigger volumes never collide; they only report overlaps (found by our own pass).</summary>
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is ColliderShape a && proxyB is ColliderShape b && !a.Collider.IsTrigger && !b.Collider.IsTrigger;
+
+    // --- Membership ---------------------------------------------------------------------------
+
+    internal void Add(Collider c)
+    {
+        if (c.Tracked) return;
+        c.Tracked = true;
+        if (c.Id == 0) c.Id = ++_nextId;
+        _pending.Add(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (!c.Tracked) return;
+        c.Tracked = false;
+        _pending.Remove(c);
+        Detach(c);
+        ForgetOverlaps(c);
+    }
+
+    /// <summary>A shape property changed: build the collider again before the next step or query.</summary>
+    internal void Rebuild(Collider c)
+    {
+        Detach(c);
+        if (!_pending.Contains(c)) _pending.Add(c);
+    }
+
+    internal void Add(RigidBody b)
+    {
+        if (b.Tracked) return;
+        b.Tracked = true;
+        _pendingBodies.Add(b);
+    }
+
+    internal void Remove(RigidBody b)
+    {
+        if (!b.Tracked) return;
+        b.Tracked = false;
+        _pendingBodies.Remove(b);
+        if (b.JBody is null) return;
+        b.SaveMotion();
+        _bodies.Remove(b);
+        var colliders = b.Colliders!;
+        foreach (var c in colliders)
+        {
+            ForgetShape(c);
+            c.Body = null;
+            // Still shown colliders fall back to a parent body or become static.
+            if (c.Tracked && !_pending.Contains(c)) _pending.Add(c);
+        }
+        colliders.Clear();
+        Jitter.Remove(b.JBody);
+        b.JBody = null;
+        b.PendingForce = Vector3.Zero;
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Shape is null) return;
+        var shape = c.Shape;
+        if (c.Body is { JBody: { } owner } body)
+        {
+            owner.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Colliders!.Remove(c);
+            body.MassDirty = true;
+        }
+        else if (c.OwnBody is not null)
+        {
+            Jitter.Remove(c.OwnBody);
+            c.OwnBody = null;
+            if (c is CharacterController ch) _characters.Remove(ch);
+            else _statics.Remove(c);
+        }
+        ForgetShape(c);
+        c.Body = null;
+    }
+
+    private void ForgetShape(Collider c)
+    {
+        if (c.Shape is null) return;
+        _shapes.Remove(c.Shape.ShapeId);
+        // By membership, not the flag: the flag may just have been switched.
+        _triggers.Remove(c);
+        c.Shape = null;
+    }
+
+    /// <summary>Takes in the components shown since the last step or query.</summary>
+    internal void Flush()
+    {
+        if (_pendingBodies.Count > 0)
+        {
+            for (var i = 0; i < _pendingBodies.Count; i++) CreateBody(_pendingBodies[i]);
+            _pendingBodies.Clear();
+        }
+        if (_pending.Count > 0)
+        {
+            for (var i = 0; i < _pending.Count; i++)
+            {
+                var c = _pending[i];
+                if (c.Tracked && c.Shape is null && c.IsShown) Register(c);
+            }
+            _pending.Clear();
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.MassDirty) continue;
+            b.MassDirty = false;
+            b.JBody!.SetMassInertia(b.Mass);
+        }
+    }
+
+    private void CreateBody(RigidBody b)
+    {
+        var o = b.Object;
+        var jb = Jitter.CreateRigidBody();
+        jb.Tag = b;
+        jb.Position = JitterMath.ToJitter(o.Position);
+        jb.Orientation = JitterMath.ToJitter(o.Rotation);
+        jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.AffectedByGravity = b.UseGravity;
+        jb.Velocity = JitterMath.ToJitter(b.StoredVelocity);
+        jb.AngularVelocity = JitterMath.ToJitter(b.StoredAngularVelocity);
+        jb.BeginCollide += _onBeginCollide;
+        b.JBody = jb;
+        b.Colliders ??= new List<Collider>();
+        b.SyncedPose = o.LocalToWorld;
+        b.MassDirty = true;
+        b.ApplyDamping();
+        _bodies.Add(b);
+        Rehome(o, b);
+    }
+
+    /// <summary>Moves the colliders below a new body (static, or on a parent body) onto it.</summary>
+    private void Rehome(SceneObject o, RigidBody body)
+    {
+        foreach (var comp in o.Components)
+            if (comp is Collider { Shape: not null } c and not CharacterController && c.Body != body && OwnerOf(c) == body)
+                Rebuild(c);
+        for (var i = 0; i < o.ChildCount; i++) Rehome(o.GetChild(i), body);
+    }
+
+    private static RigidBody? OwnerOf(Collider c)
+    {
+        for (var o = c.Object; o is not null; o = o.Parent)
+            if (o.GetComponent<RigidBody>() is { Tracked: true } rb) return rb;
+        return null;
+    }
+
+    private void Register(Collider c)
+    {
+        var baseShape = c.BuildShape();
+        ColliderShape shape;
+        if (c is CharacterController ch)
+        {
+            shape = new ColliderShape(c, baseShape, Vector3.Zero, Quaternion.Identity);
+            var jb = CreateOwnBody(MotionType.Kinematic, ch.WorldCentre, Quaternion.Identity);
+            jb.AddShape(shape);
+            c.OwnBody = jb;
+            _characters.Add(ch);
+        }
+        else if (OwnerOf(c) is { } owner)
+        {
+            if (owner.JBody is null) CreateBody(owner);
+            var bodyObject = owner.Object;
+            var inverse = Quaternion.Inverse(bodyObject.Rotation);
+            var offset = Vector3.Transform(c.Object.TransformPoint(c.Center) - bodyObject.Position, inverse);
+            shape = new ColliderShape(c, baseShape, offset, Quaternion.Normalize(inverse * c.Object.Rotation));
+            owner.JBody!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Colliders!.Add(c);
+            owner.MassDirty = true;
+            c.Body = owner;
+        }
+        else
+        {
+            var o = c.Object;
+            shape = new ColliderShape(c, baseShape, c.Center * o.LossyScale, Quaternion.Identity);
+            var jb = CreateOwnBody(MotionType.Static, o.Position, o.Rotation);
+            jb.AddShape(shape);
+            c.OwnBody = jb;
+            c.SyncedPose = o.LocalToWorld;
+            _statics.Add(c);
+        }
+        c.Shape = shape;
+        _shapes[shape.ShapeId] = shape;
+        if (c.IsTrigger) _triggers.Add(c);
+    }
+
+    private JitterBody CreateOwnBody(MotionType motion, Vector3 position, Quaternion rotation)
+    {
+        var jb = Jitter.CreateRigidBody();
+        jb.MotionType = motion;
+        jb.AffectedByGravity = false;
+        jb.Position = JitterMath.ToJitter(position);
+        jb.Orientation = JitterMath.ToJitter(rotation);
+        return jb;
     }
 }

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Canopy.Platform;
+
+public sealed partial class PhysicsWorld
+{
+    private enum EventKind { Contact, VolumeEnter, VolumeStay }
+
+    /// <summary>An event found after a step, delivered once the step's bookkeeping is done.</summary>
+    private readonly record struct PendingEvent(EventKind Kind, Collider A, Collider B, Vector3 Point, Vector3 Normal);
+
+    /// <summary>A trigger volume and a collider overlapping it (both triggers: the lower id first).</summary>
+    private readonly record struct Overlap(Collider Trigger, Collider Other);
+
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly List<Arbiter> _began = new();
+    private readonly List<PendingEvent> _events = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private HashSet<Overlap> _overlaps = new();
+    private HashSet<Overlap> _nextOverlaps = new();
+
+    /// <summary>Jitter raises this on each body of a pair that began touching, during its step.</summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (!_began.Contains(arbiter)) _began.Add(arbiter);
+    }
+
+    private void CollectContacts()
+    {
+        for (var i = 0; i < _began.Count; i++)
+        {
+            var arbiter = _began[i];
+            ref var data = ref arbiter.Handle.Data;
+            if (!_shapes.TryGetValue(data.Key.Key1, out var s1) || !_shapes.TryGetValue(data.Key.Key2, out var s2)) continue;
+            if (s1.RigidBody != arbiter.Body1) (s1, s2) = (s2, s1);
+            ContactPoint(ref data, arbiter.Body1, out var point, out var normal);
+            // Jitter's normal pushes body 2 along it: it points from the first collider to the second.
+            _events.Add(new PendingEvent(EventKind.Contact, s2.Collider, s1.Collider, point, normal));
+        }
+        _began.Clear();
+    }
+
+    private static void ContactPoint(ref ContactData data, Jitter2.Dynamics.RigidBody body1, out Vector3 point, out Vector3 normal)
+    {
+        var mask = data.UsageMask;
+        ref var contact = ref data.Contact0;
+        if ((mask & 1) == 0)
+        {
+            if ((mask & 2) != 0) contact = ref data.Contact1;
+            else if ((mask & 4) != 0) contact = ref data.Contact2;
+            else if ((mask & 8) != 0) contact = ref data.Contact3;
+        }
+        point = JitterMath.ToNumerics(body1.Position + contact.RelativePosition1);
+        normal = JitterMath.ToNumerics(contact.Normal);
+    }
+
+    /// <summary>
+    /// Finds every collider overlapping a trigger volume after the step. At least one side must
+    /// move (a rigid body, a kinematic body or a character); two static colliders never report.
+    /// </summary>
+    private void CollectOverlaps()
+    {
+        var tree = _jitter!.DynamicTree;
+        for (var t = 0; t < _triggers.Count; t++)
+        {
+            var trigger = _triggers[t];
+            var shape = trigger.Shape!;
+            var body = shape.RigidBody;
+            var box = shape.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(_candidates, in box);
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                if (_candidates[i] is not ColliderShape other || other == shape) continue;
+                var otherBody = other.RigidBody;
+                if (otherBody == body) continue;
+                if (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static) continue;
+                if (other.Collider.IsTrigger && other.Collider.Id < trigger.Id) continue;
+                if (!Touching(shape, other)) continue;
+                var pair = new Overlap(trigger, other.Collider);
+                if (!_nextOverlaps.Add(pair)) continue;
+                var kind = _overlaps.Contains(pair) ? EventKind.VolumeStay : EventKind.VolumeEnter;
+                _events.Add(new PendingEvent(kind, trigger, other.Collider, default, default));
+            }
+        }
+        (_overlaps, _nextOverlaps) = (_nextOverlaps, _overlaps);
+        _nextOverlaps.Clear();
+    }
+
+    private static bool Touching(RigidBodyShape a, RigidBodyShape b)
+    {
+        var qa = a.RigidBody.Orientation;
+        var qb = b.RigidBody.Orientation;
+        var pa = a.RigidBody.Position;
+        var pb = b.RigidBody.Position;
+        return NarrowPhase.Overlap(in a, in b, in qa, in qb, in pa, in pb);
+    }
+
+    /// <summary>A collider that leaves the world forgets its overlaps, so showing it again enters afresh.</summary>
+    private void ForgetOverlaps(Collider c)
+    {
+        if (_overlaps.Count == 0) return;
+        _overlaps.RemoveWhere(o => o.Trigger == c || o.Other == c);
+    }
+
+    /// <summary>Delivers the step's events; hooks may hide, remove or spawn objects as they go.</summary>
+    private void Dispatch()
+    {
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            if (!e.A.Tracked || !e.B.Tracked) continue;
+            if (e.Kind == EventKind.Contact)
+            {
+                DeliverContact(e.A, new Contact(e.B, e.Point, e.Normal) { ThisCollider = e.A });
+                if (e.A.Tracked && e.B.Tracked)
+                    DeliverContact(e.B, new Contact(e.A, e.Point, -e.Normal) { ThisCollider = e.B });
+            }
+            else
+            {
+                var enter = e.Kind == EventKind.VolumeEnter;
+                DeliverVolume(e.A, e.B, enter);
+                if (e.A.Tracked && e.B.Tracked) DeliverVolume(e.B, e.A, enter);
+            }
+        }
+        _events.Clear();
+    }
+
+    private static void DeliverContact(Collider receiver, Contact contact)
+    {
+        var own = receiver.Object;
+        DeliverContact(own, contact);
+        if (receiver.Body?.Object is { } bodyObject && bodyObject != own) DeliverContact(bodyObject, contact);
+    }
+
+    private static void DeliverContact(SceneObject o, Contact contact)
+    {
+        var components = o.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsShown && !c.RemovedHookRun) c.onContact(contact);
+        }
+    }
+
+    private static void DeliverVolume(Collider receiver, Collider other, bool enter)
+    {
+        var own = receiver.Object;
+        DeliverVolume(own, other, enter);
+        if (receiver.Body?.Object is { } bodyObject && bodyObject != own) DeliverVolume(bodyObject, other, enter);
+    }
+
+    private static void DeliverVolume(SceneObject o, Collider other, bool enter)
+    {
+        var components = o.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsShown || c.RemovedHookRun) continue;
+            if (enter) c.onVolumeEnter(other);
+            else c.onVolumeStay(other);
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Canopy.Platform;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Beyond this distance in one step a kinematic body jumps to its object instead of sweeping there.</summary>
+    private const float TeleportDistance = 2f;
+
+    private float _accumulator;
+
+    /// <summary>
+    /// Phase 2 of a frame: adds <paramref name="scaledDelta"/> seconds of game time and runs the fixed
+    /// steps it completes (at most <see cref="MaxStepsPerFrame"/>; the rest is dropped). Nothing
+    /// steps while game time stands still. After each step, contact and trigger events are delivered.
+    /// </summary>
+    internal void Simulate(float scaledDelta)
+    {
+        if (!(scaledDelta > 0f) || !float.IsFinite(scaledDelta)) return;
+        _accumulator += scaledDelta;
+        var steps = 0;
+        // A little tolerance so 0.02 s frames never skip a step by rounding.
+        while (_accumulator >= FixedStep - 1e-6f)
+        {
+            if (steps == MaxStepsPerFrame)
+            {
+                _accumulator = 0f;
+                break;
+            }
+            _accumulator -= FixedStep;
+            steps++;
+            StepOnce();
+        }
+    }
+
+    private void StepOnce()
+    {
+        StepCount++;
+        Flush();
+        if (_jitter is null) return;
+        SyncBeforeStep();
+        _began.Clear();
+        _jitter.Step(FixedStep, multiThread: false);
+        WriteBack();
+        CollectContacts();
+        CollectOverlaps();
+        Dispatch();
+    }
+
+    /// <summary>Gives Jitter what code changed since the last step: moved statics, teleported bodies, kinematic motion and forces.</summary>
+    private void SyncBeforeStep()
+    {
+        // Backwards: a rebuilt collider leaves the list.
+        for (var i = _statics.Count - 1; i >= 0; i--)
+        {
+            var c = _statics[i];
+            var o = c.Object;
+            var pose = o.LocalToWorld;
+            if (pose == c.SyncedPose) continue;
+            if (o.LossyScale != c.BuiltScale)
+            {
+                Rebuild(c);
+                continue;
+            }
+            c.SyncedPose = pose;
+            var jb = c.OwnBody!;
+            jb.Position = JitterMath.ToJitter(o.Position);
+            jb.Orientation = JitterMath.ToJitter(o.Rotation);
+        }
+        // Rebuilt statics come back at once, with their new size.
+        Flush();
+
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var jb = b.JBody!;
+            var o = b.Object;
+            if (jb.MotionType == MotionType.Kinematic)
+            {
+                FollowObject(jb, o.Position, o.Rotation);
+                b.PendingForce = Vector3.Zero;
+                continue;
+            }
+            var pose = o.LocalToWorld;
+            if (pose != b.SyncedPose)
+            {
+                b.SyncedPose = pose;
+                jb.Position = JitterMath.ToJitter(o.Position);
+                jb.Orientation = JitterMath.ToJitter(o.Rotation);
+            }
+            if (b.PendingForce != Vector3.Zero)
+            {
+                jb.Velocity += JitterMath.ToJitter(b.PendingForce * (FixedStep / b.Mass));
+                jb.SetActivationState(true);
+                b.PendingForce = Vector3.Zero;
+            }
+        }
+
+        for (var i = 0; i < _characters.Count; i++)
+        {
+            var ch = _characters[i];
+            FollowObject(ch.OwnBody!, ch.WorldCentre, Quaternion.Identity);
+        }
+    }
+
+    /// <summary>
+    /// Drives a kinematic body to its target over the coming step by velocity, so it pushes what is in
+    /// the way and keeps its contacts; far jumps (spawns, teleports) are placed directly.
+    /// </summary>
+    private static void FollowObject(JitterBody jb, Vector3 target, Quaternion rotation)
+    {
+        var delta = target - JitterMath.ToNumerics(jb.Position);
+        if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
+        {
+            jb.Position = JitterMath.ToJitter(target);
+            jb.Velocity = Jitter2.LinearMath.JVector.Zero;
+        }
+        else jb.Velocity = JitterMath.ToJitter(delta / FixedStep);
+
+        var current = JitterMath.ToNumerics(jb.Orientation);
+        var turn = Quaternion.Normalize(rotation * Quaternion.Inverse(current));
+        if (turn.W < 0f) turn = -turn;
+        var sinHalf = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
+        if (sinHalf < 1e-6f)
+        {
+            jb.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            return;
+        }
+        var angle = 2f * MathF.Atan2(sinHalf, turn.W);
+        var axis = new Vector3(turn.X, turn.Y, turn.Z) / sinHalf;
+        jb.AngularVelocity = JitterMath.ToJitter(axis * (angle / FixedStep));
+    }
+
+    /// <summary>Dynamic bodies write their pose back to their objects.</summary>
+    private void WriteBack()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var jb = b.JBody!;
+            if (jb.MotionType != MotionType.Dynamic || !jb.IsActive) continue;
+            var o = b.Object;
+            o.Position = JitterMath.ToNumerics(jb.Position);
+            o.Rotation = JitterMath.ToNumerics(jb.Orientation);
+            b.SyncedPose = o.LocalToWorld;
+        }
+    }
+}
