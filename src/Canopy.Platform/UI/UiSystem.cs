@@ -195,16 +195,18 @@ public sealed class UiSystem
         if (_candidates.Count == 0) return;
         if (_focused is null)
         {
-            SetFocus(FirstOfTopCanvas());
+            SetFocus(_candidates[0]);
             return;
         }
         SetFocus(tab ? Cycle(input.ShiftHeld ? -1 : 1) : Toward(direction));
     }
 
+    // The focus stays on the front-most navigable canvas that has a button to offer, so a dialog
+    // on its own canvas keeps it from the menu behind.
     private void GatherCandidates()
     {
         _candidates.Clear();
-        for (var c = 0; c < _canvases.Count; c++)
+        for (var c = _canvases.Count - 1; c >= 0 && _candidates.Count == 0; c--)
             if (_canvases[c].KeyboardNavigation) GatherCandidates(_canvases[c].Object, _canvases[c].Object);
     }
 
@@ -216,15 +218,6 @@ public sealed class UiSystem
         for (var i = 0; i < components.Count; i++)
             if (components[i] is ButtonWidget { Interactable: true } b) _candidates.Add(b);
         for (var i = 0; i < o.ChildCount; i++) GatherCandidates(o.GetChild(i), root);
-    }
-
-    // The first button (in draw order) of the front-most canvas that has one.
-    private ButtonWidget FirstOfTopCanvas()
-    {
-        var top = _candidates[^1].Canvas;
-        foreach (var b in _candidates)
-            if (b.Canvas == top) return b;
-        return _candidates[0];
     }
 
     private ButtonWidget Cycle(int step)
