@@ -41,9 +41,11 @@ public sealed class ButtonWidget : Widget
     public float CornerRadius { get; set; } = 12;
 
     /// <summary>The pointer is over it (and it is the topmost target there).</summary>
+    [field: NotCopied]
     public bool IsHovered { get; internal set; }
 
     /// <summary>It holds the visible keyboard focus.</summary>
+    [field: NotCopied]
     public bool IsFocused { get; internal set; }
 
     [NotCopied] private double _pressedUntil = double.NegativeInfinity;

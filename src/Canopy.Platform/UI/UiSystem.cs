@@ -10,6 +10,11 @@ namespace Canopy.Platform;
 /// canvas, widgets in hierarchy order (parents before children, children in order, components
 /// in attachment order). The topmost widget at a point is the last one drawn there. A nested
 /// canvas is a canvas of its own and is not part of its parent canvas's widgets.
+/// <para>Keyboard: the arrow keys (or the gamepad's pad) and Tab / Shift+Tab move a focus among
+/// the shown, interactable buttons of the front-most canvas that allows keyboard navigation;
+/// Enter, Space (or the gamepad's south button) press the focused one. The focus appears only
+/// after the first navigation key, and disappears when its button is hidden or disabled, or
+/// when the mouse clicks.</para>
 /// </remarks>
 public sealed class UiSystem
 {
