@@ -127,4 +127,21 @@ public class RewardedVideoTests
         Assert.Equal(5, counter.Frames);
         Assert.Equal(now + 5 * FrameSteps.Dt, world.Time.Now, 4);
     }
+
+    [Fact]
+    public void A_video_that_opens_from_a_delivered_event_holds_its_opening_frame_too()
+    {
+        var world = FrameSteps.Empty();
+        world.Ads.Initialize();
+        world.Ads.ShowRewardedVideo("reward-1", () => { });
+        var before = world.Time.Now;
+        for (var i = 0; i < 200 && !world.Ads.IsOverlayShown; i++)
+        {
+            before = world.Time.Now;
+            world.Step(FrameSteps.Dt);
+        }
+
+        Assert.True(world.Ads.IsOverlayShown);
+        Assert.Equal(before, world.Time.Now);
+    }
 }
