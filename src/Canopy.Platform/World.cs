@@ -69,6 +69,9 @@ public sealed partial class World
 
     public Log Log { get; }
 
+    /// <summary>Text settings the game reads: links, ad placement ids.</summary>
+    public Settings Settings => Options.Settings;
+
     public GameRandom Random { get; }
 
     public Screen Screen { get; }
