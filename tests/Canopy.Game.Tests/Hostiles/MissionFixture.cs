@@ -172,7 +172,7 @@ internal sealed class MissionFixture
         var flash = World.CreateObject("flash", muzzle);
         flash.SetActive(false);
         var shot = World.CreateTemplate("shot");
-        shot.Tag = "shot";
+        shot.AddComponent<ShotMarker>();
         var c = soldier.AddComponent<T>();
         switch (c)
         {
@@ -197,3 +197,6 @@ internal sealed class MissionFixture
 
     private TextLabel Label(string name) => World.CreateObject(name).AddComponent<TextLabel>();
 }
+
+/// <summary>Marks spawned copies of the fixture's shot template.</summary>
+internal sealed class ShotMarker : Component;
