@@ -81,6 +81,9 @@ public sealed class NavAgent : Component
     private bool _hasDestination;
     private float _speed;
     private int _corner;
+    private bool _arrived;
+    private float _arrivedSlack;
+    private Vector3 _arrivedFor;
     private readonly List<Vector3> _path = new();
 
     /// <summary>Same as setting <see cref="Destination"/>.</summary>
@@ -99,6 +102,7 @@ public sealed class NavAgent : Component
     {
         _path.Clear();
         _corner = 0;
+        _arrived = false;
         _hasDestination = false;
         PathPending = false;
         RemainingDistance = 0f;
@@ -117,12 +121,25 @@ public sealed class NavAgent : Component
         else ResetPath();
     }
 
-    internal bool Arrived => _path.Count > 0 && RemainingDistance <= StoppingDistance;
-
-    /// <summary>Moving along a path this frame (separation only pushes agents that are under way).</summary>
-    internal bool Underway => _path.Count > 0 && !_isStopped && !Arrived && Speed > 0f;
+    /// <summary>Free to be nudged by separation: following a path (or standing at its end), not stopped.</summary>
+    internal bool Pushable => _path.Count > 0 && !_isStopped && Speed > 0f;
 
     internal List<Vector3> PathBuffer => _path;
+
+    internal bool IsArrived => _arrived;
+
+    /// <summary>Left to go before the stopping distance, on the current path.</summary>
+    internal float ToGo => RemainingDistance - StoppingDistance;
+
+    /// <summary>Counts as arrived where it stands: crowded out of its destination by agents already there.</summary>
+    internal void Settle(float slack)
+    {
+        _arrived = true;
+        _arrivedSlack = MathF.Max(slack, 0f);
+        _arrivedFor = _destination;
+        _speed = 0f;
+        Velocity = Vector3.Zero;
+    }
 
     internal Vector3 PlannedDestination => _destination;
 
@@ -136,6 +153,8 @@ public sealed class NavAgent : Component
     internal void PathPlanned(bool reachesDestination)
     {
         PathPending = false;
+        // A destination that only shifts a little (a target followed every frame) keeps an arrival.
+        _arrived = _arrived && Flat(_destination, _arrivedFor) <= MathF.Max(Radius, 0.05f);
         ReachesDestination = reachesDestination;
         _corner = _path.Count > 1 ? 1 : _path.Count;
         RemainingDistance = MeasureRemaining(Object.Position);
@@ -155,7 +174,10 @@ public sealed class NavAgent : Component
         var remaining = MeasureRemaining(position);
         var toGo = remaining - StoppingDistance;
         var top = MathF.Max(Speed, 0f);
-        if (toGo <= 0f || top <= 0f)
+        // Once arrived, a nudge of up to the agent's radius from a neighbour does not send it back.
+        if (_arrived && toGo > _arrivedSlack + MathF.Max(Radius, 0.05f)) _arrived = false;
+        if (toGo <= 0f && !_arrived) Settle(0f);
+        if (_arrived || top <= 0f)
         {
             _speed = 0f;
             Velocity = Vector3.Zero;

@@ -138,7 +138,7 @@ public sealed class NavigationSystem
         return reaches;
     }
 
-    /// <summary>Simple separation: overlapping agents under way step apart, never into blocked ground.</summary>
+    /// <summary>Simple separation: overlapping agents on a path step apart, never into blocked ground.</summary>
     private void Separate(int count, float delta, Func<float, float, float>? ground)
     {
         var rate = MathF.Min(1f, delta * 10f);
@@ -151,8 +151,8 @@ public sealed class NavigationSystem
             {
                 var b = _scratch[j];
                 if (!b.IsShown || b.Object.Scene != a.Object.Scene) continue;
-                var moveA = a.Underway;
-                var moveB = b.Underway;
+                var moveA = a.Pushable;
+                var moveB = b.Pushable;
                 if (!moveA && !moveB) continue;
                 var pb = b.Object.Position;
                 var d = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
@@ -160,6 +160,7 @@ public sealed class NavigationSystem
                 var distSq = d.LengthSquared();
                 if (distSq >= reach * reach) continue;
                 var dist = MathF.Sqrt(distSq);
+                SettleCrowd(a, b, reach);
                 // Two agents on one spot part along a fixed, per-pair direction.
                 var dir = dist > 1e-4f ? d / dist : new Vector2(MathF.Cos(i * 2.39996f + j), MathF.Sin(i * 2.39996f + j));
                 var push = (reach - dist) * rate;
@@ -169,6 +170,28 @@ public sealed class NavigationSystem
                 pa = a.Object.Position;
             }
         }
+    }
+
+    /// <summary>An agent that bumps into one already standing at (nearly) the same destination stops there too.</summary>
+    private static void SettleCrowd(NavAgent a, NavAgent b, float reach)
+    {
+        if (!a.HasPath || !b.HasPath) return;
+        if (a.IsArrived == b.IsArrived)
+        {
+            if (a.IsArrived || a.ToGo > reach || b.ToGo > reach || !SameGoal(a, b, reach)) return;
+            a.Settle(a.ToGo);
+            b.Settle(b.ToGo);
+            return;
+        }
+        var moving = a.IsArrived ? b : a;
+        var standing = a.IsArrived ? a : b;
+        if (SameGoal(moving, standing, reach) && moving.ToGo <= standing.ToGo + reach * 2f) moving.Settle(moving.ToGo);
+    }
+
+    private static bool SameGoal(NavAgent a, NavAgent b, float reach)
+    {
+        var d = a.PlannedDestination - b.PlannedDestination;
+        return d.X * d.X + d.Z * d.Z <= reach * reach;
     }
 
     private void TryNudge(NavAgent agent, Vector2 offset, Func<float, float, float>? ground)
