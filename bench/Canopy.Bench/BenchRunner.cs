@@ -6,6 +6,7 @@ public static class BenchRunner
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame-step"] = FrameStepBench.Run,
+        ["navigation"] = NavigationBench.Run,
     };
 
     public static int Run(string[] args)

@@ -117,7 +117,7 @@ public sealed class NavAgent : Component
         Object.Position = position;
         _speed = 0f;
         Velocity = Vector3.Zero;
-        if (_hasDestination) PathPending = true;
+        if (_hasDestination) RequestReplan();
         else ResetPath();
     }
 
@@ -146,17 +146,35 @@ public sealed class NavAgent : Component
     /// <summary>Replan the current destination (the grid changed under the path).</summary>
     internal void RequestReplan()
     {
-        if (_hasDestination) PathPending = true;
+        if (!_hasDestination) return;
+        PathPending = true;
+        NeedsFullPlan = true;
     }
+
+    /// <summary>The old path may no longer hold (new ground, a warp): plan it from scratch.</summary>
+    internal bool NeedsFullPlan { get; private set; }
 
     /// <summary>Called by the navigation phase once the path buffer holds the new corners.</summary>
     internal void PathPlanned(bool reachesDestination)
     {
         PathPending = false;
+        NeedsFullPlan = false;
         // A destination that only shifts a little (a target followed every frame) keeps an arrival.
         _arrived = _arrived && Flat(_destination, _arrivedFor) <= MathF.Max(Radius, 0.05f);
         ReachesDestination = reachesDestination;
         _corner = _path.Count > 1 ? 1 : _path.Count;
+        RemainingDistance = MeasureRemaining(Object.Position);
+    }
+
+    /// <summary>Index of the corner the agent walks towards.</summary>
+    internal int CurrentCorner => _corner;
+
+    /// <summary>Called when only the end of the path moved to the new destination; progress along it is kept.</summary>
+    internal void PathRetargeted()
+    {
+        PathPending = false;
+        _arrived = _arrived && Flat(_destination, _arrivedFor) <= MathF.Max(Radius, 0.05f);
+        ReachesDestination = true;
         RemainingDistance = MeasureRemaining(Object.Position);
     }
 

@@ -117,6 +117,7 @@ public sealed class NavigationSystem
             if (scene is null) continue;
             var from = a.Object.Position;
             var grid = GridFor(scene, from, a.PlannedDestination);
+            if (a.PathPending && TryRetarget(grid, a)) continue;
             a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
         }
 
@@ -129,6 +130,31 @@ public sealed class NavigationSystem
         }
         Array.Clear(_scratch, 0, count);
     }
+
+    /// <summary>
+    /// A destination that moved only a little (a target followed every frame) keeps the path and
+    /// moves its end, when the last leg still has a clear line to it; this saves a search per frame.
+    /// </summary>
+    private static bool TryRetarget(NavGrid grid, NavAgent a)
+    {
+        var path = a.PathBuffer;
+        if (a.NeedsFullPlan || !a.ReachesDestination || path.Count < 2) return false;
+        var dest = a.PlannedDestination;
+        var end = path[^1];
+        var shift = new Vector2(dest.X - end.X, dest.Z - end.Z);
+        if (shift.LengthSquared() > RetargetReach * RetargetReach) return false;
+        var target = new Vector2(dest.X, dest.Z);
+        if (!grid.Contains(target)) return false;
+        var radius = MathF.Max(a.Radius, 0f);
+        var p = a.Object.Position;
+        var anchor = a.CurrentCorner >= path.Count - 1 ? new Vector2(p.X, p.Z) : new Vector2(path[^2].X, path[^2].Z);
+        if (!grid.Walkable(grid.IndexOf(target), radius) || !grid.LineOfSight(anchor, target, radius)) return false;
+        path[^1] = new Vector3(dest.X, end.Y, dest.Z);
+        a.PathRetargeted();
+        return true;
+    }
+
+    private const float RetargetReach = 1f;
 
     private bool Plan(NavGrid grid, Vector3 from, Vector3 to, float radius, List<Vector3> corners)
     {

@@ -226,4 +226,23 @@ public class NavAgentTests
         Assert.False(reaches);
         Assert.InRange(corners[^1].X, 4f, 5f);
     }
+
+    [Fact]
+    public void Agent_chasing_a_target_that_moves_every_frame_reaches_it_round_a_wall()
+    {
+        var f = new NavFixture();
+        f.Blocker(new Vector3(0, 1, 0), new Vector3(10, 2, 1));
+        var agent = f.Agent(new Vector3(0, 0, -5), speed: 5f);
+        agent.StoppingDistance = 0.5f;
+        var target = new Vector3(-2, 0, 5);
+        for (var i = 0; i < 500; i++)
+        {
+            target.X = -2f + 4f * MathF.Min(i / 300f, 1f);
+            agent.Destination = target;
+            f.World.Step(NavFixture.Dt);
+            var p = agent.Object.Position;
+            Assert.False(MathF.Abs(p.Z) < 0.5f && MathF.Abs(p.X) < 5f, $"walked through the wall at {p}");
+        }
+        Assert.True(Flat(agent.Object.Position, target) <= 0.55f);
+    }
 }
