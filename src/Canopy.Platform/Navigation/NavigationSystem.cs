@@ -274,7 +274,7 @@ public sealed class NavigationSystem
 
     private static bool IsObstacle(Component c) => c switch
     {
-        Collider { NavObstacle: true, IsTrigger: false } col => col.IsShown && !col.RemovedHookRun,
+        Collider { NavObstacle: true, IsTrigger: false, AttachedBody: null } col => col.IsShown && !col.RemovedHookRun,
         NavBlocker b => b.IsShown && !b.RemovedHookRun,
         _ => false,
     };
