@@ -137,6 +137,28 @@ public class SoldierTests
         Assert.Single(mission.World.FirstPerson.HitRules, r => r.Target is WeaponHitRule);
     }
 
+    [Fact]
+    public void A_round_fired_through_the_kit_reaches_soldiers_sentries_and_beasts()
+    {
+        var mission = new MissionFixture();
+        var aim = mission.World.CreateObject("aim");
+        var rifle = mission.World.CreateObject("gun", aim).AddComponent<Weapon>(w => { w.Spread = 0f; w.Damage = 30f; w.FireInterval = 0f; w.Aim = aim; });
+        var chaser = mission.Soldier<Enemy3>(new Vector3(20f, 0f, 0f));
+        var sentry = mission.Soldier<Enemy2>(new Vector3(0f, 0f, 20f));
+        var beast = mission.Beast(new Vector3(-20f, 0f, 0f));
+        mission.Begin();
+
+        foreach (var target in new[] { chaser, sentry, beast.Object })
+        {
+            aim.LookAt(target.Position);
+            Assert.True(rifle.Fire());
+        }
+
+        Assert.Equal((70f, false), (chaser.GetComponent<Enemy3>()!.health, chaser.GetComponent<Enemy3>()!.hitanim));
+        Assert.Equal((70f, false), (sentry.GetComponent<Enemy2>()!.health, sentry.GetComponent<Enemy2>()!.hitanim));
+        Assert.Equal((70f, false), (beast.health, beast.hitanim));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
