@@ -46,6 +46,8 @@ public sealed partial class World
         Time.BeginFrame(dt, frozen: held);
         Ads.DeliverQueued();
         if (!Ads.IsOverlayShown) return true;
+        // An overlay opened by a handler just delivered holds this frame too.
+        if (!held) Time.HoldThisFrame();
         Ads.StepOverlay(Time.UnscaledDelta);
         return false;
     }

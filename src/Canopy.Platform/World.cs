@@ -31,6 +31,7 @@ public sealed partial class World
         Animation = new AnimationSystem(this);
         Rendering = new RenderingSystem(this);
         UI = new UiSystem(this);
+        Audio = new AudioSystem(this);
         Ads = new AdNetwork(this, Options.Ads);
 
         if (Options.StartScene >= 0 && Options.StartScene < Options.Scenes.Count)
@@ -54,6 +55,9 @@ public sealed partial class World
     public RenderingSystem Rendering { get; }
 
     public UiSystem UI { get; }
+
+    /// <summary>Sound requests of the frame, for the host to play.</summary>
+    public AudioSystem Audio { get; }
 
     public Input Input { get; }
 

@@ -1,10 +1,180 @@
+using System.Numerics;
+
 namespace Canopy.Platform;
 
-/// <summary>What the host (or a test) fed in for the current frame.</summary>
+/// <summary>
+/// What the host (or a test script) fed in for the current frame: keys, mouse, pointer clicks
+/// and gamepad. Feed it before <see cref="World.Step"/>; everything fed counts for that frame.
+/// </summary>
+/// <remarks>
+/// Edges (keys that went down or up, clicks, mouse movement and wheel) last one frame: they are
+/// consumed at the very end of <see cref="World.Step"/>. Held keys stay held until released.
+/// Main thread only.
+/// </remarks>
 public sealed class Input
 {
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int MouseCount = Enum.GetValues<MouseButton>().Length;
+    private static readonly int PadCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly ButtonSet _keys = new(KeyCount);
+    private readonly ButtonSet _mouse = new(MouseCount);
+    private readonly ButtonSet _pad = new(PadCount);
+    private readonly List<PointerClick> _clicks = new();
+    private Vector2 _pointerWindow = new(-1, -1);
+
+    /// <summary>Window size in pixels; 1280 × 720 until the host says otherwise.</summary>
+    public int WindowWidth { get; private set; } = 1280;
+
+    public int WindowHeight { get; private set; } = 720;
+
+    /// <summary>Mapping between window pixels and reference-canvas units for the current window size.</summary>
+    public CanvasLayout Layout { get; private set; } = CanvasLayout.For(1280, 720);
+
+    /// <summary>Mouse movement of this frame, in window pixels (for looking around).</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Wheel movement of this frame; positive is away from the player.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Whether the host has reported a pointer position inside the window.</summary>
+    public bool HasPointer { get; private set; }
+
+    /// <summary>The pointer position in window pixels.</summary>
+    public Vector2 PointerWindowPosition => _pointerWindow;
+
+    /// <summary>The pointer position in reference-canvas units.</summary>
+    public Vector2 PointerPosition => Layout.ToReference(_pointerWindow);
+
+    /// <summary>Mouse buttons that went down this frame, in the order they arrived.</summary>
+    public IReadOnlyList<PointerClick> Clicks => _clicks;
+
+    /// <summary>Gamepad left stick, each axis -1..1 (up is negative Y, as on screen).</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>Gamepad right stick, each axis -1..1.</summary>
+    public Vector2 RightStick { get; private set; }
+
+    /// <summary>Gamepad left trigger, 0..1.</summary>
+    public float LeftTrigger { get; private set; }
+
+    /// <summary>Gamepad right trigger, 0..1.</summary>
+    public float RightTrigger { get; private set; }
+
+    // ---- Reading -------------------------------------------------------------------------
+
+    /// <summary>The key went down this frame.</summary>
+    public bool WentDown(Key key) => _keys.WentDown((int)key);
+
+    /// <summary>The key is held (it went down this frame or earlier and has not been released).</summary>
+    public bool IsHeld(Key key) => _keys.IsHeld((int)key);
+
+    /// <summary>The key was released this frame.</summary>
+    public bool WentUp(Key key) => _keys.WentUp((int)key);
+
+    /// <summary>Either shift key is held.</summary>
+    public bool ShiftHeld => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
+
+    /// <summary>Either control key is held.</summary>
+    public bool CtrlHeld => IsHeld(Key.LeftCtrl) || IsHeld(Key.RightCtrl);
+
+    public bool WentDown(MouseButton button) => _mouse.WentDown((int)button);
+
+    public bool IsHeld(MouseButton button) => _mouse.IsHeld((int)button);
+
+    public bool WentUp(MouseButton button) => _mouse.WentUp((int)button);
+
+    public bool WentDown(GamepadButton button) => _pad.WentDown((int)button);
+
+    public bool IsHeld(GamepadButton button) => _pad.IsHeld((int)button);
+
+    public bool WentUp(GamepadButton button) => _pad.WentUp((int)button);
+
+    // ---- Feeding (host and tests) ----------------------------------------------------------
+
+    /// <summary>The window is now <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        WindowWidth = Math.Max(1, width);
+        WindowHeight = Math.Max(1, height);
+        Layout = CanvasLayout.For(WindowWidth, WindowHeight);
+    }
+
+    /// <summary>The key goes down and stays held until <see cref="ReleaseKey"/>. Holding an already held key changes nothing.</summary>
+    public void HoldKey(Key key) => _keys.Hold((int)key);
+
+    /// <summary>The key is released (an edge only when it was held).</summary>
+    public void ReleaseKey(Key key) => _keys.Release((int)key);
+
+    /// <summary>A tap: the key goes down this frame and is released when the frame ends.</summary>
+    public void PressKey(Key key) => _keys.Tap((int)key);
+
+    /// <summary>The pointer is at <paramref name="x"/>, <paramref name="y"/> window pixels.</summary>
+    public void SetPointer(float x, float y)
+    {
+        _pointerWindow = new Vector2(x, y);
+        HasPointer = true;
+    }
+
+    /// <summary>The pointer left the window.</summary>
+    public void ClearPointer() => HasPointer = false;
+
+    /// <summary>Adds mouse movement for this frame, in window pixels.</summary>
+    public void MoveMouse(float dx, float dy) => MouseDelta += new Vector2(dx, dy);
+
+    /// <summary>Adds wheel movement for this frame.</summary>
+    public void ScrollWheel(float amount) => Wheel += amount;
+
+    /// <summary>A mouse button goes down at window pixel (<paramref name="x"/>, <paramref name="y"/>) and stays held until <see cref="ReleaseMouse"/>.</summary>
+    public void PressMouseAt(float x, float y, MouseButton button = MouseButton.Left)
+    {
+        SetPointer(x, y);
+        if (!_mouse.IsHeld((int)button)) _clicks.Add(new PointerClick(button, Layout.ToReference(_pointerWindow), _pointerWindow));
+        _mouse.Hold((int)button);
+    }
+
+    /// <summary>A held mouse button is released.</summary>
+    public void ReleaseMouse(MouseButton button = MouseButton.Left) => _mouse.Release((int)button);
+
+    /// <summary>A click (press and release within this frame) at reference-canvas position (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public void Click(float x, float y, MouseButton button = MouseButton.Left)
+    {
+        var window = Layout.ToWindow(new Vector2(x, y));
+        ClickWindow(window.X, window.Y, button);
+    }
+
+    /// <summary>A click (press and release within this frame) at window pixel (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public void ClickWindow(float x, float y, MouseButton button = MouseButton.Left)
+    {
+        SetPointer(x, y);
+        _clicks.Add(new PointerClick(button, Layout.ToReference(_pointerWindow), _pointerWindow));
+        _mouse.Tap((int)button);
+    }
+
+    /// <summary>Sets the gamepad's sticks and triggers for this and later frames (they are levels, not edges).</summary>
+    public void SetGamepadAxes(Vector2 leftStick, Vector2 rightStick, float leftTrigger = 0, float rightTrigger = 0)
+    {
+        LeftStick = Vector2.Clamp(leftStick, -Vector2.One, Vector2.One);
+        RightStick = Vector2.Clamp(rightStick, -Vector2.One, Vector2.One);
+        LeftTrigger = Math.Clamp(leftTrigger, 0, 1);
+        RightTrigger = Math.Clamp(rightTrigger, 0, 1);
+    }
+
+    public void HoldGamepadButton(GamepadButton button) => _pad.Hold((int)button);
+
+    public void ReleaseGamepadButton(GamepadButton button) => _pad.Release((int)button);
+
+    /// <summary>A tap of a gamepad button within this frame.</summary>
+    public void PressGamepadButton(GamepadButton button) => _pad.Tap((int)button);
+
     /// <summary>Called at the end of every frame: edges (keys that went down, clicks) are consumed.</summary>
     internal void EndFrame()
     {
+        _keys.EndFrame();
+        _mouse.EndFrame();
+        _pad.EndFrame();
+        _clicks.Clear();
+        MouseDelta = Vector2.Zero;
+        Wheel = 0;
     }
 }

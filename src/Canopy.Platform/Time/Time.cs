@@ -40,4 +40,11 @@ public sealed class Time
         Delta = frozen ? 0 : dt * _scale;
         Now += Delta;
     }
+
+    /// <summary>Takes this frame's game time back: the world is held from the frame's start after all.</summary>
+    internal void HoldThisFrame()
+    {
+        Now -= Delta;
+        Delta = 0;
+    }
 }

@@ -80,7 +80,7 @@ public class FrameOrderTests
     public void Components_run_their_frame_hooks_in_creation_order_across_objects()
     {
         var journal = new List<string>();
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var b = world.CreateObject("b");
         var a = world.CreateObject("a");
         Recorder.On(b, "1", journal);

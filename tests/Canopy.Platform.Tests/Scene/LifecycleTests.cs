@@ -6,7 +6,7 @@ public class LifecycleTests
     public void Created_runs_once_activated_on_every_activation_and_first_frame_once()
     {
         var journal = new List<string>();
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var o = world.CreateObject("o");
         Recorder.On(o, "r", journal);
         world.Step(0.02f);
@@ -26,12 +26,12 @@ public class LifecycleTests
     public void A_component_under_a_hidden_parent_waits_for_its_first_activation()
     {
         var journal = new List<string>();
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var panel = world.CreateObject("panel");
         panel.SetActive(false);
         var child = world.CreateObject("child", panel);
         Recorder.On(child, "c", journal);
-        world.Run(0.1f);
+        world.Advance(0.1f);
         Assert.Empty(journal);
         Assert.False(child.IsShown);
 
@@ -56,7 +56,7 @@ public class LifecycleTests
     public void An_object_created_during_a_frame_gets_its_first_frame_in_the_next_one()
     {
         var journal = new List<string>();
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         world.CreateObject("spawner").AddComponent<Spawner>().Journal = journal;
         world.Step(0.02f);
         Assert.Equal(["late.created", "late.activated"], journal);
@@ -68,7 +68,7 @@ public class LifecycleTests
     public void Removal_hides_the_whole_subtree_before_any_removed_hook_runs()
     {
         var journal = new List<string>();
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var parent = world.CreateObject("parent");
         parent.Tag = "Boss";
         var child = world.CreateObject("child", parent);
@@ -119,23 +119,23 @@ public class LifecycleTests
     [Fact]
     public void Delayed_removal_counts_game_time_and_is_never_postponed()
     {
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var o = world.CreateObject("o");
         world.Remove(o, 0.5f);
-        world.Run(0.3f);
+        world.Advance(0.3f);
         world.Remove(o, 3f);
         world.Time.gameTimeScale = 0;
-        world.Run(1f);
+        world.Advance(1f);
         Assert.False(o.IsRemoved, "frozen game time holds the removal");
         world.Time.gameTimeScale = 1;
-        world.Run(0.2f);
+        world.Advance(0.2f);
         Assert.True(o.IsRemoved);
     }
 
     [Fact]
     public void Shown_follows_the_active_flags_of_every_parent()
     {
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var root = world.CreateObject("root");
         var mid = world.CreateObject("mid", root);
         var leaf = world.CreateObject("leaf", mid);

@@ -39,7 +39,7 @@ public class SceneLoadingTests
         world.Step(0.04f);
         Assert.InRange(load.Progress, 0.3f, 0.5f);
         Assert.Equal("Boot", world.Scenes.Active.Name);
-        world.Run(0.1f);
+        world.Advance(0.1f);
         Assert.True(load.IsDone);
         Assert.Equal("Menu", world.Scenes.Active.Name);
     }

@@ -22,7 +22,7 @@ public class SpawnTests
     [Fact]
     public void References_inside_the_copy_point_to_the_copies_and_outside_ones_stay()
     {
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var target = world.CreateObject("target");
         var template = world.CreateTemplate("soldier");
         var muzzle = world.CreateTemplate("muzzle", template);
@@ -61,7 +61,7 @@ public class SpawnTests
     public void A_copy_runs_its_own_hooks_and_the_template_runs_none()
     {
         var journal = new List<string>();
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var template = world.CreateTemplate("t");
         Recorder.On(template, "t", journal);
         world.Step(0.02f);
@@ -76,7 +76,7 @@ public class SpawnTests
     [Fact]
     public void Copying_a_live_object_keeps_its_active_flags_and_local_poses()
     {
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var source = world.CreateObject("source");
         var child = world.CreateObject("child", source);
         child.LocalPosition = new Vector3(0, 1, 0);

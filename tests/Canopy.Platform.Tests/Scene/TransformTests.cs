@@ -10,7 +10,7 @@ public class TransformTests
     [Fact]
     public void World_pose_composes_parent_and_child()
     {
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var parent = world.CreateObject("p");
         parent.Position = new Vector3(10, 0, 0);
         parent.Rotation = Rotation.Euler(0, 90, 0);
@@ -26,7 +26,7 @@ public class TransformTests
     [Fact]
     public void LookAt_points_the_forward_axis_at_the_target_in_three_dimensions()
     {
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var o = world.CreateObject("o");
         o.Position = new Vector3(1, 1, 1);
         o.LookAt(new Vector3(1, 4, 5));
@@ -36,7 +36,7 @@ public class TransformTests
     [Fact]
     public void Rotate_turns_about_the_objects_own_axis()
     {
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var o = world.CreateObject("o");
         o.Rotation = Rotation.Euler(0, 90, 0);
         o.Rotate(Vector3.UnitX, 90);
@@ -46,7 +46,7 @@ public class TransformTests
     [Fact]
     public void Reparenting_keeps_the_world_pose()
     {
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var a = world.CreateObject("a");
         a.Position = new Vector3(3, 0, 0);
         var b = world.CreateObject("b");

@@ -21,7 +21,7 @@ public class RoutineTests
 
     private static (World, Host) Fixture()
     {
-        var world = WorldStepping.Empty();
+        var world = FrameSteps.Empty();
         var host = world.CreateObject("host").AddComponent<Host>();
         world.Step(0.02f);
         return (world, host);
@@ -35,11 +35,11 @@ public class RoutineTests
         Assert.Empty(host.Steps);
         host.StartRoutine(routine);
         Assert.Equal(["tick0@0.02"], host.Steps);
-        world.Run(0.08f);
+        world.Advance(0.08f);
         Assert.Single(host.Steps);
-        world.Run(0.02f);
+        world.Advance(0.02f);
         Assert.Equal(["tick0@0.02", "tick1@0.12"], host.Steps);
-        world.Run(0.1f);
+        world.Advance(0.1f);
         Assert.Equal("done", host.Steps[^1]);
         Assert.True(routine.IsFinished);
     }
@@ -52,12 +52,12 @@ public class RoutineTests
         host.StartRoutine(host.Ticker(0.1f, 1));
         host.Schedule(() => fired++, 0.1f);
         world.Time.gameTimeScale = 0;
-        world.Run(5f);
+        world.Advance(5f);
         Assert.Single(host.Steps);
         Assert.Equal(0, fired);
 
         world.Time.gameTimeScale = 1;
-        world.Run(0.12f);
+        world.Advance(0.12f);
         Assert.Equal("done", host.Steps[^1]);
         Assert.Equal(1, fired);
     }
@@ -69,7 +69,7 @@ public class RoutineTests
         var routine = host.StartRoutine(host.Ticker(0.1f, 3));
         host.Object.SetActive(false);
         host.Object.SetActive(true);
-        world.Run(1f);
+        world.Advance(1f);
         Assert.Single(host.Steps);
         Assert.True(routine.IsFinished);
     }
@@ -81,13 +81,13 @@ public class RoutineTests
         var fired = new List<string>();
         host.Schedule(() => fired.Add("hidden"), 0.1f);
         host.Object.SetActive(false);
-        world.Run(0.2f);
+        world.Advance(0.2f);
         Assert.Equal(["hidden"], fired);
 
         host.Object.SetActive(true);
         host.Schedule(() => fired.Add("removed"), 0.1f);
         world.Remove(host.Object);
-        world.Run(0.2f);
+        world.Advance(0.2f);
         Assert.Equal(["hidden"], fired);
     }
 
@@ -102,11 +102,11 @@ public class RoutineTests
         Assert.Same(starter, routine.Owner);
 
         creator.Object.SetActive(false);
-        world.Run(0.12f);
+        world.Advance(0.12f);
         Assert.Equal(2, creator.Steps.Count);
 
         starter.Object.SetActive(false);
-        world.Run(0.5f);
+        world.Advance(0.5f);
         Assert.Equal(2, creator.Steps.Count);
         Assert.True(routine.IsFinished);
     }

@@ -1,0 +1,8 @@
+namespace Canopy.Platform;
+
+/// <summary>The screen edge a banner is docked to.</summary>
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,9 @@
+namespace Canopy.Platform;
+
+/// <summary>Mouse buttons.</summary>
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

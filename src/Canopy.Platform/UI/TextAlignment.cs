@@ -1,0 +1,9 @@
+namespace Canopy.Platform;
+
+/// <summary>Horizontal placement of text in its rectangle; text is always centred vertically.</summary>
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,156 @@
+namespace Canopy.Platform.Tests.UI;
+
+public class KeyboardFocusTests
+{
+    // A vertical menu of three buttons, 100 units apart.
+    private static (UiFixture Ui, ButtonWidget[] Buttons) Menu()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("menu");
+        var buttons = new ButtonWidget[3];
+        for (var i = 0; i < 3; i++) buttons[i] = ui.Button(canvas.Object, $"b{i}", new UiRect(500, 200 + 100 * i, 280, 64));
+        return (ui, buttons);
+    }
+
+    private static void Tap(World world, Key key)
+    {
+        world.Input.PressKey(key);
+        world.Step(FrameSteps.Dt);
+    }
+
+    [Fact]
+    public void There_is_no_focus_until_the_first_navigation_key_so_Enter_alone_presses_nothing()
+    {
+        var (ui, buttons) = Menu();
+
+        Tap(ui.World, Key.Enter);
+
+        Assert.Null(ui.World.UI.Focused);
+        Assert.All(buttons, b => Assert.Equal(0, ui.PressesOf(b)));
+    }
+
+    [Fact]
+    public void Arrow_keys_move_the_focus_and_Enter_presses_the_focused_button()
+    {
+        var (ui, buttons) = Menu();
+
+        Tap(ui.World, Key.Down);
+        Assert.Same(buttons[0], ui.World.UI.Focused);
+        Assert.True(buttons[0].IsFocused);
+        Tap(ui.World, Key.Down);
+        Tap(ui.World, Key.Down);
+        Assert.Same(buttons[2], ui.World.UI.Focused);
+        Tap(ui.World, Key.Up);
+        Tap(ui.World, Key.Enter);
+
+        Assert.Equal([0, 1, 0], buttons.Select(ui.PressesOf));
+        Assert.False(buttons[0].IsFocused);
+    }
+
+    [Fact]
+    public void Moving_past_the_last_button_wraps_to_the_first()
+    {
+        var (ui, buttons) = Menu();
+
+        Tap(ui.World, Key.Down);
+        Tap(ui.World, Key.Up);
+
+        Assert.Same(buttons[2], ui.World.UI.Focused);
+    }
+
+    [Fact]
+    public void Tab_cycles_forwards_and_shift_tab_backwards_and_space_presses()
+    {
+        var (ui, buttons) = Menu();
+
+        Tap(ui.World, Key.Tab);
+        Tap(ui.World, Key.Tab);
+        ui.World.Input.HoldKey(Key.LeftShift);
+        Tap(ui.World, Key.Tab);
+        Tap(ui.World, Key.Tab);
+        ui.World.Input.ReleaseKey(Key.LeftShift);
+        Assert.Same(buttons[2], ui.World.UI.Focused);
+        Tap(ui.World, Key.Space);
+
+        Assert.Equal(1, ui.PressesOf(buttons[2]));
+    }
+
+    [Fact]
+    public void Non_interactable_and_hidden_buttons_are_skipped()
+    {
+        var (ui, buttons) = Menu();
+        buttons[0].Interactable = false;
+        buttons[1].Object.SetActive(false);
+
+        Tap(ui.World, Key.Down);
+
+        Assert.Same(buttons[2], ui.World.UI.Focused);
+    }
+
+    [Fact]
+    public void The_focus_drops_when_its_button_is_hidden_and_comes_back_only_with_navigation()
+    {
+        var (ui, buttons) = Menu();
+        Tap(ui.World, Key.Down);
+
+        buttons[0].Object.SetActive(false);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.Null(ui.World.UI.Focused);
+        Tap(ui.World, Key.Enter);
+        Assert.All(buttons, b => Assert.Equal(0, ui.PressesOf(b)));
+
+        Tap(ui.World, Key.Down);
+        Assert.Same(buttons[1], ui.World.UI.Focused);
+    }
+
+    [Fact]
+    public void The_first_focus_goes_to_the_front_canvas_and_never_to_a_canvas_without_navigation()
+    {
+        var (ui, buttons) = Menu();
+        var dialog = ui.Canvas("dialog", 5);
+        var ok = ui.Button(dialog.Object, "ok", new UiRect(0, 0, 200, 60), Anchor.Center);
+        var hud = ui.Canvas("hud", 10);
+        hud.KeyboardNavigation = false;
+        var pause = ui.Button(hud.Object, "pause", new UiRect(0, 0, 64, 64), Anchor.BottomRight);
+
+        Tap(ui.World, Key.Down);
+        Assert.Same(ok, ui.World.UI.Focused);
+        Tap(ui.World, Key.Tab);
+        Tap(ui.World, Key.Tab);
+        Tap(ui.World, Key.Tab);
+
+        Assert.Same(ok, ui.World.UI.Focused);
+        Assert.NotSame(pause, ui.World.UI.Focused);
+        Assert.DoesNotContain(buttons, b => b.IsFocused);
+    }
+
+    [Fact]
+    public void A_shortcut_key_presses_its_button_only_while_it_is_shown_and_interactable()
+    {
+        var (ui, buttons) = Menu();
+        buttons[1].ShortcutKey = Key.Q;
+
+        Tap(ui.World, Key.Q);
+        buttons[1].Interactable = false;
+        Tap(ui.World, Key.Q);
+        buttons[1].Interactable = true;
+        buttons[1].Object.SetActive(false);
+        Tap(ui.World, Key.Q);
+
+        Assert.Equal(1, ui.PressesOf(buttons[1]));
+        Assert.Equal("Q", buttons[1].ShortcutCaption);
+    }
+
+    [Fact]
+    public void A_mouse_click_hides_the_keyboard_focus()
+    {
+        var (ui, buttons) = Menu();
+        Tap(ui.World, Key.Down);
+
+        ui.World.Input.Click(640, 432);
+        ui.World.Step(FrameSteps.Dt);
+
+        Assert.Null(ui.World.UI.Focused);
+        Assert.Equal(1, ui.PressesOf(buttons[2]));
+    }
+}
