@@ -27,21 +27,18 @@ public static class GameEntry
     public static IReadOnlyList<SceneDefinition> ScenesFor(HostOptions options) =>
         options.Demo || GameScenes.Count == 0 ? DemoScenes.List : GameScenes;
 
-    /// <summary>
-    /// Builds the world options. <paramref name="settings"/> are the settings file's values.
-    /// </summary>
+    /// <summary>Builds the world options from the command line.</summary>
     /// <exception cref="ArgumentException">The start scene names no scene of the list.</exception>
-    public static WorldOptions BuildOptions(HostOptions options, IReadOnlyDictionary<string, string> settings,
-        Action<string> logSink, Action<string>? openLink)
+    public static WorldOptions BuildOptions(HostOptions options, Action<string> logSink, Action<string>? openLink)
     {
         var scenes = ScenesFor(options);
-        _ = settings;
         return new WorldOptions
         {
             Prefs = PrefStore.Open(PrefLocation.Resolve(options.PrefsPath)),
             Scenes = scenes,
             StartScene = ResolveScene(options.Scene, scenes),
             Seed = options.Seed ?? Environment.TickCount,
+            Ads = new AdNetworkOptions { Mode = options.Ads, Seed = options.Seed ?? Environment.TickCount },
             LogSink = logSink,
             OpenLink = openLink,
         };

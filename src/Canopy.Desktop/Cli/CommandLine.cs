@@ -1,4 +1,5 @@
 using System.Globalization;
+using Canopy.Platform;
 
 namespace Canopy.Desktop.Cli;
 
@@ -118,11 +119,11 @@ public static class CommandLine
         return null;
     }
 
-    private static AdsBehaviour ParseAds(string value) => value.ToLowerInvariant() switch
+    private static AdNetworkMode ParseAds(string value) => value.ToLowerInvariant() switch
     {
-        "online" => AdsBehaviour.Online,
-        "offline" => AdsBehaviour.Offline,
-        "flaky" => AdsBehaviour.Flaky,
+        "online" => AdNetworkMode.Online,
+        "offline" => AdNetworkMode.Offline,
+        "flaky" => AdNetworkMode.Flaky,
         _ => throw new BadValueException($"--ads takes online, offline or flaky, not '{value}'"),
     };
 

@@ -1,3 +1,5 @@
+using Canopy.Platform;
+
 namespace Canopy.Desktop.Cli;
 
 /// <summary>Everything the command line chose. Null means "not given": the host's default applies.</summary>
@@ -13,7 +15,7 @@ public sealed record HostOptions
     /// <summary>Settings file (links, placement ids); null uses the XDG config directory.</summary>
     public string? SettingsPath { get; init; }
 
-    public AdsBehaviour Ads { get; init; } = AdsBehaviour.Online;
+    public AdNetworkMode Ads { get; init; } = AdNetworkMode.Online;
 
     /// <summary>True for full screen, false for a window, null for the player's saved choice (a window at first).</summary>
     public bool? FullScreen { get; init; }

@@ -1,9 +1,0 @@
-namespace Canopy.Desktop.Cli;
-
-/// <summary>How the simulated ad network answers, as chosen by <c>--ads</c>.</summary>
-public enum AdsBehaviour
-{
-    Online,
-    Offline,
-    Flaky,
-}
