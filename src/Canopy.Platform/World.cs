@@ -33,6 +33,7 @@ public sealed partial class World
         UI = new UiSystem(this);
         Audio = new AudioSystem(this);
         Ads = new AdNetwork(this, Options.Ads);
+        FirstPerson = new FirstPersonKit(this);
 
         if (Options.StartScene >= 0 && Options.StartScene < Options.Scenes.Count)
             Scenes.Switch(new SceneLoad(Options.Scenes[Options.StartScene], Options.StartScene, background: false));
@@ -63,7 +64,13 @@ public sealed partial class World
 
     public AdNetwork Ads { get; }
 
+    /// <summary>The first-person kit: current weapon, hit rules, hit marker.</summary>
+    public FirstPersonKit FirstPerson { get; }
+
     public Log Log { get; }
+
+    /// <summary>Text settings the game reads: links, ad placement ids.</summary>
+    public Settings Settings => Options.Settings;
 
     public GameRandom Random { get; }
 

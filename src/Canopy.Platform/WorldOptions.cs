@@ -15,6 +15,9 @@ public sealed class WorldOptions
     /// <summary>How the simulated ad network behaves.</summary>
     public AdNetworkOptions Ads { get; init; } = new();
 
+    /// <summary>Text settings (links, placement ids); empty when not given.</summary>
+    public Settings Settings { get; init; } = new();
+
     /// <summary>Seed of <see cref="World.Random"/>.</summary>
     public int Seed { get; init; } = 1;
 

@@ -25,4 +25,7 @@ public sealed class AdsManager : Component
     public void ONShowRewardBasedVideo()
     {
     }
+
+    /// <summary>Asks for rewarded video <paramref name="reward"/> (1 to 4, the flag it earns).</summary>
+    public void ONShowRewardBasedVideo(int reward) => _ = reward;
 }
