@@ -27,9 +27,9 @@ public static class GameEntry
     public static IReadOnlyList<SceneDefinition> ScenesFor(HostOptions options) =>
         options.Demo || GameScenes.Count == 0 ? DemoScenes.List : GameScenes;
 
-    /// <summary>Builds the world options from the command line.</summary>
+    /// <summary>Builds the world options from the command line and the settings read for it.</summary>
     /// <exception cref="ArgumentException">The start scene names no scene of the list.</exception>
-    public static WorldOptions BuildOptions(HostOptions options, Action<string> logSink, Action<string>? openLink)
+    public static WorldOptions BuildOptions(HostOptions options, Settings settings, Action<string> logSink, Action<string>? openLink)
     {
         var scenes = ScenesFor(options);
         return new WorldOptions
@@ -39,6 +39,7 @@ public static class GameEntry
             StartScene = ResolveScene(options.Scene, scenes),
             Seed = options.Seed ?? Environment.TickCount,
             Ads = new AdNetworkOptions { Mode = options.Ads, Seed = options.Seed ?? Environment.TickCount },
+            Settings = settings,
             LogSink = logSink,
             OpenLink = openLink,
         };

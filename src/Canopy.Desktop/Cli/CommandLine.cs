@@ -26,8 +26,9 @@ public static class CommandLine
         new("--version", null, "Show the version and exit.", (o, _) => o with { ShowVersion = true }),
         new("--prefs", "FILE", "Keep saved progress in FILE (default: $CANOPY_PREFS, else $XDG_DATA_HOME/canopy/prefs.json).",
             (o, v) => o with { PrefsPath = v }),
-        new("--settings", "FILE", "Read settings (store and privacy links, ad placement ids) from FILE, lines of 'key = value' (default: $XDG_CONFIG_HOME/canopy/settings.conf).",
+        new("--settings", "FILE", "Read settings (store and privacy links, ad placement ids) from FILE, a JSON object of strings (default: $XDG_CONFIG_HOME/canopy/settings.json).",
             (o, v) => o with { SettingsPath = v }),
+        new("--set", "KEY=VALUE", "Override one setting (may be repeated).", AddSetting),
         new("--ads", "online|offline|flaky", "How the simulated ad network answers (default online).",
             (o, v) => o with { Ads = ParseAds(v!) }),
         new("--windowed", null, "Play in a window.", (o, _) => o with { FullScreen = false }),
@@ -72,7 +73,7 @@ public static class CommandLine
                 return ParseResult.Failure(arg.StartsWith('-')
                     ? $"canopy: unknown option '{arg}' (see --help)"
                     : $"canopy: unexpected argument '{arg}' (see --help)");
-            if (!seen.Add(flag.Name)) return ParseResult.Failure($"canopy: {flag.Name} is given more than once");
+            if (!seen.Add(flag.Name) && flag.Name != "--set") return ParseResult.Failure($"canopy: {flag.Name} is given more than once");
 
             string? value = null;
             if (flag.ValueName is not null)
@@ -117,6 +118,16 @@ public static class CommandLine
         foreach (var f in Table)
             if (f.Name == name) return f;
         return null;
+    }
+
+    private static HostOptions AddSetting(HostOptions o, string? value)
+    {
+        var eq = value!.IndexOf('=', StringComparison.Ordinal);
+        if (eq <= 0) throw new BadValueException($"--set takes KEY=VALUE, not '{value}'");
+        var key = value[..eq];
+        if (key.Any(char.IsWhiteSpace)) throw new BadValueException($"--set: a setting's key has no spaces ('{key}')");
+        var settings = new Dictionary<string, string>(o.Settings, StringComparer.Ordinal) { [key] = value[(eq + 1)..] };
+        return o with { Settings = settings };
     }
 
     private static AdNetworkMode ParseAds(string value) => value.ToLowerInvariant() switch

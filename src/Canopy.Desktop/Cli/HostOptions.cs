@@ -15,6 +15,9 @@ public sealed record HostOptions
     /// <summary>Settings file (links, placement ids); null uses the XDG config directory.</summary>
     public string? SettingsPath { get; init; }
 
+    /// <summary>Settings given with <c>--set KEY=VALUE</c>; they win over the settings file.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+
     public AdNetworkMode Ads { get; init; } = AdNetworkMode.Online;
 
     /// <summary>True for full screen, false for a window, null for the player's saved choice (a window at first).</summary>

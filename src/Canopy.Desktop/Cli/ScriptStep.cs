@@ -15,5 +15,9 @@ public enum ScriptAction
 
 /// <summary>One timed step of an input script. Positions are in reference-canvas units (1280 × 720).</summary>
 /// <param name="At">Seconds from the start of the run.</param>
+/// <param name="Action">What the step does.</param>
 /// <param name="Key">The key's name for key actions; the mouse button ("left", "right", "middle") for clicks.</param>
+/// <param name="X">Pointer X, look DX, or wheel notches.</param>
+/// <param name="Y">Pointer Y or look DY.</param>
+/// <param name="Line">The script line it came from.</param>
 public sealed record ScriptStep(double At, ScriptAction Action, string? Key = null, float X = 0, float Y = 0, int Line = 0);

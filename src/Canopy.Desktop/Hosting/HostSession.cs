@@ -48,22 +48,28 @@ public sealed class HostSession
             }
         }
 
-        var settingsPath = options.SettingsPath ?? SettingsFile.DefaultPath();
-        IReadOnlyDictionary<string, string> settings;
-        try
+        var settingsPath = options.SettingsPath ?? Settings.DefaultPath();
+        if (options.SettingsPath is not null && !File.Exists(settingsPath))
         {
-            settings = SettingsFile.Load(settingsPath, named: options.SettingsPath is not null);
-        }
-        catch (FormatException e)
-        {
-            error = "canopy: " + e.Message;
+            error = $"canopy: --settings: no such file: {settingsPath}";
             return null;
         }
+        var settings = Settings.Load(settingsPath, out var problem);
+        if (problem is not null)
+        {
+            if (options.SettingsPath is not null)
+            {
+                error = "canopy: --settings: " + problem;
+                return null;
+            }
+            log.Write(problem);
+        }
+        settings = settings.With(options.Settings);
 
         WorldOptions worldOptions;
         try
         {
-            worldOptions = GameEntry.BuildOptions(options, log.Write, url => LinkOpener.Open(url, log));
+            worldOptions = GameEntry.BuildOptions(options, settings, log.Write, url => LinkOpener.Open(url, log));
         }
         catch (ArgumentException e)
         {
@@ -72,7 +78,7 @@ public sealed class HostSession
         }
 
         log.Write($"Preferences: {worldOptions.Prefs?.FilePath ?? "in memory"}");
-        if (settings.Count > 0) log.Write($"Settings: {settings.Count} values from {settingsPath}");
+        if (settings.Values.Count > 0) log.Write($"Settings: {settings.Values.Count} values ({settingsPath} and --set)");
         var world = new World(worldOptions);
 
         Action? autoplay = null;
