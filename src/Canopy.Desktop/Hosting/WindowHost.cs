@@ -70,6 +70,7 @@ internal static unsafe class WindowHost
         var painter = new UiPainter(fonts, sprites);
         var canvases = new CanvasRenderer(painter);
         var ads = new AdRenderer(painter);
+        using var scene = new SceneRenderer();
         var scratch = new List<Widget>();
 
         var stats = options.BenchSeconds is null ? null : new FrameStats();
@@ -112,7 +113,7 @@ internal static unsafe class WindowHost
             }
 
             Raylib.BeginDrawing();
-            DrawFrame(world, painter, canvases, ads);
+            DrawFrame(world, scene, painter, canvases, ads);
             frames++;
             if (options.ScreenshotPath is not null && frames >= options.ScreenshotAfter)
             {
@@ -136,19 +137,15 @@ internal static unsafe class WindowHost
         return Program.ExitOk;
     }
 
-    private static void DrawFrame(World world, UiPainter painter, CanvasRenderer canvases, AdRenderer ads)
+    private static void DrawFrame(World world, SceneRenderer scene, UiPainter painter, CanvasRenderer canvases, AdRenderer ads)
     {
-        SkyPainter.Draw(world.Screen.Sky, 0.55f);
+        if (!scene.Draw(world)) SkyPainter.DrawFlat(world.Screen.Sky);
         painter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         canvases.Draw(world);
         ads.Draw(world.Ads);
     }
 
-    private static bool HasCamera(World world)
-    {
-        _ = world;
-        return false;
-    }
+    private static bool HasCamera(World world) => world.Rendering.MainCamera is not null;
 
     private static void OnFocusChanged(bool focused, World world, AudioOutput audio, int targetFps, ref bool captured)
     {
