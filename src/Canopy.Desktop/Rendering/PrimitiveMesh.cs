@@ -10,8 +10,8 @@ namespace Canopy.Desktop.Rendering;
 /// </summary>
 public sealed class PrimitiveMesh
 {
-    private const int Slices = 10;
-    private const int Rings = 7;
+    private const int Slices = 8;
+    private const int Rings = 5;
 
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();

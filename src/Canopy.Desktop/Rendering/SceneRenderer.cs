@@ -37,7 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         camera.Aspect = width / (float)Math.Max(1, height);
 
         SkyPainter.Draw(world.Screen.Sky, world.Rendering.Fog, camera);
-        Collect(world);
+        Collect(world, camera.Object.Position, FogCullDistance(world.Rendering.Fog));
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         var eye = camera.Object.Position;
@@ -50,7 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Groups every part of every visible renderer by mesh and colour, with its world matrix.</summary>
-    private void Collect(World world)
+    private void Collect(World world, Vector3 eye, float cullDistance)
     {
         for (var i = 0; i < _active.Count; i++) _active[i].Count = 0;
         _active.Clear();
@@ -60,6 +60,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var renderer = renderers[r];
             var model = renderer.Model;
             if (model is null || !renderer.IsVisible) continue;
+            if (cullDistance < float.MaxValue)
+            {
+                // Wholly inside the fog: it would be drawn in the fog colour over the fog colour.
+                var bounds = renderer.WorldBounds;
+                if (Vector3.Distance(eye, bounds.Center) - bounds.Size.Length() * 0.5f > cullDistance) continue;
+            }
             var bones = _bones.AsSpan(0, Math.Min(model.Bones.Count, _bones.Length));
             var root = model.Bones.Count <= _bones.Length ? renderer.ComputePose(bones) : Matrix4x4.Identity;
             var toWorld = renderer.Object.LocalToWorld;
@@ -84,6 +90,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
     }
+
+    /// <summary>Beyond this distance the fog hides everything; no limit without such fog.</summary>
+    private static float FogCullDistance(Fog fog) => fog.Mode switch
+    {
+        FogMode.Linear when fog.End > fog.Start => fog.End,
+        // 1 - e^(-d·density) reaches 99.5 % at d = ln(200) / density.
+        FogMode.Exponential when fog.Density > 0 => MathF.Log(200) / fog.Density,
+        _ => float.MaxValue,
+    };
 
     private void DrawBatch(Batch batch)
     {
