@@ -13,7 +13,7 @@ public sealed class presidentmove : Component
     private const string CheckFlag = "check";
 
     /// <summary>The character's animation controller.</summary>
-    public IAnimationFlags mycontroller = null!;
+    public AnimationController mycontroller = null!;
 
     protected override void onActivated() => StartRoutine(routinepres());
 
