@@ -130,7 +130,7 @@ public class MissileTests
         var passed = false;
         for (var i = 0; i < 200 && !missile.IsRemoved; i++)
         {
-            world.Step(HostileFixture.Dt);
+            world.Step(Stepping.Dt);
             if (ph1Contacts.Count > 0 && !missile.IsRemoved)
             {
                 passed = true;

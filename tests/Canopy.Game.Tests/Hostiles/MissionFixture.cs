@@ -13,7 +13,7 @@ namespace Canopy.Game.Tests.Hostiles;
 /// </summary>
 internal sealed class MissionFixture
 {
-    public const float Dt = HostileFixture.Dt;
+    public const float Dt = Stepping.Dt;
 
     public World World { get; } = HostileFixture.NewWorld();
     public SceneObject Player { get; }
