@@ -1,16 +1,39 @@
 namespace Canopy.Platform;
 
-/// <summary>Advances animation controllers and fires their events.</summary>
+/// <summary>Advances the animation controllers of shown objects and fires their events.</summary>
 public sealed class AnimationSystem
 {
     private readonly World _world;
+    private readonly List<AnimationController> _controllers = new();
+    private AnimationController[] _scratch = [];
 
     internal AnimationSystem(World world) => _world = world;
 
-    /// <summary>Phase 7 of a frame, after the agents: clips advance by <paramref name="scaledDelta"/>.</summary>
+    /// <summary>Controllers on shown objects, in the order they were shown.</summary>
+    public IReadOnlyList<AnimationController> Controllers => _controllers;
+
+    internal void Add(AnimationController c)
+    {
+        if (!_controllers.Contains(c)) _controllers.Add(c);
+    }
+
+    internal void Remove(AnimationController c) => _controllers.Remove(c);
+
+    /// <summary>
+    /// Phase 7 of a frame, after the agents: every shown controller picks its state from its flags
+    /// and its clip advances by <paramref name="scaledDelta"/>; events passed fire in controller
+    /// order. A controller hidden by an earlier event handler is skipped.
+    /// </summary>
     internal void Step(float scaledDelta)
     {
-        _ = _world;
-        _ = scaledDelta;
+        var count = _controllers.Count;
+        if (_scratch.Length < count) _scratch = new AnimationController[Math.Max(count, _scratch.Length * 2)];
+        _controllers.CopyTo(_scratch);
+        for (var i = 0; i < count; i++)
+        {
+            var c = _scratch[i];
+            _scratch[i] = null!;
+            if (c.IsShown && c.World == _world) c.Advance(scaledDelta);
+        }
     }
 }

@@ -1,16 +1,312 @@
+using System.Numerics;
+
 namespace Canopy.Platform;
 
-/// <summary>Moves navigation agents along their paths.</summary>
+/// <summary>
+/// Plans and walks the paths of navigation agents. Each scene gets a grid baked from its shown
+/// obstacles (static colliders marked <see cref="Collider.NavObstacle"/>, solid ones only, and
+/// <see cref="NavBlocker"/>s) the first time one of its agents needs a path. The grid is baked
+/// again after <see cref="Invalidate"/>, when the set of shown obstacles changes, or when the
+/// automatic walkable area has to grow; agents with a path then plan it again.
+/// </summary>
+/// <remarks>Main thread only. Obstacles that move stay where they were baked until <see cref="Invalidate"/>.</remarks>
 public sealed class NavigationSystem
 {
+    /// <summary>Grids never get more cells than this along a side; larger areas get coarser cells.</summary>
+    public const int MaxCellsPerSide = 1024;
+
     private readonly World _world;
+    private readonly List<NavAgent> _agents = new();
+    private NavAgent[] _scratch = [];
+    private readonly List<SceneGrid> _grids = new();
+    private readonly GridPathfinder _finder = new();
+    private readonly List<Vector2> _corners = new();
+    private Bounds? _walkableBounds;
+    private float _cellSize = 0.5f;
+    private int _bakes;
 
     internal NavigationSystem(World world) => _world = world;
 
-    /// <summary>Phase 7 of a frame: agents advance by <paramref name="scaledDelta"/> seconds of game time.</summary>
+    /// <summary>
+    /// Height of the ground at (x, z); set by a scene's builder from its terrain. When set, agents
+    /// follow it; when null they keep their object's height.
+    /// </summary>
+    public Func<float, float, float>? GroundHeight { get; set; }
+
+    /// <summary>
+    /// The area agents may walk in (only its x and z matter). Null (the default) covers the
+    /// obstacles and every agent and destination, plus <see cref="AutoMargin"/>, and grows when needed.
+    /// Outside a set area nothing is walkable: destinations there end at its edge.
+    /// </summary>
+    public Bounds? WalkableBounds
+    {
+        get => _walkableBounds;
+        set
+        {
+            _walkableBounds = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>Edge length of a grid cell in world units.</summary>
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "Cells need a positive size.");
+            _cellSize = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>Room left around obstacles, agents and destinations by the automatic walkable area.</summary>
+    public float AutoMargin { get; set; } = 12f;
+
+    /// <summary>Agents on shown objects.</summary>
+    public IReadOnlyList<NavAgent> Agents => _agents;
+
+    /// <summary>How many grids have been baked so far (for diagnostics).</summary>
+    public int BakeCount => _bakes;
+
+    /// <summary>Throws every baked grid away; the next path query bakes again and agents replan.</summary>
+    public void Invalidate()
+    {
+        foreach (var g in _grids) g.Dirty = true;
+    }
+
+    /// <summary>
+    /// Plans a path in the active scene from <paramref name="from"/> to <paramref name="to"/> for
+    /// an agent of <paramref name="radius"/>, writing its corners (starting with
+    /// <paramref name="from"/>, at its height) into <paramref name="corners"/>. Returns true when it
+    /// ends at <paramref name="to"/>, false when it ends at the nearest reachable point instead.
+    /// </summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, float radius, List<Vector3> corners)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        RefreshObstacles();
+        var grid = GridFor(_world.Scenes.Active, from, to);
+        return Plan(grid, from, to, radius, corners);
+    }
+
+    internal void Add(NavAgent a)
+    {
+        if (!_agents.Contains(a)) _agents.Add(a);
+    }
+
+    internal void Remove(NavAgent a) => _agents.Remove(a);
+
+    /// <summary>
+    /// Phase 7 of a frame: pending paths are planned (also while game time is frozen), then every
+    /// agent moves by <paramref name="scaledDelta"/> seconds along its path and agents that crowd
+    /// each other are nudged apart. With a zero delta nothing moves.
+    /// </summary>
     internal void Step(float scaledDelta)
     {
-        _ = _world;
-        _ = scaledDelta;
+        var count = _agents.Count;
+        if (count == 0) return;
+        if (_scratch.Length < count) _scratch = new NavAgent[Math.Max(count, _scratch.Length * 2)];
+        _agents.CopyTo(_scratch);
+
+        RefreshObstacles();
+        for (var i = 0; i < count; i++)
+        {
+            var a = _scratch[i];
+            if (!a.PathPending || !a.IsShown) continue;
+            var scene = a.Object.Scene;
+            if (scene is null) continue;
+            var from = a.Object.Position;
+            var grid = GridFor(scene, from, a.PlannedDestination);
+            a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
+        }
+
+        var ground = GroundHeight;
+        if (scaledDelta > 0f)
+        {
+            for (var i = 0; i < count; i++)
+                if (_scratch[i].IsShown) _scratch[i].Move(scaledDelta, ground);
+            Separate(count, scaledDelta, ground);
+        }
+        Array.Clear(_scratch, 0, count);
+    }
+
+    private bool Plan(NavGrid grid, Vector3 from, Vector3 to, float radius, List<Vector3> corners)
+    {
+        var reaches = _finder.FindPath(grid, new Vector2(from.X, from.Z), new Vector2(to.X, to.Z), MathF.Max(radius, 0f), _corners);
+        corners.Clear();
+        foreach (var c in _corners) corners.Add(new Vector3(c.X, from.Y, c.Y));
+        return reaches;
+    }
+
+    /// <summary>Simple separation: overlapping agents under way step apart, never into blocked ground.</summary>
+    private void Separate(int count, float delta, Func<float, float, float>? ground)
+    {
+        var rate = MathF.Min(1f, delta * 10f);
+        for (var i = 0; i < count; i++)
+        {
+            var a = _scratch[i];
+            if (!a.IsShown) continue;
+            var pa = a.Object.Position;
+            for (var j = i + 1; j < count; j++)
+            {
+                var b = _scratch[j];
+                if (!b.IsShown || b.Object.Scene != a.Object.Scene) continue;
+                var moveA = a.Underway;
+                var moveB = b.Underway;
+                if (!moveA && !moveB) continue;
+                var pb = b.Object.Position;
+                var d = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
+                var reach = a.Radius + b.Radius;
+                var distSq = d.LengthSquared();
+                if (distSq >= reach * reach) continue;
+                var dist = MathF.Sqrt(distSq);
+                // Two agents on one spot part along a fixed, per-pair direction.
+                var dir = dist > 1e-4f ? d / dist : new Vector2(MathF.Cos(i * 2.39996f + j), MathF.Sin(i * 2.39996f + j));
+                var push = (reach - dist) * rate;
+                var share = moveA && moveB ? 0.5f : 1f;
+                if (moveA) TryNudge(a, -dir * push * share, ground);
+                if (moveB) TryNudge(b, dir * push * share, ground);
+                pa = a.Object.Position;
+            }
+        }
+    }
+
+    private void TryNudge(NavAgent agent, Vector2 offset, Func<float, float, float>? ground)
+    {
+        var scene = agent.Object.Scene;
+        var p = agent.Object.Position;
+        var target = new Vector2(p.X + offset.X, p.Z + offset.Y);
+        foreach (var g in _grids)
+        {
+            if (g.Scene != scene || g.Grid is not { } grid || g.Dirty) continue;
+            if (!grid.Contains(target) || !grid.Walkable(grid.IndexOf(target), agent.Radius)) return;
+            break;
+        }
+        agent.Nudge(offset, ground);
+    }
+
+    /// <summary>
+    /// Compares each scene's shown obstacles with the ones its grid was baked from; a change
+    /// marks the grid dirty. Unloaded scenes drop their grids.
+    /// </summary>
+    private void RefreshObstacles()
+    {
+        for (var i = _grids.Count - 1; i >= 0; i--)
+            if (_grids[i].Scene.IsUnloaded) _grids.RemoveAt(i);
+        if (_grids.Count == 0) return;
+        foreach (var g in _grids)
+        {
+            g.Cursor = 0;
+            g.Mismatch = false;
+        }
+        var all = _world.AllComponents;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!IsObstacle(c)) continue;
+            var g = Find(c.Object.Scene);
+            if (g is null || g.Mismatch) continue;
+            if (g.Cursor < g.Obstacles.Count && ReferenceEquals(g.Obstacles[g.Cursor], c)) g.Cursor++;
+            else g.Mismatch = true;
+        }
+        foreach (var g in _grids)
+        {
+            if (!g.Mismatch && g.Cursor == g.Obstacles.Count) continue;
+            g.Dirty = true;
+        }
+        foreach (var g in _grids)
+        {
+            if (!g.Dirty || g.Grid is null) continue;
+            // The ground changed under the agents of this scene: their paths are planned again.
+            foreach (var a in _agents)
+                if (a.Object.Scene == g.Scene) a.RequestReplan();
+        }
+    }
+
+    private static bool IsObstacle(Component c) => c switch
+    {
+        Collider { NavObstacle: true, IsTrigger: false } col => col.IsShown && !col.RemovedHookRun,
+        NavBlocker b => b.IsShown && !b.RemovedHookRun,
+        _ => false,
+    };
+
+    private static Bounds BoundsOf(Component c) => c switch
+    {
+        Collider col => col.GetWorldBounds(),
+        NavBlocker b => b.GetWorldBounds(),
+        _ => throw new InvalidOperationException("Not an obstacle."),
+    };
+
+    private SceneGrid? Find(Scene? scene)
+    {
+        foreach (var g in _grids)
+            if (g.Scene == scene) return g;
+        return null;
+    }
+
+    /// <summary>The scene's grid, baked now when it is missing, dirty, or (automatic area) too small for the two points.</summary>
+    private NavGrid GridFor(Scene scene, Vector3 a, Vector3 b)
+    {
+        var g = Find(scene);
+        if (g is null)
+        {
+            g = new SceneGrid(scene);
+            _grids.Add(g);
+        }
+        var explicitArea = _walkableBounds;
+        if (g.Grid is { } current && !g.Dirty)
+        {
+            if (explicitArea is not null || (current.Contains(new Vector2(a.X, a.Z)) && current.Contains(new Vector2(b.X, b.Z))))
+                return current;
+        }
+        Bake(g, a, b);
+        return g.Grid!;
+    }
+
+    private void Bake(SceneGrid g, Vector3 a, Vector3 b)
+    {
+        g.Obstacles.Clear();
+        g.Footprints.Clear();
+        var all = _world.AllComponents;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!IsObstacle(c) || c.Object.Scene != g.Scene) continue;
+            g.Obstacles.Add(c);
+            g.Footprints.Add(BoundsOf(c));
+        }
+
+        Bounds area;
+        if (_walkableBounds is { } set) area = set;
+        else
+        {
+            var margin = new Vector3(AutoMargin, 0f, AutoMargin);
+            area = new Bounds(Vector3.Min(a, b) - margin, Vector3.Max(a, b) + margin);
+            foreach (var f in g.Footprints) area = area.Encapsulate(new Bounds(f.Min - margin, f.Max + margin));
+            foreach (var agent in _agents)
+            {
+                if (agent.Object.Scene != g.Scene) continue;
+                var p = agent.Object.Position;
+                area = area.Encapsulate(new Bounds(p - margin, p + margin));
+            }
+            // Keep what an earlier bake covered, so growing never shrinks the area under other agents.
+            if (g.Grid is { } old) area = area.Encapsulate(old.Area);
+        }
+        g.Grid = NavGrid.Bake(area, _cellSize, g.Footprints, MaxCellsPerSide);
+        g.Dirty = false;
+        _bakes++;
+        foreach (var agent in _agents)
+            if (agent.Object.Scene == g.Scene && agent.HasPath) agent.RequestReplan();
+    }
+
+    private sealed class SceneGrid(Scene scene)
+    {
+        public Scene Scene { get; } = scene;
+        public NavGrid? Grid;
+        public bool Dirty;
+        public readonly List<Component> Obstacles = new();
+        public readonly List<Bounds> Footprints = new();
+        public int Cursor;
+        public bool Mismatch;
     }
 }

@@ -1,0 +1,262 @@
+using System.Numerics;
+
+namespace Canopy.Platform;
+
+/// <summary>
+/// Walks its object along paths over the navigation grid of its scene. Setting
+/// <see cref="Destination"/> asks for a path; the navigation phase of the frame (phase 7) plans
+/// it and then moves the object by scaled game time, turning it to face its motion.
+/// </summary>
+/// <remarks>
+/// Timing: <see cref="PathPending"/> is true from a new destination until the next navigation
+/// phase has planned it (the same frame when set from <c>onFrame</c> or a routine). The agent
+/// keeps its object's height unless <see cref="NavigationSystem.GroundHeight"/> is set. With
+/// game time frozen it plans but does not move.
+/// </remarks>
+public sealed class NavAgent : Component
+{
+    /// <summary>Top speed in units per second.</summary>
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>How fast the agent gains speed, and brakes when <see cref="AutoBraking"/> is on (units/s²).</summary>
+    public float Acceleration { get; set; } = 8f;
+
+    /// <summary>How fast the object turns to face its motion, in degrees per second.</summary>
+    public float AngularSpeed { get; set; } = 360f;
+
+    /// <summary>The agent stops this far (along the path) from its destination.</summary>
+    public float StoppingDistance { get; set; }
+
+    /// <summary>Slow down ahead of the destination so the agent arrives at rest, rather than stopping dead.</summary>
+    public bool AutoBraking { get; set; } = true;
+
+    /// <summary>Body radius: paths keep this far from obstacles, and agents this far from each other.</summary>
+    public float Radius { get; set; } = 0.4f;
+
+    /// <summary>While true the agent keeps its path but does not move.</summary>
+    public bool IsStopped
+    {
+        get => _isStopped;
+        set
+        {
+            _isStopped = value;
+            if (value)
+            {
+                _speed = 0f;
+                Velocity = Vector3.Zero;
+            }
+        }
+    }
+
+    /// <summary>Where the agent is going. Setting it plans a new path (see <see cref="PathPending"/>).</summary>
+    public Vector3 Destination
+    {
+        get => _destination;
+        set => SetDestination(value);
+    }
+
+    /// <summary>True from a new destination until its path is planned.</summary>
+    public bool PathPending { get; private set; }
+
+    /// <summary>True while the agent has a planned path (also once it has arrived, until <see cref="ResetPath"/>).</summary>
+    public bool HasPath => _path.Count > 0;
+
+    /// <summary>
+    /// Distance left along the path to its end, in the x-z plane; 0 without a path. While a path
+    /// is pending it still tells the distance on the old path.
+    /// </summary>
+    public float RemainingDistance { get; private set; }
+
+    /// <summary>False when the planned path ends short of the destination (it was blocked or cannot be reached).</summary>
+    public bool ReachesDestination { get; private set; }
+
+    /// <summary>Current velocity in world units per second (zero while standing).</summary>
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>The corners of the current path in the x-z plane (y is the object's height at planning time).</summary>
+    public IReadOnlyList<Vector3> Path => _path;
+
+    private bool _isStopped;
+    private Vector3 _destination;
+    private bool _hasDestination;
+    private float _speed;
+    private int _corner;
+    private readonly List<Vector3> _path = new();
+
+    /// <summary>Same as setting <see cref="Destination"/>.</summary>
+    public void SetDestination(Vector3 destination)
+    {
+        _destination = destination;
+        _hasDestination = true;
+        PathPending = true;
+    }
+
+    /// <summary>Stops where it stands: the same as <see cref="IsStopped"/> = true.</summary>
+    public void Stop() => IsStopped = true;
+
+    /// <summary>Forgets the path (and any pending one); the agent stands until given a new destination.</summary>
+    public void ResetPath()
+    {
+        _path.Clear();
+        _corner = 0;
+        _hasDestination = false;
+        PathPending = false;
+        RemainingDistance = 0f;
+        ReachesDestination = false;
+        _speed = 0f;
+        Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Moves the object to <paramref name="position"/> at once; a destination it had is planned again from there.</summary>
+    public void Warp(Vector3 position)
+    {
+        Object.Position = position;
+        _speed = 0f;
+        Velocity = Vector3.Zero;
+        if (_hasDestination) PathPending = true;
+        else ResetPath();
+    }
+
+    internal bool Arrived => _path.Count > 0 && RemainingDistance <= StoppingDistance;
+
+    /// <summary>Moving along a path this frame (separation only pushes agents that are under way).</summary>
+    internal bool Underway => _path.Count > 0 && !_isStopped && !Arrived && Speed > 0f;
+
+    internal List<Vector3> PathBuffer => _path;
+
+    internal Vector3 PlannedDestination => _destination;
+
+    /// <summary>Replan the current destination (the grid changed under the path).</summary>
+    internal void RequestReplan()
+    {
+        if (_hasDestination) PathPending = true;
+    }
+
+    /// <summary>Called by the navigation phase once the path buffer holds the new corners.</summary>
+    internal void PathPlanned(bool reachesDestination)
+    {
+        PathPending = false;
+        ReachesDestination = reachesDestination;
+        _corner = _path.Count > 1 ? 1 : _path.Count;
+        RemainingDistance = MeasureRemaining(Object.Position);
+    }
+
+    /// <summary>Phase 7: moves along the path by <paramref name="delta"/> seconds.</summary>
+    internal void Move(float delta, Func<float, float, float>? ground)
+    {
+        var position = Object.Position;
+        if (_path.Count == 0 || _isStopped || delta <= 0f)
+        {
+            if (delta > 0f) Velocity = Vector3.Zero;
+            RemainingDistance = _path.Count == 0 ? 0f : MeasureRemaining(position);
+            return;
+        }
+
+        var remaining = MeasureRemaining(position);
+        var toGo = remaining - StoppingDistance;
+        var top = MathF.Max(Speed, 0f);
+        if (toGo <= 0f || top <= 0f)
+        {
+            _speed = 0f;
+            Velocity = Vector3.Zero;
+            RemainingDistance = remaining;
+            return;
+        }
+
+        var accel = MathF.Max(Acceleration, 0.01f);
+        var wanted = top;
+        if (AutoBraking)
+        {
+            // Speed from which a stop at this deceleration ends exactly at the stopping point;
+            // a floor keeps the last centimetres from taking forever.
+            var braking = MathF.Sqrt(2f * accel * toGo);
+            wanted = MathF.Min(top, MathF.Max(braking, MathF.Min(top, 0.2f)));
+        }
+        _speed = _speed > wanted ? (AutoBraking ? MathF.Max(wanted, _speed - accel * delta) : wanted) : MathF.Min(wanted, _speed + accel * delta);
+        if (_speed > top) _speed = top;
+
+        var travel = MathF.Min(_speed * delta, toGo);
+        var flat = new Vector2(position.X, position.Z);
+        var start = flat;
+        while (travel > 1e-6f && _corner < _path.Count)
+        {
+            var c = _path[_corner];
+            var target = new Vector2(c.X, c.Z);
+            var d = Vector2.Distance(flat, target);
+            if (travel >= d)
+            {
+                flat = target;
+                travel -= d;
+                _corner++;
+            }
+            else
+            {
+                flat += (target - flat) * (travel / d);
+                travel = 0f;
+            }
+        }
+        var moved = flat - start;
+        var y = ground?.Invoke(flat.X, flat.Y) ?? position.Y;
+        Object.Position = new Vector3(flat.X, y, flat.Y);
+        Velocity = new Vector3(moved.X, 0f, moved.Y) / delta;
+        Face(moved, delta);
+        RemainingDistance = MeasureRemaining(Object.Position);
+    }
+
+    /// <summary>Separation nudge; only into walkable ground (checked by the caller).</summary>
+    internal void Nudge(Vector2 offset, Func<float, float, float>? ground)
+    {
+        var p = Object.Position;
+        var x = p.X + offset.X;
+        var z = p.Z + offset.Y;
+        Object.Position = new Vector3(x, ground?.Invoke(x, z) ?? p.Y, z);
+    }
+
+    private void Face(Vector2 moved, float delta)
+    {
+        if (moved.LengthSquared() < 1e-10f || AngularSpeed <= 0f) return;
+        var wanted = Platform.Rotation.LookRotation(new Vector3(moved.X, 0f, moved.Y), Vector3.UnitY);
+        var current = Object.Rotation;
+        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(current, wanted)), 1f);
+        var angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
+        var step = AngularSpeed * delta;
+        Object.Rotation = angle <= step ? wanted : Quaternion.Slerp(current, wanted, step / angle);
+    }
+
+    private float MeasureRemaining(Vector3 position)
+    {
+        if (_corner >= _path.Count) return _path.Count == 0 ? 0f : Flat(position, _path[^1]);
+        var total = Flat(position, _path[_corner]);
+        for (var i = _corner + 1; i < _path.Count; i++) total += Flat(_path[i - 1], _path[i]);
+        return total;
+    }
+
+    private static float Flat(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    internal override void EngineShown() => World.Navigation.Add(this);
+
+    internal override void EngineHidden()
+    {
+        _speed = 0f;
+        Velocity = Vector3.Zero;
+        World.Navigation.Remove(this);
+    }
+
+    internal override void EngineRemoved() => World.Navigation.Remove(this);
+
+    internal override void EngineCopied()
+    {
+        // A copy stands somewhere else: its own path is planned from there.
+        _path.Clear();
+        _corner = 0;
+        _speed = 0f;
+        Velocity = Vector3.Zero;
+        RemainingDistance = 0f;
+        PathPending = _hasDestination;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Canopy.Platform;
+
+/// <summary>
+/// Draws a <see cref="Model"/> at its object's pose, its bones posed from the
+/// <see cref="AnimationController"/> on the same object or the nearest parent with one.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    /// <summary>Most bones a posed model may have.</summary>
+    public const int MaxBones = 64;
+
+    /// <summary>The shared model drawn; nothing is drawn without one.</summary>
+    public Model? Model { get; set; }
+
+    /// <summary>Multiplies every part's colour (white leaves them as built).</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    public bool CastsShadows { get; set; } = true;
+
+    /// <summary>The pose functions that move the model's bones; by default the model's own rig.</summary>
+    public RigKind Rig
+    {
+        get => _rig ?? Model?.Rig ?? RigKind.Prop;
+        set => _rig = value;
+    }
+
+    private RigKind? _rig;
+
+    /// <summary>
+    /// Drawn by at least one shown camera in the last frame: computed at the end of every frame
+    /// (phase 10) by testing <see cref="WorldBounds"/> against each shown camera's view volume.
+    /// False at once when the object is hidden.
+    /// </summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>The model's box around its bind pose, in world space from the object's current pose.</summary>
+    public Bounds WorldBounds =>
+        Model is null
+            ? new Bounds(Object.Position, Object.Position)
+            : Bounds.Transform(Model.Bounds, Object.LocalToWorld);
+
+    /// <summary>The animation controller that poses this renderer: on its object or the nearest parent, or null.</summary>
+    public AnimationController? FindController()
+    {
+        for (var o = Object; o is not null; o = o.Parent)
+            if (o.GetComponent<AnimationController>() is { } c) return c;
+        return null;
+    }
+
+    /// <summary>
+    /// Model-space matrices of every bone of <see cref="Model"/> for the current animation state
+    /// (see <see cref="Model.ComputeBoneMatrices"/>), and the root matrix parts without a bone use.
+    /// Without a controller or a rig the bind pose is given.
+    /// </summary>
+    public Matrix4x4 ComputePose(Span<Matrix4x4> bones)
+    {
+        var model = Model;
+        if (model is null) return Matrix4x4.Identity;
+        Span<Quaternion> rotations = stackalloc Quaternion[32];
+        var rig = Rig;
+        var root = RootPose.None;
+        rotations.Fill(Quaternion.Identity);
+        if (rig != RigKind.Prop && FindController() is { CurrentState: { } state } controller)
+            root = Pose.EvaluateNormalized(rig, state.Name, controller.NormalizedTime, rotations);
+        var rootMatrix = root.ToMatrix(model.Bounds.Size.Y);
+        model.ComputeBoneMatrices(rotations, rootMatrix, bones);
+        return rootMatrix;
+    }
+
+    internal override void EngineShown() => World.Rendering.Add(this);
+
+    internal override void EngineHidden()
+    {
+        IsVisible = false;
+        World.Rendering.Remove(this);
+    }
+
+    internal override void EngineRemoved()
+    {
+        IsVisible = false;
+        World.Rendering.Remove(this);
+    }
+}
