@@ -7,6 +7,7 @@ public static class BenchRunner
     {
         ["frame-step"] = FrameStepBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["navigation"] = NavigationBench.Run,
     };
 
     public static int Run(string[] args)

@@ -162,7 +162,7 @@ public sealed class GameManagerGP : Component
     private const float Damage = 10f;
     private const string HealthEnds = "Health Ends";
     private const string TimeEnds = "Time Ends";
-    private const string MainCameraTag = "MainCamera";
+    private static readonly Vector3 AimPoint = new(0.5f, 0.5f, 0);
 
     // What the HUD texts were last built from, so that a frame formats only what changed.
     private bool _hudWritten;
@@ -507,10 +507,6 @@ public sealed class GameManagerGP : Component
         for (var i = 0; i < sources.Count; i++) sources[i].Mute = mute;
     }
 
-    /// <summary>The ray through the centre of the main camera's view, from the camera object's pose.</summary>
-    private Ray AimRay()
-    {
-        var camera = World.FindWithTag(MainCameraTag);
-        return camera is null ? default : new Ray(camera.Position, camera.Forward);
-    }
+    /// <summary>The ray through the centre of the main camera's view; no ray while the scene has no camera.</summary>
+    private Ray AimRay() => World.Rendering.MainCamera?.ViewportPointToRay(AimPoint) ?? default;
 }

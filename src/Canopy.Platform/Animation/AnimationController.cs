@@ -68,7 +68,7 @@ public sealed class AnimationController : Component
     public bool GetBool(string name) => _flags[FlagIndex(name)];
 
     /// <summary>
-    /// Binds the definition's event <paramref name="eventName"/> to <paramref name="action"/>, a
+    /// Binds every event of the definition called <paramref name="eventName"/> to <paramref name="action"/>, a
     /// method of a component (<c>Bind("strike", enemy.damagetoPlayer)</c>) or a static method.
     /// Spawned copies call the copy's component. Lambdas are refused because a copy could not
     /// re-aim them; use <see cref="Bind{T}(string, Action{T})"/> for those.
@@ -81,10 +81,15 @@ public sealed class AnimationController : Component
                 throw new ArgumentException(
                     $"Event '{eventName}' must be bound to a method of a component (a lambda would keep calling the template in spawned copies); use Bind<T>.",
                     nameof(action));
-        var i = EventIndex(eventName);
-        _actions[i] = action;
-        _siblingActions[i] = null;
-        _siblingTypes[i] = null;
+        RequireEvent(eventName);
+        var events = _definition!.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].Name != eventName) continue;
+            _actions[i] = action;
+            _siblingActions[i] = null;
+            _siblingTypes[i] = null;
+        }
     }
 
     /// <summary>
@@ -95,10 +100,16 @@ public sealed class AnimationController : Component
     public void Bind<T>(string eventName, Action<T> action) where T : Component
     {
         ArgumentNullException.ThrowIfNull(action);
-        var i = EventIndex(eventName);
-        _actions[i] = null;
-        _siblingActions[i] = c => action((T)c);
-        _siblingTypes[i] = typeof(T);
+        RequireEvent(eventName);
+        Action<Component> call = c => action((T)c);
+        var events = _definition!.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].Name != eventName) continue;
+            _actions[i] = null;
+            _siblingActions[i] = call;
+            _siblingTypes[i] = typeof(T);
+        }
     }
 
     /// <summary>Phase 7: chooses the state from the flags and advances its clip by <paramref name="delta"/>.</summary>
@@ -182,10 +193,10 @@ public sealed class AnimationController : Component
         return i >= 0 ? i : throw new ArgumentException($"The animator of '{Object.Name}' has no flag '{name}'.", nameof(name));
     }
 
-    private int EventIndex(string name)
+    private void RequireEvent(string name)
     {
-        var i = _definition?.IndexOfEvent(name) ?? -1;
-        return i >= 0 ? i : throw new ArgumentException($"The animator of '{Object.Name}' has no event '{name}'.", nameof(name));
+        if ((_definition?.IndexOfEvent(name) ?? -1) < 0)
+            throw new ArgumentException($"The animator of '{Object.Name}' has no event '{name}'.", nameof(name));
     }
 
     internal override void EngineShown() => World.Animation.Add(this);

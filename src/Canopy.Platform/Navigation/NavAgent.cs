@@ -81,6 +81,9 @@ public sealed class NavAgent : Component
     private bool _hasDestination;
     private float _speed;
     private int _corner;
+    private bool _arrived;
+    private float _arrivedSlack;
+    private Vector3 _arrivedFor;
     private readonly List<Vector3> _path = new();
 
     /// <summary>Same as setting <see cref="Destination"/>.</summary>
@@ -99,6 +102,7 @@ public sealed class NavAgent : Component
     {
         _path.Clear();
         _corner = 0;
+        _arrived = false;
         _hasDestination = false;
         PathPending = false;
         RemainingDistance = 0f;
@@ -113,31 +117,64 @@ public sealed class NavAgent : Component
         Object.Position = position;
         _speed = 0f;
         Velocity = Vector3.Zero;
-        if (_hasDestination) PathPending = true;
+        if (_hasDestination) RequestReplan();
         else ResetPath();
     }
 
-    internal bool Arrived => _path.Count > 0 && RemainingDistance <= StoppingDistance;
-
-    /// <summary>Moving along a path this frame (separation only pushes agents that are under way).</summary>
-    internal bool Underway => _path.Count > 0 && !_isStopped && !Arrived && Speed > 0f;
+    /// <summary>Free to be nudged by separation: following a path (or standing at its end), not stopped.</summary>
+    internal bool Pushable => _path.Count > 0 && !_isStopped && Speed > 0f;
 
     internal List<Vector3> PathBuffer => _path;
+
+    internal bool IsArrived => _arrived;
+
+    /// <summary>Left to go before the stopping distance, on the current path.</summary>
+    internal float ToGo => RemainingDistance - StoppingDistance;
+
+    /// <summary>Counts as arrived where it stands: crowded out of its destination by agents already there.</summary>
+    internal void Settle(float slack)
+    {
+        _arrived = true;
+        _arrivedSlack = MathF.Max(slack, 0f);
+        _arrivedFor = _destination;
+        _speed = 0f;
+        Velocity = Vector3.Zero;
+    }
 
     internal Vector3 PlannedDestination => _destination;
 
     /// <summary>Replan the current destination (the grid changed under the path).</summary>
     internal void RequestReplan()
     {
-        if (_hasDestination) PathPending = true;
+        if (!_hasDestination) return;
+        PathPending = true;
+        NeedsFullPlan = true;
     }
+
+    /// <summary>The old path may no longer hold (new ground, a warp): plan it from scratch.</summary>
+    internal bool NeedsFullPlan { get; private set; }
 
     /// <summary>Called by the navigation phase once the path buffer holds the new corners.</summary>
     internal void PathPlanned(bool reachesDestination)
     {
         PathPending = false;
+        NeedsFullPlan = false;
+        // A destination that only shifts a little (a target followed every frame) keeps an arrival.
+        _arrived = _arrived && Flat(_destination, _arrivedFor) <= MathF.Max(Radius, 0.05f);
         ReachesDestination = reachesDestination;
         _corner = _path.Count > 1 ? 1 : _path.Count;
+        RemainingDistance = MeasureRemaining(Object.Position);
+    }
+
+    /// <summary>Index of the corner the agent walks towards.</summary>
+    internal int CurrentCorner => _corner;
+
+    /// <summary>Called when only the end of the path moved to the new destination; progress along it is kept.</summary>
+    internal void PathRetargeted()
+    {
+        PathPending = false;
+        _arrived = _arrived && Flat(_destination, _arrivedFor) <= MathF.Max(Radius, 0.05f);
+        ReachesDestination = true;
         RemainingDistance = MeasureRemaining(Object.Position);
     }
 
@@ -155,7 +192,10 @@ public sealed class NavAgent : Component
         var remaining = MeasureRemaining(position);
         var toGo = remaining - StoppingDistance;
         var top = MathF.Max(Speed, 0f);
-        if (toGo <= 0f || top <= 0f)
+        // Once arrived, a nudge of up to the agent's radius from a neighbour does not send it back.
+        if (_arrived && toGo > _arrivedSlack + MathF.Max(Radius, 0.05f)) _arrived = false;
+        if (toGo <= 0f && !_arrived) Settle(0f);
+        if (_arrived || top <= 0f)
         {
             _speed = 0f;
             Velocity = Vector3.Zero;

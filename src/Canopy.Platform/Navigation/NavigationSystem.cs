@@ -117,6 +117,7 @@ public sealed class NavigationSystem
             if (scene is null) continue;
             var from = a.Object.Position;
             var grid = GridFor(scene, from, a.PlannedDestination);
+            if (a.PathPending && TryRetarget(grid, a)) continue;
             a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
         }
 
@@ -130,6 +131,31 @@ public sealed class NavigationSystem
         Array.Clear(_scratch, 0, count);
     }
 
+    /// <summary>
+    /// A destination that moved only a little (a target followed every frame) keeps the path and
+    /// moves its end, when the last leg still has a clear line to it; this saves a search per frame.
+    /// </summary>
+    private static bool TryRetarget(NavGrid grid, NavAgent a)
+    {
+        var path = a.PathBuffer;
+        if (a.NeedsFullPlan || !a.ReachesDestination || path.Count < 2) return false;
+        var dest = a.PlannedDestination;
+        var end = path[^1];
+        var shift = new Vector2(dest.X - end.X, dest.Z - end.Z);
+        if (shift.LengthSquared() > RetargetReach * RetargetReach) return false;
+        var target = new Vector2(dest.X, dest.Z);
+        if (!grid.Contains(target)) return false;
+        var radius = MathF.Max(a.Radius, 0f);
+        var p = a.Object.Position;
+        var anchor = a.CurrentCorner >= path.Count - 1 ? new Vector2(p.X, p.Z) : new Vector2(path[^2].X, path[^2].Z);
+        if (!grid.Walkable(grid.IndexOf(target), radius) || !grid.LineOfSight(anchor, target, radius)) return false;
+        path[^1] = new Vector3(dest.X, end.Y, dest.Z);
+        a.PathRetargeted();
+        return true;
+    }
+
+    private const float RetargetReach = 1f;
+
     private bool Plan(NavGrid grid, Vector3 from, Vector3 to, float radius, List<Vector3> corners)
     {
         var reaches = _finder.FindPath(grid, new Vector2(from.X, from.Z), new Vector2(to.X, to.Z), MathF.Max(radius, 0f), _corners);
@@ -138,7 +164,7 @@ public sealed class NavigationSystem
         return reaches;
     }
 
-    /// <summary>Simple separation: overlapping agents under way step apart, never into blocked ground.</summary>
+    /// <summary>Simple separation: overlapping agents on a path step apart, never into blocked ground.</summary>
     private void Separate(int count, float delta, Func<float, float, float>? ground)
     {
         var rate = MathF.Min(1f, delta * 10f);
@@ -151,8 +177,8 @@ public sealed class NavigationSystem
             {
                 var b = _scratch[j];
                 if (!b.IsShown || b.Object.Scene != a.Object.Scene) continue;
-                var moveA = a.Underway;
-                var moveB = b.Underway;
+                var moveA = a.Pushable;
+                var moveB = b.Pushable;
                 if (!moveA && !moveB) continue;
                 var pb = b.Object.Position;
                 var d = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
@@ -160,6 +186,7 @@ public sealed class NavigationSystem
                 var distSq = d.LengthSquared();
                 if (distSq >= reach * reach) continue;
                 var dist = MathF.Sqrt(distSq);
+                SettleCrowd(a, b, reach);
                 // Two agents on one spot part along a fixed, per-pair direction.
                 var dir = dist > 1e-4f ? d / dist : new Vector2(MathF.Cos(i * 2.39996f + j), MathF.Sin(i * 2.39996f + j));
                 var push = (reach - dist) * rate;
@@ -169,6 +196,28 @@ public sealed class NavigationSystem
                 pa = a.Object.Position;
             }
         }
+    }
+
+    /// <summary>An agent that bumps into one already standing at (nearly) the same destination stops there too.</summary>
+    private static void SettleCrowd(NavAgent a, NavAgent b, float reach)
+    {
+        if (!a.HasPath || !b.HasPath) return;
+        if (a.IsArrived == b.IsArrived)
+        {
+            if (a.IsArrived || a.ToGo > reach || b.ToGo > reach || !SameGoal(a, b, reach)) return;
+            a.Settle(a.ToGo);
+            b.Settle(b.ToGo);
+            return;
+        }
+        var moving = a.IsArrived ? b : a;
+        var standing = a.IsArrived ? a : b;
+        if (SameGoal(moving, standing, reach) && moving.ToGo <= standing.ToGo + reach * 2f) moving.Settle(moving.ToGo);
+    }
+
+    private static bool SameGoal(NavAgent a, NavAgent b, float reach)
+    {
+        var d = a.PlannedDestination - b.PlannedDestination;
+        return d.X * d.X + d.Z * d.Z <= reach * reach;
     }
 
     private void TryNudge(NavAgent agent, Vector2 offset, Func<float, float, float>? ground)
@@ -225,7 +274,7 @@ public sealed class NavigationSystem
 
     private static bool IsObstacle(Component c) => c switch
     {
-        Collider { NavObstacle: true, IsTrigger: false } col => col.IsShown && !col.RemovedHookRun,
+        Collider { NavObstacle: true, IsTrigger: false, AttachedBody: null } col => col.IsShown && !col.RemovedHookRun,
         NavBlocker b => b.IsShown && !b.RemovedHookRun,
         _ => false,
     };

@@ -6,13 +6,12 @@ namespace Canopy.Platform;
 /// </summary>
 public sealed class RenderingSystem
 {
-    private readonly World _world;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
     private Frustum[] _frustums = new Frustum[4];
 
-    internal RenderingSystem(World world) => _world = world;
+    internal RenderingSystem(World world) => _ = world;
 
     /// <summary>Renderers on shown objects, in the order they were shown.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -73,7 +72,6 @@ public sealed class RenderingSystem
     /// </summary>
     internal void UpdateVisibility()
     {
-        _ = _world;
         var cameras = _cameras.Count;
         if (_frustums.Length < cameras) _frustums = new Frustum[Math.Max(cameras, _frustums.Length * 2)];
         for (var i = 0; i < cameras; i++) _frustums[i] = _cameras[i].GetFrustum();

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Canopy.Platform;
+
+namespace Canopy.Game.Mission;
+
+/// <summary>
+/// A bobbing marker: 0.4 s at its first-frame world position, 0.4 s half a unit above it, and again.
+/// The point stays fixed in the world even when the parent moves; the bob holds while game time is frozen.
+/// </summary>
+// The scene binds components by these all-lower-case names.
+#pragma warning disable CS8981
+public sealed class arrowpos : Component
+#pragma warning restore CS8981
+{
+    private bool check;
+    private Vector3 mypos;
+
+    private const float HoldSeconds = 0.4f;
+    private const float Lift = 0.5f;
+
+    protected override void onFirstFrame()
+    {
+        check = true;
+        mypos = Object.Position;
+    }
+
+    protected override void onFrame()
+    {
+        if (!check) return;
+        StartRoutine(arrowposition());
+        check = false;
+    }
+
+    public TimedRoutine arrowposition() => new(BobSteps());
+
+    private IEnumerator<Wait> BobSteps()
+    {
+        Object.Position = mypos;
+        yield return Wait.Seconds(HoldSeconds);
+        var p = Object.Position;
+        Object.Position = new Vector3(p.X, p.Y + Lift, p.Z);
+        yield return Wait.Seconds(HoldSeconds);
+        check = true;
+    }
+}

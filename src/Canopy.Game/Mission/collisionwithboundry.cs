@@ -1,0 +1,36 @@
+using Canopy.Platform;
+
+namespace Canopy.Game.Mission;
+
+/// <summary>
+/// A boundary volume: every enter and every stay of an object tagged "boun" shows the warning for
+/// one second of game time. Each event has its own routine, so each one's hide comes a second after it.
+/// </summary>
+// The scene binds components by these all-lower-case names.
+#pragma warning disable CS8981
+public sealed class collisionwithboundry : Component
+#pragma warning restore CS8981
+{
+    /// <summary>The warning to show.</summary>
+    public SceneObject col = null!;
+
+    private const float ShowSeconds = 1f;
+
+    protected override void onVolumeEnter(Collider other) => Warn(other);
+
+    protected override void onVolumeStay(Collider other) => Warn(other);
+
+    public TimedRoutine showboundrytext() => new(ShowSteps());
+
+    private void Warn(Collider other)
+    {
+        if (other.Object.Tag == MissionTags.Boundary) StartRoutine(showboundrytext());
+    }
+
+    private IEnumerator<Wait> ShowSteps()
+    {
+        col.SetActive(true);
+        yield return Wait.Seconds(ShowSeconds);
+        col.SetActive(false);
+    }
+}

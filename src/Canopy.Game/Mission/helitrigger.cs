@@ -1,0 +1,36 @@
+using Canopy.Game.Progress;
+using Canopy.Platform;
+
+namespace Canopy.Game.Mission;
+
+/// <summary>
+/// End of a helicopter mission (levels 10 to 19): the hull entering completes the mission when the
+/// kill target is met, else fails it with the missed count. Every entry runs the rule again; the
+/// routine runs on this trigger.
+/// </summary>
+// The scene binds components by these all-lower-case names.
+#pragma warning disable CS8981
+public sealed class helitrigger : Component
+#pragma warning restore CS8981
+{
+    public GameManagerGP GMGPS = null!;
+
+    /// <summary>Receives the missed-targets message.</summary>
+    public TextLabel gamefailtext = null!;
+
+    protected override void onFirstFrame() => GMGPS = MissionManagerLookup.Find(World);
+
+    protected override void onVolumeEnter(Collider other)
+    {
+        if (other.Object.Tag != MissionTags.Hull) return;
+        GMGPS.rewindactive = false;
+        if (LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel)) != 1) return;
+        if (GMGPS.dinocount >= GMGPS.dinotokillsimple)
+        {
+            StartRoutine(GMGPS.GameCompleteRoutine());
+            return;
+        }
+        gamefailtext.Text = MissionFormat.Missed(GMGPS.dinotokillsimple - GMGPS.dinocount);
+        StartRoutine(GMGPS.GameFailRoutine());
+    }
+}

@@ -1,0 +1,35 @@
+using Canopy.Game.Progress;
+using Canopy.Platform;
+
+namespace Canopy.Game.Mission;
+
+/// <summary>
+/// End of a turret mission (levels 20 to 29): the player's body entering completes the mission when
+/// the kill target is met and the mission is still open, else fails it with the missed count.
+/// </summary>
+// The scene binds components by these all-lower-case names.
+#pragma warning disable CS8981
+public sealed class tanktrigger : Component
+#pragma warning restore CS8981
+{
+    public GameManagerGP GMGPS = null!;
+
+    /// <summary>Receives the missed-targets message.</summary>
+    public TextLabel gamefailtext = null!;
+
+    protected override void onFirstFrame() => GMGPS = MissionManagerLookup.Find(World);
+
+    protected override void onVolumeEnter(Collider other)
+    {
+        if (other.Object.Tag != MissionTags.PlayerBody) return;
+        GMGPS.rewindactive = false;
+        if (LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel)) != 2) return;
+        if (GMGPS.dinocount >= GMGPS.dinotokillsimple && GMGPS.CheckToDisplayFailPanelOnce)
+        {
+            StartRoutine(GMGPS.GameCompleteRoutine());
+            return;
+        }
+        gamefailtext.Text = MissionFormat.Missed(GMGPS.dinotokillsimple - GMGPS.dinocount);
+        StartRoutine(GMGPS.GameFailRoutine());
+    }
+}
