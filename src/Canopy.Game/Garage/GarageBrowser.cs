@@ -1,0 +1,234 @@
+using System.Globalization;
+using Canopy.Game.Progress;
+using Canopy.Platform;
+
+namespace Canopy.Game.Garage;
+
+/// <summary>
+/// A garage: a row of six items shown one at a time, stepped through with two arrows; items 1 to
+/// 5 are bought with coins, item 0 is free; the launch button records the item on show and loads
+/// the next scene. The three garages share this design and differ only in their purchase and
+/// selection keys, when a buy button is offered and which scene a launch loads.
+/// </summary>
+/// <remarks>
+/// No position state is kept: every operation finds the item on show by asking the models
+/// whether they are shown, and reads ownership from the store at the moment it runs.
+/// </remarks>
+public abstract class GarageBrowser : Component
+{
+    /// <summary>Plays <see cref="Aclip"/> at the start of every button operation.</summary>
+    public SoundSource Asource = null!;
+
+    /// <summary>The click sound.</summary>
+    public SoundClip Aclip = null!;
+
+    /// <summary>Parent of the item models (at least six children); a failed purchase hides it and them.</summary>
+    public SceneObject allPlayers = null!;
+
+    /// <summary>The six item models, in carousel order.</summary>
+    public SceneObject[] CarsArray = [];
+
+    public SceneObject LeftButton = null!;
+
+    public SceneObject RightButton = null!;
+
+    /// <summary>Buy button of item k (1 to 5) at index k − 1.</summary>
+    public SceneObject[] PurchaseButtons = [];
+
+    /// <summary>Price label on buy button k, at index k − 1.</summary>
+    public TextLabel[] purchasetext = [];
+
+    /// <summary>The launch button, shown only while the item on show is owned.</summary>
+    public SceneObject GoButton = null!;
+
+    /// <summary>The not-enough-coins panel.</summary>
+    public SceneObject NotEnoughPrice = null!;
+
+    /// <summary>The garage panel itself.</summary>
+    public SceneObject Garage = null!;
+
+    /// <summary>Shows the coin balance.</summary>
+    public TextLabel CoinText = null!;
+
+    /// <summary>Shown at launch while the next scene loads.</summary>
+    public SceneObject LoadingScreeen = null!;
+
+    /// <summary>Lock overlay over an item that is not owned.</summary>
+    public SceneObject LockOnGun = null!;
+
+    /// <summary>Price of item k in coins, at index k − 1.</summary>
+    public int[] prices = [];
+
+    protected const string MissionScene = "GP1";
+
+    protected const string IntroductionScene = "cutscene";
+
+    private const int ItemCount = 6;
+
+    private readonly int _garage;
+
+    // The coin label is rewritten every frame; the text is formatted only when the balance changes.
+    [NotCopied] private string? _coinLabel;
+    [NotCopied] private int _coinLabelValue;
+
+    /// <param name="garage">0, 1 or 2: which garage's purchase and selection keys this one uses.</param>
+    protected GarageBrowser(int garage) => _garage = garage;
+
+    /// <summary>Whether a not-owned item k (1 to 5) gets its buy button.</summary>
+    protected virtual bool OffersPurchase(int item) => true;
+
+    /// <summary>The scene a launch loads, or null to load none.</summary>
+    protected virtual string? LaunchScene() => MissionScene;
+
+    /// <summary>Purchase key of item k (1 to 5).</summary>
+    protected string PurchaseKey(int item) => PrefKeys.CarPurchased(_garage, item);
+
+    /// <summary>Every opening starts on item 0; items 1 to 5 are already hidden by whatever closed the garage.</summary>
+    protected override void onActivated()
+    {
+        NotEnoughPrice.SetActive(false);
+        LockOnGun.SetActive(false);
+        CarsArray[0].SetActive(true);
+        LeftButton.SetActive(false);
+        RightButton.SetActive(true);
+        GoButton.SetActive(true);
+        HideBuyButtonsExcept(0);
+    }
+
+    protected override void onFrame()
+    {
+        var coins = World.Prefs.GetInt(PrefKeys.Coins);
+        if (_coinLabel is null || coins != _coinLabelValue)
+        {
+            _coinLabel = coins.ToString(CultureInfo.InvariantCulture);
+            _coinLabelValue = coins;
+        }
+        CoinText.Text = _coinLabel;
+    }
+
+    public void leftButton()
+    {
+        Click();
+        var shown = FirstShown(1, ItemCount - 1);
+        if (shown < 0) return;
+        var j = shown - 1;
+        CarsArray[j].SetActive(true);
+        CarsArray[shown].SetActive(false);
+        if (j == 0)
+        {
+            LeftButton.SetActive(false);
+            RightButton.SetActive(true);
+            GoButton.SetActive(true);
+            HideBuyButtonsExcept(0);
+            LockOnGun.SetActive(false);
+            return;
+        }
+        LeftButton.SetActive(true);
+        RightButton.SetActive(true);
+        FinishView(j);
+    }
+
+    public void rightButton()
+    {
+        Click();
+        var shown = FirstShown(0, ItemCount - 2);
+        if (shown < 0) return;
+        var j = shown + 1;
+        CarsArray[j].SetActive(true);
+        CarsArray[shown].SetActive(false);
+        LeftButton.SetActive(true);
+        RightButton.SetActive(j != ItemCount - 1);
+        FinishView(j);
+    }
+
+    public void Purchase1Func() => Purchase(1);
+
+    public void Purchase2Func() => Purchase(2);
+
+    public void Purchase3Func() => Purchase(3);
+
+    public void Purchase4Func() => Purchase(4);
+
+    public void Purchase5Func() => Purchase(5);
+
+    /// <summary>Records the item on show as the selection, clears the models and loads the next scene.</summary>
+    public void goButton()
+    {
+        Click();
+        var prefs = World.Prefs;
+        var selectionKey = PrefKeys.CarSelection(_garage);
+        // Every shown item writes, so with a scene fault of two shown the higher one stays.
+        for (var i = 0; i < ItemCount; i++)
+            if (CarsArray[i].IsShown) prefs.SetInt(selectionKey, i);
+        for (var i = 0; i < ItemCount; i++) CarsArray[i].SetActive(false);
+        LoadingScreeen.SetActive(true);
+        var scene = LaunchScene();
+        if (scene is not null) World.Scenes.LoadInBackground(scene);
+    }
+
+    private void Purchase(int item)
+    {
+        Click();
+        var prefs = World.Prefs;
+        var price = Price(item);
+        if (prefs.GetInt(PrefKeys.Coins) >= price)
+        {
+            prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) - price);
+            prefs.SetInt(PurchaseKey(item), 1);
+            PurchaseButtons[item - 1].SetActive(false);
+            GoButton.SetActive(true);
+            LockOnGun.SetActive(false);
+            return;
+        }
+        NotEnoughPrice.SetActive(true);
+        allPlayers.SetActive(false);
+        Garage.SetActive(false);
+        for (var i = 0; i < ItemCount; i++) allPlayers.GetChild(i).SetActive(false);
+    }
+
+    /// <summary>
+    /// Item k's price. A negative price in the scene data counts as free: buying must never add
+    /// coins, nor wrap the balance round to a negative number.
+    /// </summary>
+    private int Price(int item) => Math.Max(0, prices[item - 1]);
+
+    /// <summary>The view of item j (1 to 5) after the arrows are set: the other buy buttons hidden,
+    /// then unlocked for an owned item, or locked with its buy button when it is offered.</summary>
+    private void FinishView(int j)
+    {
+        HideBuyButtonsExcept(j);
+        var buy = PurchaseButtons[j - 1];
+        if (World.Prefs.GetInt(PurchaseKey(j)) >= 1)
+        {
+            LockOnGun.SetActive(false);
+            GoButton.SetActive(true);
+            buy.SetActive(false);
+            return;
+        }
+        LockOnGun.SetActive(true);
+        GoButton.SetActive(false);
+        if (OffersPurchase(j))
+        {
+            buy.SetActive(true);
+            purchasetext[j - 1].Text = Price(j).ToString(CultureInfo.InvariantCulture);
+        }
+        else buy.SetActive(false);
+    }
+
+    /// <summary>Hides buy buttons 1 to 5 in index order, skipping item <paramref name="item"/>'s (0 skips none).</summary>
+    private void HideBuyButtonsExcept(int item)
+    {
+        for (var k = 1; k < ItemCount; k++)
+            if (k != item) PurchaseButtons[k - 1].SetActive(false);
+    }
+
+    /// <summary>The lowest-numbered shown item of <paramref name="from"/> to <paramref name="to"/>, or -1.</summary>
+    private int FirstShown(int from, int to)
+    {
+        for (var i = from; i <= to; i++)
+            if (CarsArray[i].IsShown) return i;
+        return -1;
+    }
+
+    private void Click() => Asource.PlayOneShot(Aclip);
+}

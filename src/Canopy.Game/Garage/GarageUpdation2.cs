@@ -1,0 +1,16 @@
+using Canopy.Platform;
+
+namespace Canopy.Game.Garage;
+
+/// <summary>The third garage ("carpurchased21".."25", "car2"): items are sold in order, each only
+/// once the one before it is bought.</summary>
+public sealed class GarageUpdation2 : GarageBrowser
+{
+    /// <summary>Held for the scene; no operation of the garage reads or changes it.</summary>
+    public SceneObject ModePanel = null!;
+
+    public GarageUpdation2() : base(garage: 2) { }
+
+    /// <summary>Item 1 is always offered; item k needs item k − 1's key to read exactly 1.</summary>
+    protected override bool OffersPurchase(int item) => item == 1 || World.Prefs.GetInt(PurchaseKey(item - 1)) == 1;
+}
