@@ -3,12 +3,23 @@ using Canopy.Platform;
 namespace Canopy.Game.Ads;
 
 /// <summary>
-/// The scene's ad manager. Its class-wide reward flags carry a granted rewarded video to the
-/// scene that asked for it: the producer sets flag N, the asking scene's frame step grants the
-/// reward and clears it. The flags outlive every instance and every scene load.
+/// The scene's ad manager: initialises the ad network, loads one interstitial when its scene
+/// starts and shows it at the first request that finds it loaded. It also serves the rewarded
+/// videos: its class-wide reward flags carry a granted video to the scene that asked for it
+/// (the producer sets flag N, the asking scene's frame step grants the reward and clears it).
+/// The flags outlive every instance and every scene load.
 /// </summary>
 public sealed class AdsManager : Component
 {
+    /// <summary>Game id of the rewarded-video provider; unset takes the "rewarded_id" setting.</summary>
+    public string? fallbackid;
+
+    /// <summary>Placement of the rewarded videos; unset takes the "rewarded_id" setting.</summary>
+    public string? zoneIdREWARDED;
+
+    /// <summary>Placement of every interstitial load; unset takes the "interstitial_id" setting.</summary>
+    public string? interstitialid;
+
     /// <summary>Extra time in a mission.</summary>
     public static bool onetime_Reward3;
 
@@ -21,11 +32,150 @@ public sealed class AdsManager : Component
     /// <summary>Full health in a mission.</summary>
     public static bool onetime_Reward4;
 
+    /// <summary>The interstitial of this instance; replaced on every load, dropped once closed.</summary>
+    [NotCopied] public Interstitial? interstitialAd;
+
+    /// <summary>An interstitial has finished loading and has not been shown yet.</summary>
+    [NotCopied] public bool isLoaded;
+
+    /// <summary>The current interstitial was closed by the player.</summary>
+    [NotCopied] public bool didClose;
+
+    // The rewarded video being requested or played, and the reward it earns; null when none is.
+    [NotCopied] private RewardedVideo? _rewardedVideo;
+    [NotCopied] private int _pendingReward;
+    [NotCopied] private bool _rewardGranted;
+
+    protected override void onCreated()
+    {
+        fallbackid ??= World.Settings.Get(AdSettingKeys.Rewarded);
+        zoneIdREWARDED ??= World.Settings.Get(AdSettingKeys.Rewarded);
+        interstitialid ??= World.Settings.Get(AdSettingKeys.Interstitial);
+        if (!World.Ads.IsInitialized) World.Ads.Initialize();
+        World.Ads.ApplySettingsFromPrefs();
+    }
+
+    protected override void onFirstFrame() => LoadInterstitial();
+
+    protected override void onRemoved()
+    {
+        // Nothing of a scene that is gone may reach the screen or set a flag.
+        interstitialAd?.Dispose();
+        interstitialAd = null;
+        _rewardedVideo?.Dispose();
+        _rewardedVideo = null;
+    }
+
+    /// <summary>Discards the previous interstitial and starts loading a new one.</summary>
+    public void LoadInterstitial()
+    {
+        interstitialAd?.Dispose();
+        var ad = World.Ads.CreateInterstitial(interstitialid ?? "");
+        interstitialAd = ad;
+        ad.RegisterWith(Object);
+        ad.OnLoaded += InterstitialLoaded;
+        ad.OnFailedToLoad += InterstitialFailedToLoad;
+        ad.OnImpression += InterstitialImpression;
+        ad.OnClicked += InterstitialClicked;
+        ad.OnClosed += InterstitialClosed;
+        ad.OnScreenDestroyedWithoutClose += InterstitialScreenDestroyed;
+        ad.Load();
+    }
+
+    /// <summary>Shows the interstitial if one has finished loading; otherwise does nothing.</summary>
+    public void primaryelsefallbackinterstitial()
+    {
+        if (!isLoaded) return;
+        interstitialAd?.Show();
+        isLoaded = false;
+    }
+
     /// <summary>The request to show a rewarded video; callers write their reward-request key first.</summary>
     public void ONShowRewardBasedVideo()
     {
     }
 
-    /// <summary>Asks for rewarded video <paramref name="reward"/> (1 to 4, the flag it earns).</summary>
-    public void ONShowRewardBasedVideo(int reward) => _ = reward;
+    /// <summary>
+    /// Asks for rewarded video <paramref name="reward"/> (1 to 4, the flag it earns). Watched to
+    /// the end, it sets that flag once, provided this manager's scene is still loaded; skipped,
+    /// failed or unavailable, it sets nothing and the asking panel stays as it is. A request while
+    /// another video is pending or playing is ignored.
+    /// </summary>
+    /// <remarks>The flag is set at the start of a frame, while the video is still on screen; the
+    /// asking scene sees it on its first frame after the video closes.</remarks>
+    public void ONShowRewardBasedVideo(int reward)
+    {
+        if (reward is < 1 or > 4)
+        {
+            World.Log.Write($"Rewarded video request for unknown reward {reward} ignored.");
+            return;
+        }
+        if (_rewardedVideo is not null)
+        {
+            World.Log.Write($"Rewarded video already in progress; request for reward {reward} ignored.");
+            return;
+        }
+        _pendingReward = reward;
+        _rewardGranted = false;
+        World.Log.Write($"Rewarded video requested for reward {reward}.");
+        var video = World.Ads.ShowRewardedVideo(zoneIdREWARDED ?? "", RewardEarned, RewardUnavailable, RewardClosed);
+        // Bound to this scene: once it is unloaded the network drops the video and its reward.
+        video.RegisterWith(Object);
+        _rewardedVideo = video;
+    }
+
+    private void InterstitialLoaded()
+    {
+        World.Log.Write("Interstitial ad loaded.");
+        isLoaded = true;
+        didClose = false;
+    }
+
+    private void InterstitialFailedToLoad(string error) =>
+        World.Log.Write("Interstitial ad failed to load with error: " + error);
+
+    private void InterstitialImpression() => World.Log.Write("Interstitial ad logged impression.");
+
+    private void InterstitialClicked() => World.Log.Write("Interstitial ad clicked.");
+
+    private void InterstitialClosed()
+    {
+        World.Log.Write("Interstitial ad did close.");
+        didClose = true;
+        interstitialAd?.Dispose();
+        interstitialAd = null;
+    }
+
+    private void InterstitialScreenDestroyed()
+    {
+        if (didClose) return;
+        World.Log.Write("Interstitial activity destroyed without being closed first.");
+        World.Log.Write("Game should resume.");
+    }
+
+    private void RewardEarned()
+    {
+        if (_rewardGranted || Object.IsRemoved) return;
+        _rewardGranted = true;
+        switch (_pendingReward)
+        {
+            case 1: onetime_Reward1 = true; break;
+            case 2: onetime_Reward2 = true; break;
+            case 3: onetime_Reward3 = true; break;
+            case 4: onetime_Reward4 = true; break;
+        }
+        World.Log.Write($"Rewarded video earned reward {_pendingReward}.");
+    }
+
+    private void RewardUnavailable(string reason)
+    {
+        _rewardedVideo = null;
+        World.Log.Write($"Rewarded video unavailable ({reason}); reward {_pendingReward} not granted.");
+    }
+
+    private void RewardClosed()
+    {
+        _rewardedVideo = null;
+        if (!_rewardGranted) World.Log.Write($"Rewarded video skipped; reward {_pendingReward} not granted.");
+    }
 }

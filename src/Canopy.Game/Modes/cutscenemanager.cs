@@ -1,0 +1,74 @@
+using Canopy.Game.Progress;
+using Canopy.Platform;
+
+namespace Canopy.Game.Modes;
+
+#pragma warning disable CS8981 // the scene author's own all-lower-case component name
+
+/// <summary>
+/// The director of the introduction scene: plays the introduction of the mode chosen by the
+/// selected level for its fixed length, records that it was seen and loads the mission.
+/// </summary>
+public sealed class cutscenemanager : Component
+{
+    private const string MissionScene = "GP1";
+
+    /// <summary>Introduction of levels 0 to 9 (jungle first-person).</summary>
+    public SceneObject mode1cs = null!;
+
+    /// <summary>Introduction of levels 10 to 19 (helicopter).</summary>
+    public SceneObject mode2cs = null!;
+
+    /// <summary>Introduction of levels 20 to 29 (turret).</summary>
+    public SceneObject mode3cs = null!;
+
+    /// <summary>Introduction of levels 30 to 39 (limousine escort).</summary>
+    public SceneObject mode4cs = null!;
+
+    /// <summary>Loading screen shown while the mission loads.</summary>
+    public SceneObject loading = null!;
+
+    /// <summary>Jungle surroundings.</summary>
+    public SceneObject fpsEnv = null!;
+
+    /// <summary>City surroundings.</summary>
+    public SceneObject cityEnv = null!;
+
+    /// <summary>Camera of the loading overlay, shown together with <see cref="loading"/>.</summary>
+    public SceneObject canvascam = null!;
+
+    protected override void onFirstFrame() => StartRoutine(mymainroutine());
+
+    /// <summary>Plays the introduction, then hands over to the mission. Creates the routine only.</summary>
+    public TimedRoutine mymainroutine() => new(MainSteps());
+
+    private IEnumerator<Wait> MainSteps()
+    {
+        var range = LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel));
+        // A level outside 0..39 leaves the scene as it was built: no introduction, no hand-over.
+        if (range < 0) yield break;
+        var mode = IntroductionMode.ByRange[range];
+        var introduction = IntroductionOf(range);
+
+        fpsEnv.SetActive(mode.ShowJungle);
+        cityEnv.SetActive(mode.ShowCity);
+        introduction.SetActive(true);
+        yield return Wait.Seconds(mode.Seconds);
+
+        fpsEnv.SetActive(false);
+        cityEnv.SetActive(false);
+        introduction.SetActive(false);
+        canvascam.SetActive(true);
+        loading.SetActive(true);
+        World.Prefs.SetInt(mode.SeenKey, 1);
+        World.Scenes.LoadInBackground(MissionScene);
+    }
+
+    private SceneObject IntroductionOf(int range) => range switch
+    {
+        0 => mode1cs,
+        1 => mode2cs,
+        2 => mode3cs,
+        _ => mode4cs,
+    };
+}

@@ -1,0 +1,40 @@
+using Canopy.Game.Progress;
+using Canopy.Platform;
+
+namespace Canopy.Game.Modes;
+
+#pragma warning disable CS8981 // the scene author's own all-lower-case component name
+
+/// <summary>
+/// The first-start introduction: plays once for 10 s, then moves on to the scene at list
+/// position 1. Once it has run to its end, later starts go straight there.
+/// </summary>
+public sealed class cutscenescript : Component
+{
+    /// <summary>Length of the introduction, in seconds of game time.</summary>
+    public const float IntroductionSeconds = 10f;
+
+    /// <summary>The scene list position that follows the introduction.</summary>
+    public const int NextSceneIndex = 1;
+
+    protected override void onFirstFrame()
+    {
+        if (World.Prefs.GetInt(PrefKeys.FirstTime) != 0)
+        {
+            World.Scenes.Load(NextSceneIndex);
+            return;
+        }
+        StartRoutine(cutsceneroutine());
+    }
+
+    /// <summary>Waits out the introduction, marks it seen and loads the next scene. Creates the routine only.</summary>
+    public TimedRoutine cutsceneroutine() => new(Introduction());
+
+    private IEnumerator<Wait> Introduction()
+    {
+        yield return Wait.Seconds(IntroductionSeconds);
+        // Marked only at the end: leaving earlier plays it again at the next start.
+        World.Prefs.SetInt(PrefKeys.FirstTime, 1);
+        World.Scenes.LoadInBackground(NextSceneIndex);
+    }
+}
