@@ -9,6 +9,7 @@ namespace Canopy.Platform;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly DynamicTree.RayCastFilterPost _rayOutside = AcceptRayFromOutside;
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
     private readonly DynamicTree.SweepCastFilterPost _sweepAhead;
     private JVector _sweepMotion;
@@ -22,7 +23,8 @@ public sealed partial class PhysicsWorld
     /// layer. Trigger volumes are ignored; use the overload with <c>hitTriggers</c> to include them.
     /// </summary>
     /// <remarks>Sees colliders as of the last physics step, plus those shown since. Characters are
-    /// where their last step left them.</remarks>
+    /// where their last step left them. A collider that contains the ray's origin is not reported
+    /// (a camera inside its own character's capsule sees past it).</remarks>
     public bool Raycast(Ray ray, float maxDistance, out RayHit hit) =>
         Raycast(ray, maxDistance, AllLayers, hitTriggers: false, out hit);
 
@@ -46,14 +48,12 @@ public sealed partial class PhysicsWorld
         var origin = JitterMath.ToJitter(ray.Origin);
         var dir = JitterMath.ToJitter(direction);
         var found = float.IsPositiveInfinity(maxDistance)
-            ? _jitter.DynamicTree.RayCast(origin, dir, _rayFilter, null, out var proxy, out var normal, out var lambda)
-            : _jitter.DynamicTree.RayCast(origin, dir, maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
+            ? _jitter.DynamicTree.RayCast(origin, dir, _rayFilter, _rayOutside, out var proxy, out var normal, out var lambda)
+            : _jitter.DynamicTree.RayCast(origin, dir, maxDistance, _rayFilter, _rayOutside, out proxy, out normal, out lambda);
         if (!found || proxy is not ColliderShape shape) return false;
 
         var collider = shape.Collider;
-        var n = JitterMath.ToNumerics(normal);
-        if (n == Vector3.Zero) n = -direction;
-        hit = new RayHit(collider, ray.Origin + direction * lambda, n, lambda) { Body = collider.Body };
+        hit = new RayHit(collider, ray.Origin + direction * lambda, JitterMath.ToNumerics(normal), lambda) { Body = collider.Body };
         return true;
     }
 
@@ -72,6 +72,9 @@ public sealed partial class PhysicsWorld
         normal = JitterMath.ToNumerics(n);
         return found;
     }
+
+    /// <summary>Jitter reports a zero normal when the ray starts inside the shape.</summary>
+    private static bool AcceptRayFromOutside(DynamicTree.RayCastResult result) => !result.Normal.Equals(JVector.Zero);
 
     private bool AcceptRayTarget(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape s

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Canopy.Platform.Tests.Physics;
+
+namespace Canopy.Platform.Tests.Kits.FirstPerson;
+
+public class PlayerRigTests
+{
+    private static PlayerRig Standing(World world)
+    {
+        var rig = FirstPersonFixture.Rig(world);
+        world.Frames(5);
+        return rig;
+    }
+
+    private static float YawDegrees(SceneObject o) => MathF.Atan2(-o.Forward.X, -o.Forward.Z) * 180f / MathF.PI;
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void The_same_mouse_movement_turns_the_view_equally_at_any_frame_rate(int fps)
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        var rig = Standing(world);
+        rig.LookSensitivity = 0.1f;
+        var frames = fps / 10;
+
+        for (var i = 0; i < frames; i++)
+        {
+            world.Input.MoveMouse(300f / frames, 150f / frames);
+            world.Step(1f / fps);
+        }
+
+        Assert.Equal(-30f, YawDegrees(rig.Object), 2);
+        Assert.Equal(-15f, rig.Pitch, 3);
+        Assert.Equal(MathF.Sin(-15f * MathF.PI / 180f), rig.CameraObject!.Forward.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(-2000f, 85f)]
+    [InlineData(2000f, -85f)]
+    public void Pitch_stops_short_of_straight_up_and_down(float mouseY, float expected)
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        var rig = Standing(world);
+
+        world.Input.MoveMouse(0f, mouseY);
+        world.Step(0.02f);
+
+        Assert.Equal(expected, rig.Pitch, 3);
+    }
+
+    [Fact]
+    public void Walking_forward_moves_the_rig_until_a_wall_stops_it()
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        world.Box("wall", new Vector3(0f, 1.5f, -3f), new Vector3(6f, 3f, 1f));
+        var rig = Standing(world);
+
+        world.Input.HoldKey(Key.W);
+        world.Advance(2f);
+
+        var z = rig.Object.Position.Z;
+        Assert.InRange(z, -2.5f + 0.4f - 0.05f, -1.5f);
+        Assert.True(rig.Controller!.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(Key.W, 0f, -1f)]
+    [InlineData(Key.Up, 0f, -1f)]
+    [InlineData(Key.S, 0f, 1f)]
+    [InlineData(Key.D, 1f, 0f)]
+    [InlineData(Key.Left, -1f, 0f)]
+    public void Keys_walk_relative_to_the_view_at_walking_speed(Key key, float x, float z)
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        var rig = Standing(world);
+        var start = rig.Object.Position;
+
+        world.Input.HoldKey(key);
+        world.Advance(1f);
+
+        var moved = rig.Object.Position - start;
+        Assert.Equal(x * rig.MoveSpeed, moved.X, 1);
+        Assert.Equal(z * rig.MoveSpeed, moved.Z, 1);
+    }
+
+    [Fact]
+    public void Shift_runs_and_space_jumps()
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        var rig = Standing(world);
+        var start = rig.Object.Position;
+
+        world.Input.HoldKey(Key.W);
+        world.Input.HoldKey(Key.LeftShift);
+        world.Input.PressKey(Key.Space);
+        world.Advance(0.2f);
+
+        Assert.True(rig.Object.Position.Y - start.Y > 0.5f);
+        Assert.False(rig.Controller!.IsGrounded);
+        world.Advance(0.8f);
+        Assert.Equal(-rig.RunSpeed, rig.Object.Position.Z - start.Z, 1);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void Neither_look_nor_movement_while_time_is_frozen_or_input_is_off(float timeScale, bool inputEnabled)
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        var rig = Standing(world);
+        var position = rig.Object.Position;
+        var rotation = rig.Object.Rotation;
+        world.Time.gameTimeScale = timeScale;
+        rig.InputEnabled = inputEnabled;
+
+        world.Input.HoldKey(Key.W);
+        for (var i = 0; i < 30; i++)
+        {
+            world.Input.MoveMouse(40f, 25f);
+            world.Step(0.02f);
+        }
+
+        Assert.Equal(position, rig.Object.Position);
+        Assert.Equal(rotation, rig.Object.Rotation);
+        Assert.Equal(0f, rig.Pitch);
+    }
+
+    [Fact]
+    public void Arrow_keys_leave_the_rig_alone_while_a_menu_button_holds_the_keyboard_focus()
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        var rig = Standing(world);
+        var menu = world.CreateObject("menu");
+        menu.AddComponent<Canvas>();
+        var button = world.CreateObject("button", menu).AddComponent<ButtonWidget>();
+        button.Rect = new UiRect(0, 0, 100, 40);
+        world.Input.PressKey(Key.Tab);
+        world.Step(0.02f);
+        Assert.Same(button, world.UI.Focused);
+        var start = rig.Object.Position;
+
+        world.Input.HoldKey(Key.Up);
+        world.Advance(0.5f);
+
+        Assert.Equal(start.Z, rig.Object.Position.Z, 3);
+    }
+}
