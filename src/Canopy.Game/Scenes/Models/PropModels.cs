@@ -18,6 +18,9 @@ public static class PropModels
     /// <summary>A red seeker round (homing shot).</summary>
     public static Model Seeker { get; } = BuildShot("shot.seeker", Palette.SirenRed, Palette.BeastEyes);
 
+    /// <summary>A bright yellow-white star of a muzzle flash.</summary>
+    public static Model MuzzleStar { get; } = BuildMuzzleStar();
+
     public static Model Missile { get; } = BuildMissile();
     public static Model Explosion { get; } = BuildExplosion();
     public static Model Fire { get; } = BuildFire();
@@ -55,6 +58,16 @@ public static class PropModels
         var b = new ModelBuilder(name);
         b.Sphere("core", new Vector3(0.14f, 0.14f, 0.32f), Vector3.Zero, core);
         b.Cone("trail", 0.1f, 0.45f, new(0, 0, 0.35f), trail, null, Rotation.Euler(90f, 0, 0));
+        return b.Build();
+    }
+
+    private static Model BuildMuzzleStar()
+    {
+        var b = new ModelBuilder("muzzleStar");
+        b.Sphere("core", 0.16f, Vector3.Zero, Palette.FireCore.Lerp(Palette.PickupWhite, 0.5f));
+        b.Box("rayH", new(0.42f, 0.04f, 0.04f), Vector3.Zero, Palette.FireCore, null, Rotation.Euler(0, 0, 20f));
+        b.Box("rayV", new(0.04f, 0.42f, 0.04f), Vector3.Zero, Palette.FireCore, null, Rotation.Euler(0, 0, 20f));
+        b.Cone("jet", 0.14f, 0.35f, new(0, 0, -0.18f), Palette.Fire, null, Rotation.Euler(-90f, 0, 0));
         return b.Build();
     }
 

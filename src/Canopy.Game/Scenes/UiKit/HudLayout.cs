@@ -46,14 +46,15 @@ public static class HudLayout
 
         var beastBars = Ui.Child(canvas, "BeastBars");
 
-        var pause = Ui.Button(canvas, "PauseButton", "", new UiRect(-m, -m, 72, 72), Anchor.BottomRight, null, Key.P, Icons.Pause);
+        var controls = Ui.Child(canvas, "Controls");
+        var pause = Ui.Button(controls, "PauseButton", "", new UiRect(-m, -m, 72, 72), Anchor.BottomRight, null, Key.P, Icons.Pause);
         pause.Shortcut = "P";
-        var auto = Ui.Button(canvas, "AutoFireButton", "AUTO", new UiRect(-m - 88, -m, 132, 72), Anchor.BottomRight, null, Key.F,
+        var auto = Ui.Button(controls, "AutoFireButton", "AUTO", new UiRect(-m - 88, -m, 132, 72), Anchor.BottomRight, null, Key.F,
             null, TextSize.Small);
         auto.Shortcut = "F";
         var autoImage = Ui.Image(auto.Object, "State", Icons.AutoFireOn, new UiRect(10, 0, 40, 40), Anchor.Left);
 
-        Ui.Image(canvas, "Crosshair", Sprite.Icon("crosshair", ShapeKind.Crosshair, Palette.Text.WithAlpha(0xC0), 0.08f),
+        Ui.Image(controls, "Crosshair", Sprite.Icon("crosshair", ShapeKind.Crosshair, Palette.Text.WithAlpha(0xC0), 0.08f),
             new UiRect(0, 0, 36, 36), Anchor.Center);
 
         var blood = Ui.Child(canvas, "BloodOverlay");
@@ -64,6 +65,6 @@ public static class HudLayout
         vignette.Rect = new UiRect(0, 0, 0, 0);
         blood.SetActive(false);
 
-        return new HudWidgets(canvas, pill, timer, bar, healthText, kills, popup, reward, pause, auto, autoImage, blood, beastBars);
+        return new HudWidgets(canvas, controls, pill, timer, bar, healthText, kills, popup, reward, pause, auto, autoImage, blood, beastBars);
     }
 }

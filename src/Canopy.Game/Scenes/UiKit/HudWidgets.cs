@@ -5,6 +5,7 @@ namespace Canopy.Game.Scenes.UiKit;
 /// <summary>The mission HUD's pieces, as <see cref="HudLayout.Build"/> made them.</summary>
 public sealed record HudWidgets(
     SceneObject Canvas,
+    SceneObject Controls,
     PanelWidget TimerPill,
     TextLabel Timer,
     SliderWidget HealthBar,
