@@ -52,8 +52,9 @@ internal sealed class GameRun
 
     public bool IsShown(string objectName)
     {
-        foreach (var w in World.FindComponents<Widget>())
-            if (w.Object.Name == objectName && w.Object.IsShown) return true;
+        foreach (var scene in World.Scenes.Loaded())
+            foreach (var o in scene.AllObjects())
+                if (o.Name == objectName && o.IsShown) return true;
         return false;
     }
 

@@ -22,17 +22,18 @@ public static class Gp1Scene
         var world = scene.World;
         JungleWorld.Build(scene);
 
-        var managerObject = scene.CreateObject("GameManager");
-        managerObject.Tag = MissionTags.GameManager;
+        // The rig and the interface come before the manager: roots are shown in creation order
+        // when the scene goes live, and the manager's activation looks the rig up by its tag.
+        var rig = PlayerLoadout.Build(world, scene.CreateObject("PlayerRoot"));
+        var rigHud = RigBuilder.BuildHud(world);
+        var hud = HudLayout.Build(scene, "HUD", HostileTags.GameCanvas);
+        var panels = MissionPanelLayout.Build(scene);
         var ads = scene.CreateObject("Ads").AddComponent<AdsManager>();
         var ambience = scene.CreateObject("Ambience").AddComponent<SoundSource>();
         (ambience.Clip, ambience.Loop, ambience.PlayOnActivate, ambience.Volume) = (GameSounds.Ambience, true, true, 0.6f);
 
-        var playerRoot = scene.CreateObject("PlayerRoot");
-        var rig = PlayerLoadout.Build(world, playerRoot);
-        var rigHud = RigBuilder.BuildHud(world);
-        var hud = HudLayout.Build(scene, "HUD", HostileTags.GameCanvas);
-        var panels = MissionPanelLayout.Build(scene);
+        var managerObject = scene.CreateObject("GameManager");
+        managerObject.Tag = MissionTags.GameManager;
 
         var gm = managerObject.AddComponent<GameManagerGP>();
         var weapons = rig.Object.GetComponent<WeaponManager>()!;

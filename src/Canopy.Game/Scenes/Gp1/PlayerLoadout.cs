@@ -41,7 +41,9 @@ public static class PlayerLoadout
             weapon.Range = stats.Range;
             weapon.RecoilKick = stats.Recoil;
             weapon.FireClip = GameSounds.Gunshots[i];
-            weapon.Owned = i == 0;
+            // Every slot starts owned so the rig can open on the chosen weapon; the mission manager then
+            // applies the purchases to slots 1 to 5.
+            weapon.Owned = true;
             var model = world.CreateObject("Model", weapon.Object);
             model.AddComponent<MeshRenderer>().Model = WeaponModels.All[i];
             weapon.MuzzleFlash!.AddComponent<MeshRenderer>().Model = PropModels.MuzzleStar;

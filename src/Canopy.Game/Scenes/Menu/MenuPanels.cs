@@ -117,7 +117,7 @@ public static class MenuPanels
         var agree = Ui.Button(privacy, "AgreeButton", "AGREE", new UiRect(-Ui.Margin, 0, 200, 56), Anchor.Right, mm.agree, Key.A, Icons.Check);
         agree.OnClick.Add(() => privacy.SetActive(false));
 
-        var promo = Ui.Panel(canvas, "PromotionPanel", new UiRect(-Ui.Margin, -Ui.Margin, 300, 150), Anchor.BottomRight, border: false, light: true);
+        var promo = Ui.Panel(canvas, "PromotionPanel", new UiRect(-Ui.Margin, 170, 300, 150), Anchor.TopRight, border: false, light: true);
         var tiles = new SceneObject[4];
         string[] names = ["RIVER RUSH", "SKY RAIDERS", "TEMPLE RUN-IN", "STORM FLEET"];
         Color[] colours = [Palette.Water, Palette.SkyTop, Palette.RockLight, Palette.PoliceBlue];
