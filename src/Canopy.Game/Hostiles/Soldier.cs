@@ -1,3 +1,4 @@
+using System.Numerics;
 using Canopy.Game.Mission;
 using Canopy.Platform;
 
@@ -19,7 +20,7 @@ internal static class Soldier
     public const int Reward = 100;
 
     /// <summary>Shots leave with this fixed world rotation, not the soldier's facing.</summary>
-    private static readonly System.Numerics.Quaternion ShotRotation = Rotation.Euler(0f, 90f, 0f);
+    private static readonly Quaternion ShotRotation = Rotation.Euler(0f, 90f, 0f);
 
     /// <summary>The reward message every soldier shares: child 1 of child 0 of the mission interface.</summary>
     public static SceneObject SharedRewardText(World world) =>

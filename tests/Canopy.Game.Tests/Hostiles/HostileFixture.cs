@@ -7,21 +7,7 @@ namespace Canopy.Game.Tests.Hostiles;
 /// <summary>Small worlds for the hostiles: empty scene, fixed frame time, enemy-style actors.</summary>
 internal static class HostileFixture
 {
-    public const float Dt = 0.02f;
-
     public static World NewWorld() => new(new WorldOptions { StartScene = -1 });
-
-    /// <summary>Runs whole frames of <see cref="Dt"/> covering <paramref name="seconds"/>.</summary>
-    public static void Advance(this World world, float seconds)
-    {
-        var frames = (int)MathF.Ceiling(seconds / Dt - 1e-3f);
-        world.Frames(frames);
-    }
-
-    public static void Frames(this World world, int count)
-    {
-        for (var i = 0; i < count; i++) world.Step(Dt);
-    }
 
     /// <summary>States for the five enemy flags, the most urgent first, with a strike event in the attack clip.</summary>
     public static AnimatorDefinition EnemyAnimator() =>

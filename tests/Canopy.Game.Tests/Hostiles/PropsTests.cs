@@ -39,7 +39,7 @@ public class PropsTests
         for (var i = 0; i < 5; i++)
         {
             carrier.Position += new Vector3(4f, 1f, -2f);
-            world.Step(HostileFixture.Dt);
+            world.Step(Stepping.Dt);
             HostileFixture.AssertNear(new Vector3(0f, 35f, -40f), cam.Position);
         }
         Assert.Equal(Rotation.Euler(10f, 20f, 0f), cam.Rotation);
@@ -58,9 +58,9 @@ public class PropsTests
         map.Position = new Vector3(-20f, 60f, 7f);
         map.AddComponent<minimap>();
 
-        world.Step(HostileFixture.Dt);
+        world.Step(Stepping.Dt);
         player.Position = new Vector3(9f, playerHeight + 5f, 2f);
-        world.Step(HostileFixture.Dt);
+        world.Step(Stepping.Dt);
 
         HostileFixture.AssertNear(new Vector3(9f, 60f, 2f), map.Position);
         HostileFixture.AssertNear(-Vector3.UnitY, map.Forward);
@@ -84,7 +84,7 @@ public class PropsTests
         behind.AddComponent<MeshRenderer>().Model = model;
         var behindProbe = behind.AddComponent<Example>();
 
-        world.Step(HostileFixture.Dt);
+        world.Step(Stepping.Dt);
         Assert.True(seenProbe.meshvis);
 
         world.Frames(3);

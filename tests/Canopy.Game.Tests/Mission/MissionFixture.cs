@@ -46,6 +46,9 @@ internal sealed class MissionFixture
         Rig = Hidden("FpsRig");
         WeaponManager = Rig.AddComponent<WeaponManager>();
         RigSound = Rig.AddComponent<SoundSource>();
+        var eye = World.CreateObject("eye", Rig);
+        eye.Tag = Camera.MainCameraTag;
+        eye.AddComponent<Camera>();
         Player = World.CreateObject("Player", Rig);
         Player.Tag = MissionTags.Player;
         m.playerModels = new List<SceneObject>();

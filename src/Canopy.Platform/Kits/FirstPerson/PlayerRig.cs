@@ -45,6 +45,9 @@ public sealed class PlayerRig : Component
         set => _pitch = Math.Clamp(value, -MaxPitch, MaxPitch);
     }
 
+    /// <summary>The camera component on <see cref="CameraObject"/>, if it has one.</summary>
+    public Camera? Camera => CameraObject?.GetComponent<Camera>();
+
     /// <summary>The rig's character controller.</summary>
     public CharacterController? Controller => GetComponent<CharacterController>();
 

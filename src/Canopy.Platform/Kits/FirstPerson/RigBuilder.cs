@@ -18,8 +18,8 @@ public static class RigBuilder
 
     /// <summary>
     /// A rig object ("Player Rig": <see cref="CharacterController"/>, <see cref="PlayerRig"/>,
-    /// <see cref="WeaponManager"/>) with its feet at the object's origin, a camera object ("Camera")
-    /// at <see cref="EyeHeight"/>, and <paramref name="weaponSlots"/> weapon objects ("Weapon 1", ...)
+    /// <see cref="WeaponManager"/>) with its feet at the object's origin, a camera object ("Camera",
+    /// tagged as the main camera, with a <see cref="Camera"/>) at <see cref="EyeHeight"/>, and <paramref name="weaponSlots"/> weapon objects ("Weapon 1", ...)
     /// below the camera, each with a <see cref="Weapon"/>, a <see cref="SoundSource"/> and a hidden
     /// muzzle flash object, listed in the manager in slot order.
     /// </summary>
@@ -37,6 +37,8 @@ public static class RigBuilder
 
         var camera = world.CreateObject("Camera", rigObject);
         camera.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().Near = 0.05f;
 
         var rig = rigObject.AddComponent<PlayerRig>();
         rig.CameraObject = camera;

@@ -62,7 +62,8 @@ public sealed class Weapon : Component
     /// <summary>Seconds the kick takes to ease back to rest.</summary>
     public float RecoilRecoverSeconds = 0.1f;
 
-    /// <summary>Where the shots start and point: the object's position and forward. The weapon's parent (the rig's camera) when not set.</summary>
+    /// <summary>Where the shots start and point: through the centre of the view of the object's <see cref="Camera"/>,
+    /// else from the object's position along its forward. The weapon's parent (the rig's camera) when not set.</summary>
     public SceneObject? Aim;
 
     [NotCopied] private double _nextShotAt = double.NegativeInfinity;
@@ -114,8 +115,11 @@ public sealed class Weapon : Component
         if (FireClip is not null) (Sound ?? GetComponent<SoundSource>())?.PlayOneShot(FireClip);
 
         var aim = Aim ?? Object.Parent ?? Object;
+        var centre = aim.GetComponent<Camera>() is { } camera
+            ? camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f))
+            : new Ray(aim.Position, aim.Forward);
         var pellets = Math.Max(1, Pellets);
-        for (var i = 0; i < pellets; i++) ShootPellet(aim.Position, aim.Forward, aim.Right, aim.Up);
+        for (var i = 0; i < pellets; i++) ShootPellet(centre.Origin, Vector3.Normalize(centre.Direction), aim.Right, aim.Up);
 
         if (Rounds <= 0) Reload();
         return true;

@@ -127,6 +127,25 @@ public class ShotHitTests
     }
 
     [Fact]
+    public void Shots_go_through_the_centre_of_the_rig_cameras_view()
+    {
+        var (world, weapon) = Shooter();
+        world.Box("wall", new Vector3(0f, Eye, -10.5f), new Vector3(40f, 40f, 1f));
+        var rig = world.FindComponent<PlayerRig>()!;
+        Assert.Same(rig.Camera, world.Rendering.MainCamera);
+        world.Input.MoveMouse(0f, -100f);
+        world.Step(0.02f);
+        var pitch = rig.Pitch;
+        Assert.True(pitch > 5f);
+
+        weapon.Fire();
+
+        var eye = rig.CameraObject!.Position;
+        var p = world.FirstPerson.GetImpact(0).Point;
+        Assert.Equal(MathF.Tan(pitch * MathF.PI / 180f), (p.Y - eye.Y) / (eye.Z - p.Z), 3);
+    }
+
+    [Fact]
     public void The_newest_impacts_are_kept_up_to_the_capacity()
     {
         var (world, weapon) = Shooter();

@@ -1,0 +1,180 @@
+using Canopy.Platform;
+using Raylib_cs;
+
+namespace Canopy.Desktop.Audio;
+
+/// <summary>
+/// Plays the world's sound requests through the audio device: every clip is synthesised once
+/// into a sound, one-shots overlap on a few voices per clip, a source's own clip can loop, and
+/// mute and volume changes reach sounds already playing. Without a device it stays silent.
+/// </summary>
+internal sealed unsafe class AudioOutput : IDisposable
+{
+    private const int VoicesPerClip = 6;
+
+    private readonly Dictionary<SoundClip, Voices> _clips = new();
+    private readonly Dictionary<SoundSource, Playing> _own = new();
+    private readonly List<(SoundSource Source, Sound Sound, float Volume)> _oneShots = new();
+    private readonly List<SoundEvent> _events = new();
+    private readonly List<SoundSource> _ended = new();
+    private readonly bool _ready;
+
+    private AudioOutput(bool ready) => _ready = ready;
+
+    /// <summary>Opens the device unless <paramref name="disabled"/>; a missing device is one log line, then silence.</summary>
+    public static AudioOutput Open(bool disabled, Action<string> log)
+    {
+        if (disabled)
+        {
+            log("Sound is off (--nosound).");
+            return new AudioOutput(false);
+        }
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new AudioOutput(true);
+        log("No audio device could be opened; playing without sound.");
+        return new AudioOutput(false);
+    }
+
+    /// <summary>Plays the requests of the frame just stepped, and keeps loops and live volumes up to date.</summary>
+    public void Update(World world)
+    {
+        _events.Clear();
+        world.Audio.TakePending(_events);
+        if (!_ready) return;
+        for (var i = 0; i < _events.Count; i++) Handle(_events[i]);
+        Refresh();
+    }
+
+    private void Handle(SoundEvent e)
+    {
+        switch (e.Kind)
+        {
+            case SoundEventKind.OneShot:
+            {
+                var sound = VoicesFor(e.Clip!).Next();
+                Raylib.SetSoundVolume(sound, e.Source.Mute ? 0 : e.Volume);
+                Raylib.PlaySound(sound);
+                _oneShots.Add((e.Source, sound, e.Volume));
+                break;
+            }
+            case SoundEventKind.Start:
+            {
+                StopOwn(e.Source);
+                var sound = VoicesFor(e.Clip!).Next();
+                Raylib.SetSoundVolume(sound, e.Source.Mute ? 0 : e.Source.Volume);
+                Raylib.PlaySound(sound);
+                _own[e.Source] = new Playing(sound, e.Loop);
+                break;
+            }
+            case SoundEventKind.Stop:
+            {
+                StopOwn(e.Source);
+                for (var i = _oneShots.Count - 1; i >= 0; i--)
+                {
+                    if (_oneShots[i].Source != e.Source) continue;
+                    Raylib.StopSound(_oneShots[i].Sound);
+                    _oneShots.RemoveAt(i);
+                }
+                break;
+            }
+        }
+    }
+
+    private void Refresh()
+    {
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var (source, sound, volume) = _oneShots[i];
+            if (!Raylib.IsSoundPlaying(sound) || source.IsRemoved()) { _oneShots.RemoveAt(i); continue; }
+            Raylib.SetSoundVolume(sound, source.Mute ? 0 : volume);
+        }
+        _ended.Clear();
+        foreach (var (source, playing) in _own)
+        {
+            if (source.IsRemoved()) { _ended.Add(source); continue; }
+            Raylib.SetSoundVolume(playing.Sound, source.Mute ? 0 : source.Volume);
+            if (Raylib.IsSoundPlaying(playing.Sound)) continue;
+            if (playing.Loop) Raylib.PlaySound(playing.Sound);
+            else _ended.Add(source);
+        }
+        foreach (var s in _ended) StopOwn(s);
+    }
+
+    private void StopOwn(SoundSource source)
+    {
+        if (!_own.Remove(source, out var playing)) return;
+        Raylib.StopSound(playing.Sound);
+    }
+
+    private Voices VoicesFor(SoundClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var voices)) return voices;
+        var pcm = Synth.ToPcm16(Synth.Render(clip));
+        Sound sound;
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = Synth.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        voices = new Voices(sound);
+        _clips[clip] = voices;
+        return voices;
+    }
+
+    /// <summary>Pauses every sound (window focus lost) or resumes them.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (!_ready) return;
+        foreach (var v in _clips.Values) v.ForEach(s => { if (paused) Raylib.PauseSound(s); else Raylib.ResumeSound(s); });
+    }
+
+    public void Dispose()
+    {
+        if (!_ready) return;
+        foreach (var v in _clips.Values) v.Unload();
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private readonly record struct Playing(Sound Sound, bool Loop);
+
+    /// <summary>A clip's sound and its aliases, so plays of one clip can overlap.</summary>
+    private sealed class Voices(Sound source)
+    {
+        private readonly List<Sound> _voices = [source];
+        private int _next;
+
+        public Sound Next()
+        {
+            foreach (var v in _voices)
+                if (!Raylib.IsSoundPlaying(v)) return v;
+            if (_voices.Count < VoicesPerClip)
+            {
+                var alias = Raylib.LoadSoundAlias(source);
+                _voices.Add(alias);
+                return alias;
+            }
+            // All busy: the oldest voice is cut and reused.
+            var reused = _voices[_next];
+            _next = (_next + 1) % _voices.Count;
+            Raylib.StopSound(reused);
+            return reused;
+        }
+
+        public void ForEach(Action<Sound> action)
+        {
+            foreach (var v in _voices) action(v);
+        }
+
+        public void Unload()
+        {
+            for (var i = 1; i < _voices.Count; i++) Raylib.UnloadSoundAlias(_voices[i]);
+            Raylib.UnloadSound(source);
+        }
+    }
+}
+
+internal static class SoundSourceExtensions
+{
+    public static bool IsRemoved(this SoundSource source) => source.Object.IsRemoved;
+}

@@ -1,0 +1,23 @@
+namespace Canopy.Desktop.Cli;
+
+/// <summary>What one line of an input script does.</summary>
+public enum ScriptAction
+{
+    Press,
+    Hold,
+    Release,
+    Move,
+    Look,
+    Click,
+    Wheel,
+    Quit,
+}
+
+/// <summary>One timed step of an input script. Positions are in reference-canvas units (1280 × 720).</summary>
+/// <param name="At">Seconds from the start of the run.</param>
+/// <param name="Action">What the step does.</param>
+/// <param name="Key">The key's name for key actions; the mouse button ("left", "right", "middle") for clicks.</param>
+/// <param name="X">Pointer X, look DX, or wheel notches.</param>
+/// <param name="Y">Pointer Y or look DY.</param>
+/// <param name="Line">The script line it came from.</param>
+public sealed record ScriptStep(double At, ScriptAction Action, string? Key = null, float X = 0, float Y = 0, int Line = 0);

@@ -1,0 +1,61 @@
+using Canopy.Desktop.Cli;
+using Canopy.Desktop.Demo;
+using Canopy.Platform;
+
+namespace Canopy.Desktop;
+
+/// <summary>
+/// Where the host gets its world from: the game's scene list and the world options built from
+/// the command line. The host itself holds no game rules; everything it runs comes from here.
+/// </summary>
+public static class GameEntry
+{
+    /// <summary>The game's scene list, by position. Empty while the game provides no scenes; the demo runs then.</summary>
+    public static IReadOnlyList<SceneDefinition> GameScenes => [];
+
+    /// <summary>
+    /// An automatic player for <c>--autoplay</c>: called with the world, it returns an action the
+    /// host runs before every frame step to feed input. Null while the game provides none.
+    /// </summary>
+    public static Action? CreateAutoplay(World world)
+    {
+        _ = world;
+        return null;
+    }
+
+    /// <summary>The scene list the host runs for these options: the demo when asked for or when the game has none.</summary>
+    public static IReadOnlyList<SceneDefinition> ScenesFor(HostOptions options) =>
+        options.Demo || GameScenes.Count == 0 ? DemoScenes.List : GameScenes;
+
+    /// <summary>Builds the world options from the command line and the settings read for it.</summary>
+    /// <exception cref="ArgumentException">The start scene names no scene of the list.</exception>
+    public static WorldOptions BuildOptions(HostOptions options, Settings settings, Action<string> logSink, Action<string>? openLink)
+    {
+        var scenes = ScenesFor(options);
+        return new WorldOptions
+        {
+            Prefs = PrefStore.Open(PrefLocation.Resolve(options.PrefsPath)),
+            Scenes = scenes,
+            StartScene = ResolveScene(options.Scene, scenes),
+            Seed = options.Seed ?? Environment.TickCount,
+            Ads = new AdNetworkOptions { Mode = options.Ads, Seed = options.Seed ?? Environment.TickCount },
+            Settings = settings,
+            LogSink = logSink,
+            OpenLink = openLink,
+        };
+    }
+
+    /// <summary>The list position <paramref name="scene"/> names (a name or a number); 0 when null.</summary>
+    /// <exception cref="ArgumentException">No scene has that name or position.</exception>
+    public static int ResolveScene(string? scene, IReadOnlyList<SceneDefinition> scenes)
+    {
+        if (scene is null) return 0;
+        for (var i = 0; i < scenes.Count; i++)
+            if (scenes[i].Name == scene) return i;
+        if (int.TryParse(scene, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index)
+            && index < scenes.Count)
+            return index;
+        var names = string.Join(", ", scenes.Select((s, i) => $"{i} \"{s.Name}\""));
+        throw new ArgumentException($"no scene '{scene}'; the scenes are {names}");
+    }
+}

@@ -1,0 +1,101 @@
+using Canopy.Desktop.Cli;
+using Canopy.Platform;
+
+namespace Canopy.Desktop.Hosting;
+
+/// <summary>
+/// What a run needs besides drawing: the world built from the game's entry, the scripted or
+/// automatic player that feeds its input, and the host log. Shared by the window and headless runs.
+/// </summary>
+public sealed class HostSession
+{
+    private readonly ScriptPlayer? _script;
+    private readonly Action? _autoplay;
+
+    private HostSession(World world, HostLog log, ScriptPlayer? script, Action? autoplay)
+    {
+        World = world;
+        Log = log;
+        _script = script;
+        _autoplay = autoplay;
+    }
+
+    public World World { get; }
+
+    public HostLog Log { get; }
+
+    /// <summary>Seconds of host time fed so far (the clock scripts are timed by).</summary>
+    public double Now { get; private set; }
+
+    /// <summary>The game asked to quit, or the script's <c>quit</c> step ran.</summary>
+    public bool QuitRequested => World.App.QuitRequested || (_script?.QuitRequested ?? false);
+
+    /// <summary>Builds the session. Problems the player can fix come back as one line in <paramref name="error"/>.</summary>
+    public static HostSession? Create(HostOptions options, HostLog log, out string? error)
+    {
+        error = null;
+        ScriptPlayer? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = ScriptPlayer.Load(options.ScriptPath);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                error = $"canopy: {options.ScriptPath}: {e.Message}";
+                return null;
+            }
+        }
+
+        var settingsPath = options.SettingsPath ?? Settings.DefaultPath();
+        if (options.SettingsPath is not null && !File.Exists(settingsPath))
+        {
+            error = $"canopy: --settings: no such file: {settingsPath}";
+            return null;
+        }
+        var settings = Settings.Load(settingsPath, out var problem);
+        if (problem is not null)
+        {
+            if (options.SettingsPath is not null)
+            {
+                error = "canopy: --settings: " + problem;
+                return null;
+            }
+            log.Write(problem);
+        }
+        settings = settings.With(options.Settings);
+
+        WorldOptions worldOptions;
+        try
+        {
+            worldOptions = GameEntry.BuildOptions(options, settings, log.Write, url => LinkOpener.Open(url, log));
+        }
+        catch (ArgumentException e)
+        {
+            error = "canopy: --scene: " + e.Message;
+            return null;
+        }
+
+        log.Write($"Preferences: {worldOptions.Prefs?.FilePath ?? "in memory"}");
+        if (settings.Values.Count > 0) log.Write($"Settings: {settings.Values.Count} values ({settingsPath} and --set)");
+        var world = new World(worldOptions);
+
+        Action? autoplay = null;
+        if (options.Autoplay)
+        {
+            autoplay = GameEntry.CreateAutoplay(world);
+            if (autoplay is null) Console.Error.WriteLine("canopy: this build has no automatic player yet; --autoplay is ignored");
+        }
+        return new HostSession(world, log, script, autoplay);
+    }
+
+    /// <summary>Feeds scripted and automatic input for a frame that starts at <see cref="Now"/>, then steps the world by <paramref name="dt"/>.</summary>
+    public void Step(float dt)
+    {
+        _script?.Feed(World.Input, Now);
+        _autoplay?.Invoke();
+        World.Step(dt);
+        Now += dt;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Canopy.Desktop.Audio;
+using Canopy.Desktop.Cli;
+using Canopy.Desktop.Devices;
+using Canopy.Desktop.Rendering;
+using Canopy.Desktop.Ui;
+using Canopy.Platform;
+using Raylib_cs;
+
+namespace Canopy.Desktop.Hosting;
+
+/// <summary>
+/// The windowed run: opens the window, then each frame feeds input, steps the world, plays its
+/// sounds and draws the scene, the canvases and the ad screens.
+/// </summary>
+internal static unsafe class WindowHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Frame-rate cap while the window is in the background.</summary>
+    private const int BackgroundFps = 10;
+
+    /// <summary>Longest frame step; a stall (window dragged, machine busy) does not become a jump.</summary>
+    private const float MaxStep = 0.1f;
+
+    private static HostLog? _platformLog;
+
+    public static int Run(HostSession session, HostOptions options)
+    {
+        _platformLog = session.Log;
+        Raylib.SetTraceLogCallback(&OnPlatformLog);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Canopy");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("canopy: the window could not be opened (see the log)");
+            return Program.ExitFailure;
+        }
+        try
+        {
+            return Loop(session, options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            _platformLog = null;
+        }
+    }
+
+    private static int Loop(HostSession session, HostOptions options)
+    {
+        var world = session.World;
+        var log = session.Log;
+        // Escape is the game's Back key, never a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        var window = new WindowMode(options.FullScreen ?? false);
+        window.Apply(log);
+        var targetFps = options.VSync ? 0 : 0;
+        Raylib.SetTargetFPS(targetFps);
+
+        using var audio = AudioOutput.Open(options.NoSound, log.Write);
+        using var fonts = new Fonts(log.Write);
+        using var sprites = new SpriteTextures();
+        var painter = new UiPainter(fonts, sprites);
+        var canvases = new CanvasRenderer(painter);
+        var ads = new AdRenderer(painter);
+        using var scene = new SceneRenderer();
+        var scratch = new List<Widget>();
+
+        var stats = options.BenchSeconds is null ? null : new FrameStats();
+        var benchClock = Stopwatch.StartNew();
+        var frameClock = new Stopwatch();
+        var focused = true;
+        var captured = false;
+        var frames = 0;
+        ResolutionRequest? applied = null;
+        log.Write($"Window open: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, vsync {(options.VSync ? "on" : "off")}");
+
+        while (!Raylib.WindowShouldClose() && !session.QuitRequested)
+        {
+            frameClock.Restart();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.Toggle(log);
+
+            var nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                OnFocusChanged(focused, world, audio, targetFps, ref captured);
+                log.Write(focused ? "Window focused; play resumes." : "Window lost focus; play holds.");
+            }
+
+            var dt = Math.Min(Raylib.GetFrameTime(), MaxStep);
+            if (focused)
+            {
+                RaylibInput.Feed(world.Input, captured);
+                session.Step(dt);
+                audio.Update(world);
+                var capture = MouseCapture.ShouldCapture(focused, world.Ads.IsOverlayShown, HasCamera(world),
+                    MouseCapture.MenuNeedsPointer(world, scratch));
+                if (capture != captured) SetCaptured(capture, ref captured);
+            }
+
+            if (world.Screen.RequestedResolution is { } request && request != applied)
+            {
+                applied = request;
+                window.ApplyRequest(request, log);
+            }
+
+            Raylib.BeginDrawing();
+            DrawFrame(world, scene, painter, canvases, ads);
+            frames++;
+            if (options.ScreenshotPath is not null && frames >= options.ScreenshotAfter)
+            {
+                var ok = SaveScreenshot(options.ScreenshotPath, log);
+                Raylib.EndDrawing();
+                return ok ? Program.ExitOk : Program.ExitFailure;
+            }
+            Raylib.EndDrawing();
+
+            if (stats is not null)
+            {
+                stats.Add(frameClock.Elapsed.TotalMilliseconds);
+                if (benchClock.Elapsed.TotalSeconds >= options.BenchSeconds)
+                {
+                    Console.WriteLine(stats.Report("window frame"));
+                    return Program.ExitOk;
+                }
+            }
+        }
+        log.Write(session.QuitRequested ? "Quit requested; closing." : "Window closed.");
+        return Program.ExitOk;
+    }
+
+    private static void DrawFrame(World world, SceneRenderer scene, UiPainter painter, CanvasRenderer canvases, AdRenderer ads)
+    {
+        if (!scene.Draw(world)) SkyPainter.DrawFlat(world.Screen.Sky);
+        painter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        canvases.Draw(world);
+        ads.Draw(world.Ads);
+    }
+
+    private static bool HasCamera(World world) => world.Rendering.MainCamera is not null;
+
+    private static void OnFocusChanged(bool focused, World world, AudioOutput audio, int targetFps, ref bool captured)
+    {
+        if (focused)
+        {
+            Raylib.SetTargetFPS(targetFps);
+            audio.SetPaused(false);
+            return;
+        }
+        // Releases would never arrive while another window has the keyboard.
+        RaylibInput.ReleaseAll(world.Input);
+        SetCaptured(false, ref captured);
+        audio.SetPaused(true);
+        Raylib.SetTargetFPS(BackgroundFps);
+    }
+
+    private static void SetCaptured(bool capture, ref bool captured)
+    {
+        captured = capture;
+        if (capture) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+
+    /// <summary>Reads the finished frame back (before it is presented) and writes it as a PNG.</summary>
+    private static bool SaveScreenshot(string path, HostLog log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (dir is not null) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        log.Write(ok ? $"Screenshot saved: {full}" : $"Screenshot could not be saved: {full}");
+        if (!ok) Console.Error.WriteLine($"canopy: could not save the screenshot {full}");
+        return ok;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnPlatformLog(int level, sbyte* text, sbyte* args)
+    {
+        if (level < (int)TraceLogLevel.Info) return;
+        _platformLog?.Write("raylib: " + Logging.GetLogMessage((nint)text, (nint)args));
+    }
+}

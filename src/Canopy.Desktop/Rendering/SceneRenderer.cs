@@ -1,0 +1,144 @@
+using System.Numerics;
+using Canopy.Platform;
+using Raylib_cs;
+
+namespace Canopy.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene from the main camera: every shown renderer's parts, posed by its bones,
+/// batched by mesh and colour so repeated scenery (a forest of one tree model) goes out in a
+/// few instanced draws; then the sky is already behind it and fog hides the far edge.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>Batches at least this large are drawn instanced; smaller ones mesh by mesh.</summary>
+    public const int InstancingThreshold = 4;
+
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly Dictionary<(int Mesh, Canopy.Platform.Color Color), Batch> _batches = new();
+    private readonly List<Batch> _active = new();
+    private readonly Matrix4x4[] _bones = new Matrix4x4[MeshRenderer.MaxBones];
+    private Material _material;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Draws the world from its main camera; false when there is none (nothing drawn).</summary>
+    public bool Draw(World world)
+    {
+        var camera = world.Rendering.MainCamera;
+        if (camera is null) return false;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        camera.Aspect = width / (float)Math.Max(1, height);
+
+        SkyPainter.Draw(world.Screen.Sky, world.Rendering.Fog, camera);
+        Collect(world, camera.Object.Position, FogCullDistance(world.Rendering.Fog));
+
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        var eye = camera.Object.Position;
+        Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Object.Forward, camera.Object.Up, camera.FieldOfView, CameraProjection.Perspective));
+        var lights = world.Rendering.Lights;
+        _shader.SetFrame(lights.Count > 0 ? lights[0] : null, world.Rendering.Fog, eye);
+        for (var i = 0; i < _active.Count; i++) DrawBatch(_active[i]);
+        Raylib.EndMode3D();
+        return true;
+    }
+
+    /// <summary>Groups every part of every visible renderer by mesh and colour, with its world matrix.</summary>
+    private void Collect(World world, Vector3 eye, float cullDistance)
+    {
+        for (var i = 0; i < _active.Count; i++) _active[i].Count = 0;
+        _active.Clear();
+        var renderers = world.Rendering.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            var model = renderer.Model;
+            if (model is null || !renderer.IsVisible) continue;
+            if (cullDistance < float.MaxValue)
+            {
+                // Wholly inside the fog: it would be drawn in the fog colour over the fog colour.
+                var bounds = renderer.WorldBounds;
+                if (Vector3.Distance(eye, bounds.Center) - bounds.Size.Length() * 0.5f > cullDistance) continue;
+            }
+            var bones = _bones.AsSpan(0, Math.Min(model.Bones.Count, _bones.Length));
+            var root = model.Bones.Count <= _bones.Length ? renderer.ComputePose(bones) : Matrix4x4.Identity;
+            var toWorld = renderer.Object.LocalToWorld;
+            var tint = renderer.Tint;
+            var parts = model.Parts;
+            for (var p = 0; p < parts.Count; p++)
+            {
+                var part = parts[p];
+                var mesh = _meshes.Get(part, out var scale);
+                var posed = part.Bone >= 0 && part.Bone < bones.Length ? bones[part.Bone] : root;
+                var matrix = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(part.Rotation)
+                             * Matrix4x4.CreateTranslation(part.Position) * posed * toWorld;
+                var color = Multiply(part.Color, tint);
+                var key = (MeshCache.Key(part.Shape, part.Size).Key, color);
+                if (!_batches.TryGetValue(key, out var batch))
+                {
+                    batch = new Batch(mesh, color);
+                    _batches[key] = batch;
+                }
+                if (batch.Count == 0) _active.Add(batch);
+                batch.Add(matrix);
+            }
+        }
+    }
+
+    /// <summary>Beyond this distance the fog hides everything; no limit without such fog.</summary>
+    private static float FogCullDistance(Fog fog) => fog.Mode switch
+    {
+        FogMode.Linear when fog.End > fog.Start => fog.End,
+        // 1 - e^(-d·density) reaches 99.5 % at d = ln(200) / density.
+        FogMode.Exponential when fog.Density > 0 => MathF.Log(200) / fog.Density,
+        _ => float.MaxValue,
+    };
+
+    private void DrawBatch(Batch batch)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(batch.Color.R, batch.Color.G, batch.Color.B, batch.Color.A);
+        if (batch.Count >= InstancingThreshold)
+        {
+            _shader.SetInstanced(true);
+            fixed (Matrix4x4* transforms = batch.Transforms)
+                Raylib.DrawMeshInstanced(batch.Mesh, _material, transforms, batch.Count);
+            return;
+        }
+        _shader.SetInstanced(false);
+        for (var i = 0; i < batch.Count; i++) Raylib.DrawMesh(batch.Mesh, _material, batch.Transforms[i]);
+    }
+
+    private static Canopy.Platform.Color Multiply(Canopy.Platform.Color a, Canopy.Platform.Color b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    /// <summary>World matrices of one mesh in one colour, in the drawing library's (column-major) layout.</summary>
+    private sealed class Batch(Mesh mesh, Canopy.Platform.Color color)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public Canopy.Platform.Color Color { get; } = color;
+
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+
+        public int Count;
+
+        public void Add(Matrix4x4 rowVector)
+        {
+            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+            // Row-vector (System.Numerics) to the library's column-vector convention.
+            Transforms[Count++] = Matrix4x4.Transpose(rowVector);
+        }
+    }
+}

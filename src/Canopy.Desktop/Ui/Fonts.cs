@@ -1,0 +1,71 @@
+using Canopy.Platform;
+using Raylib_cs;
+
+namespace Canopy.Desktop.Ui;
+
+/// <summary>
+/// The three faces the interface draws with (regular, bold, monospaced), loaded from system
+/// TrueType files at a large size so scaled text stays crisp; the built-in font stands in when
+/// none is installed.
+/// </summary>
+internal sealed unsafe class Fonts : IDisposable
+{
+    /// <summary>Pixel size the glyphs are rasterised at; text is drawn scaled down from it.</summary>
+    public const int LoadSize = 64;
+
+    private readonly Font _regular;
+    private readonly Font _bold;
+    private readonly Font _mono;
+    private readonly List<Font> _loaded = new();
+
+    public Fonts(HostLogWriter log)
+    {
+        var codepoints = Codepoints();
+        _regular = Load(FontStyle.Regular, codepoints, log);
+        _bold = Load(FontStyle.Bold, codepoints, log);
+        _mono = Load(FontStyle.Mono, codepoints, log);
+    }
+
+    public Font For(FontStyle style) =>
+        style.HasFlag(FontStyle.Mono) ? _mono : style.HasFlag(FontStyle.Bold) ? _bold : _regular;
+
+    /// <summary>Spacing between letters at <paramref name="size"/> pixels (the built-in font needs some).</summary>
+    public static float Spacing(Font font, float size) => font.BaseSize <= 10 ? size / 10 : 0;
+
+    private Font Load(FontStyle style, int[] codepoints, HostLogWriter log)
+    {
+        var path = FontFiles.Find(style);
+        if (path is not null)
+        {
+            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(&font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                _loaded.Add(font);
+                return font;
+            }
+        }
+        log($"No TrueType font found for {style} text; using the built-in font.");
+        return Raylib.GetFontDefault();
+    }
+
+    /// <summary>Latin letters with accents, and the few symbols the interface uses.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7, 0x2605, 0x2713]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _loaded) Raylib.UnloadFont(f);
+        _loaded.Clear();
+    }
+}
+
+/// <summary>Writes one line to the host log.</summary>
+internal delegate void HostLogWriter(string line);

@@ -1,0 +1,36 @@
+using Canopy.Desktop.Devices;
+using Canopy.Platform;
+
+namespace Canopy.Desktop.Tests.Devices;
+
+public class MouseCaptureTests
+{
+    [Theory]
+    [InlineData(true, false, true, false, true)]
+    [InlineData(false, false, true, false, false)]
+    [InlineData(true, true, true, false, false)]
+    [InlineData(true, false, false, false, false)]
+    [InlineData(true, false, true, true, false)]
+    public void The_mouse_is_captured_only_in_focused_play_with_nothing_needing_the_pointer(
+        bool focused, bool overlay, bool camera, bool menu, bool expected) =>
+        Assert.Equal(expected, MouseCapture.ShouldCapture(focused, overlay, camera, menu));
+
+    [Fact]
+    public void A_menu_button_needs_the_pointer_but_a_hud_button_or_a_disabled_one_does_not()
+    {
+        var world = new World(new WorldOptions { StartScene = -1 });
+        var hud = world.CreateObject("hud").AddComponent<Canvas>();
+        hud.KeyboardNavigation = false;
+        world.CreateObject("pause", hud.Object).AddComponent<ButtonWidget>();
+        var menu = world.CreateObject("menu").AddComponent<Canvas>();
+        var play = world.CreateObject("play", menu.Object).AddComponent<ButtonWidget>();
+        var scratch = new List<Widget>();
+
+        Assert.True(MouseCapture.MenuNeedsPointer(world, scratch));
+        play.Interactable = false;
+        Assert.False(MouseCapture.MenuNeedsPointer(world, scratch));
+        play.Interactable = true;
+        menu.Object.SetActive(false);
+        Assert.False(MouseCapture.MenuNeedsPointer(world, scratch));
+    }
+}
