@@ -38,9 +38,25 @@ public sealed class AutoPlayer
     /// <summary>Feeds this frame's input.</summary>
     public void BeforeStep()
     {
+        if (CloseAd()) return;
         if (PressMenus()) return;
         if (_world.Scenes.Active.Name == MissionScenes.Mission && _world.Time.gameTimeScale > 0) Fight();
         else Release();
+    }
+
+    /// <summary>A full-screen ad holds the game: wait for its close control, then click it.</summary>
+    private bool CloseAd()
+    {
+        var overlay = _world.Ads.Overlay;
+        if (!_world.Ads.IsOverlayShown || overlay is null) return false;
+        Release();
+        if (overlay.CanClose && _world.Time.UnscaledNow >= _nextClickAt)
+        {
+            var centre = AdNetwork.OverlayCloseRect.Center;
+            _world.Input.Click(centre.X, centre.Y);
+            _nextClickAt = _world.Time.UnscaledNow + ClickPause;
+        }
+        return true;
     }
 
     private bool PressMenus()

@@ -8,14 +8,15 @@ internal sealed class GameRun
 {
     public const float Dt = 1f / 30f;
 
-    public GameRun(PrefStore? prefs = null, int startScene = 0)
+    // Ads are offline by default, so that no full-screen ad comes between the steps of a test.
+    public GameRun(PrefStore? prefs = null, int startScene = 0, AdNetworkMode ads = AdNetworkMode.Offline)
     {
         World = new World(new WorldOptions
         {
             Scenes = SceneList.Create(),
             StartScene = startScene,
             Prefs = prefs ?? PrefStore.InMemory(),
-            Ads = new AdNetworkOptions { Mode = AdNetworkMode.Offline },
+            Ads = new AdNetworkOptions { Mode = ads },
             BackgroundLoadSeconds = 0f,
         });
     }

@@ -48,6 +48,24 @@ public class MissionRunTests
     }
 
     [Fact]
+    public void The_automatic_player_closes_the_ads_that_come_up_and_still_wins_level_zero()
+    {
+        var run = new GameRun(PrefStore.InMemory(), MainMenuIndex, AdNetworkMode.Online);
+        var player = new AutoPlayer(run.World) { StopAfterWin = true };
+        var adsSeen = 0;
+        var wasShown = false;
+        void Watch()
+        {
+            if (run.World.Ads.IsOverlayShown && !wasShown) adsSeen++;
+            wasShown = run.World.Ads.IsOverlayShown;
+            player.BeforeStep();
+        }
+        Assert.True(run.RunUntil(() => run.Scene == "GP1" && Manager(run).GameCompletePanel.IsShown && !run.World.Ads.IsOverlayShown, 180f, Watch));
+        Assert.True(adsSeen >= 1, "the complete panel asks for an interstitial");
+        Assert.Equal(300, run.World.Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Fact]
     public void A_mission_lost_on_time_restarts_and_returns_to_the_main_menu()
     {
         var run = new GameRun(PrefStore.InMemory(), MainMenuIndex);
