@@ -8,6 +8,7 @@ public static class BenchRunner
         ["frame-step"] = FrameStepBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["navigation"] = NavigationBench.Run,
+        ["physics-reference"] = PhysicsReferenceBench.Run,
     };
 
     public static int Run(string[] args)
