@@ -2,8 +2,6 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Ads;
 
-#pragma warning disable CS8981 // the scene author's own all-lower-case component name
-
 /// <summary>Asks the scene's interstitial manager for its ad every time the panel it sits on is shown.</summary>
 public sealed class showadonpanels : Component
 {

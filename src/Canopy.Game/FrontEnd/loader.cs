@@ -3,8 +3,6 @@ using Canopy.Platform;
 
 namespace Canopy.Game.FrontEnd;
 
-#pragma warning disable CS8981 // the scene author's own all-lower-case component name
-
 /// <summary>
 /// Drives the boot scene: shows the loading panel, asks for the first banner and interstitial
 /// once the network has had time to prepare them, then hands over to the main menu. It never

@@ -7,10 +7,7 @@ namespace Canopy.Game.Mission;
 /// A bobbing marker: 0.4 s at its first-frame world position, 0.4 s half a unit above it, and again.
 /// The point stays fixed in the world even when the parent moves; the bob holds while game time is frozen.
 /// </summary>
-// The scene binds components by these all-lower-case names.
-#pragma warning disable CS8981
 public sealed class arrowpos : Component
-#pragma warning restore CS8981
 {
     private bool check;
     private Vector3 mypos;

@@ -6,10 +6,7 @@ namespace Canopy.Game.Mission;
 /// A boundary volume: every enter and every stay of an object tagged "boun" shows the warning for
 /// one second of game time. Each event has its own routine, so each one's hide comes a second after it.
 /// </summary>
-// The scene binds components by these all-lower-case names.
-#pragma warning disable CS8981
 public sealed class collisionwithboundry : Component
-#pragma warning restore CS8981
 {
     /// <summary>The warning to show.</summary>
     public SceneObject col = null!;

@@ -8,10 +8,7 @@ namespace Canopy.Game.Mission;
 /// kill target is met, else fails it with the missed count. Every entry runs the rule again; the
 /// routine runs on this trigger.
 /// </summary>
-// The scene binds components by these all-lower-case names.
-#pragma warning disable CS8981
 public sealed class helitrigger : Component
-#pragma warning restore CS8981
 {
     public GameManagerGP GMGPS = null!;
 

@@ -7,10 +7,7 @@ namespace Canopy.Game.Mission;
 /// End of a turret mission (levels 20 to 29): the player's body entering completes the mission when
 /// the kill target is met and the mission is still open, else fails it with the missed count.
 /// </summary>
-// The scene binds components by these all-lower-case names.
-#pragma warning disable CS8981
 public sealed class tanktrigger : Component
-#pragma warning restore CS8981
 {
     public GameManagerGP GMGPS = null!;
 

@@ -3,8 +3,6 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Modes;
 
-#pragma warning disable CS8981 // the scene author's own all-lower-case component name
-
 /// <summary>
 /// The director of the introduction scene: plays the introduction of the mode chosen by the
 /// selected level for its fixed length, records that it was seen and loads the mission.

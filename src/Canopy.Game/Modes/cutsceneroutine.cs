@@ -2,8 +2,6 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Modes;
 
-#pragma warning disable CS8981 // the scene author's own all-lower-case component name
-
 /// <summary>
 /// The limousine introduction's timetable, 20 s in all. It starts afresh each time its object
 /// is shown and stops when the object is hidden.

@@ -3,8 +3,6 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Modes;
 
-#pragma warning disable CS8981 // the scene author's own all-lower-case component name
-
 /// <summary>
 /// The first-start introduction: plays once for 10 s, then moves on to the scene at list
 /// position 1. Once it has run to its end, later starts go straight there.

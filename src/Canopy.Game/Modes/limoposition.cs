@@ -3,8 +3,6 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Modes;
 
-#pragma warning disable CS8981 // the scene author's own all-lower-case component name
-
 /// <summary>Rides 20 units behind the police object along world z, level with it along x, at its own height.</summary>
 public sealed class limoposition : Component
 {

@@ -3,8 +3,6 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Modes;
 
-#pragma warning disable CS8981 // the scene author's own all-lower-case component name
-
 /// <summary>Rides 7 units to the world-x side of its target, facing the same way whatever way it faces.</summary>
 public sealed class policecarlastmodule : Component
 {

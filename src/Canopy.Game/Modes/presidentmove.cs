@@ -2,8 +2,6 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Modes;
 
-#pragma warning disable CS8981 // the scene author's own all-lower-case component name
-
 /// <summary>Starts a character's animation 3 s after its object is shown, by setting its "check" flag.</summary>
 public sealed class presidentmove : Component
 {

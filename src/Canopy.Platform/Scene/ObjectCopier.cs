@@ -41,6 +41,7 @@ internal static class ObjectCopier
     {
         var target = new SceneObject(world, null, source.Name)
         {
+            Tag = source.Tag,
             LocalPosition = source.LocalPosition,
             LocalRotation = source.LocalRotation,
             LocalScale = source.LocalScale,

@@ -65,7 +65,7 @@ public class BannerTests
         Assert.NotNull(banner);
 
         world.Scenes.Load("b");
-        world.Step(AdsStepping.Dt);
+        world.Step(Stepping.Dt);
         var duplicate = world.FindComponents<AdsManagerBanner>().Single(m => m != shared);
         world.Advance(5);
 
@@ -164,7 +164,7 @@ public class BannerTests
         world.Advance(3);
 
         world.Remove(old.Object);
-        world.Step(AdsStepping.Dt);
+        world.Step(Stepping.Dt);
         Assert.Null(AdsManagerBanner.InstanceIn(world));
         Assert.Null(AdsManagerBanner.Instance);
         Assert.Null(world.Ads.VisibleBanner);

@@ -101,10 +101,10 @@ public class InterstitialTests
     {
         var (world, ads) = Loaded();
         ads.primaryelsefallbackinterstitial();
-        world.Step(AdsStepping.Dt);
+        world.Step(Stepping.Dt);
         world.Input.Click(640, 360);
-        world.Step(AdsStepping.Dt);
-        world.Step(AdsStepping.Dt);
+        world.Step(Stepping.Dt);
+        world.Step(Stepping.Dt);
 
         Assert.Equal(["Interstitial ad loaded.", "Interstitial ad logged impression.", "Interstitial ad clicked."],
             world.LinesStartingWith("Interstitial"));

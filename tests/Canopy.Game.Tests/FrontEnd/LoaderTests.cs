@@ -32,21 +32,21 @@ public class LoaderTests
     /// <summary>Steps until game time reaches <paramref name="seconds"/> (an ad on screen holds it).</summary>
     private static void UntilGameTime(World world, float seconds)
     {
-        while (world.Time.Now + 1e-4 < seconds) world.Step(AdsStepping.Dt);
+        while (world.Time.Now + 1e-4 < seconds) world.Step(Stepping.Dt);
     }
 
     [Fact]
     public void Without_a_network_the_panel_shows_for_nine_seconds_no_ad_shows_and_the_main_menu_follows()
     {
         var world = Boot(new AdNetworkOptions { Mode = AdNetworkMode.Offline });
-        world.Step(AdsStepping.Dt);
+        world.Step(Stepping.Dt);
         var panel = Panel(world);
         Assert.True(panel.IsShown);
 
         var overlayFrames = 0;
         while (world.Time.Now < 8.9)
         {
-            world.Step(AdsStepping.Dt);
+            world.Step(Stepping.Dt);
             if (world.Ads.IsOverlayShown) overlayFrames++;
         }
         Assert.Equal("boot", world.Scenes.Active.Name);
@@ -95,7 +95,7 @@ public class LoaderTests
         var shown = false;
         while (world.Scenes.Active.Name == "boot" && world.Time.Now < 20)
         {
-            world.Step(AdsStepping.Dt);
+            world.Step(Stepping.Dt);
             shown |= world.Ads.IsOverlayShown;
         }
 

@@ -1,5 +1,4 @@
 using Canopy.Game.Garage;
-using Canopy.Game.Tests.FrontEnd;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Garage;

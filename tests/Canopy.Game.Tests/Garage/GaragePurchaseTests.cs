@@ -1,4 +1,3 @@
-using Canopy.Game.Tests.FrontEnd;
 
 namespace Canopy.Game.Tests.Garage;
 

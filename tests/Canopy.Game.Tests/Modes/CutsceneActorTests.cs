@@ -1,6 +1,5 @@
 using System.Numerics;
 using Canopy.Game.Modes;
-using Canopy.Game.Tests.Ads;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Modes;
@@ -64,7 +63,7 @@ public class CutsceneActorTests
         limo.Rotation = turn;
         limo.AddComponent<limoposition>(l => l.police = police);
 
-        world.Step(AdsStepping.Dt);
+        world.Step(Stepping.Dt);
 
         Assert.Equal(new Vector3(x, y, z), limo.Position);
         Assert.Equal(turn, limo.Rotation);
@@ -83,9 +82,9 @@ public class CutsceneActorTests
         var car = world.CreateObject("police car");
         car.AddComponent<policecarlastmodule>(p => p.target = target);
 
-        world.Step(AdsStepping.Dt);
+        world.Step(Stepping.Dt);
         target.Position += new Vector3(0, 0, 1);
-        world.Step(AdsStepping.Dt);
+        world.Step(Stepping.Dt);
 
         Assert.Equal(new Vector3(x, y, z + 1), car.Position);
         Assert.Equal(target.Rotation, car.Rotation);

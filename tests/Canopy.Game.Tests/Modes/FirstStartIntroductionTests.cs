@@ -1,5 +1,4 @@
 using Canopy.Game.Modes;
-using Canopy.Game.Tests.Ads;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Modes;
@@ -33,7 +32,7 @@ public class FirstStartIntroductionTests
         Assert.Equal("boot", world.Scenes.Active.Name);
 
         var next = Start(prefs);
-        next.Step(AdsStepping.Dt);
+        next.Step(Stepping.Dt);
         Assert.Equal("boot", next.Scenes.Active.Name);
     }
 
@@ -45,7 +44,7 @@ public class FirstStartIntroductionTests
         var prefs = PrefStore.InMemory();
         prefs.SetInt("firsttime", mark);
         var world = Start(prefs);
-        world.Step(AdsStepping.Dt);
+        world.Step(Stepping.Dt);
 
         Assert.Equal("boot", world.Scenes.Active.Name);
         Assert.Equal(mark, prefs.GetInt("firsttime"));

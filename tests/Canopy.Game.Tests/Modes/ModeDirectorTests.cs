@@ -1,5 +1,4 @@
 using Canopy.Game.Modes;
-using Canopy.Game.Tests.Ads;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Modes;
@@ -47,7 +46,7 @@ public class ModeDirectorTests
             });
         });
         var world = new World(new WorldOptions { Scenes = [cutscene, new SceneDefinition("GP1", _ => { })], Prefs = prefs });
-        world.Step(AdsStepping.Dt);
+        world.Step(Stepping.Dt);
         return new Introduction(world, world.FindComponent<cutscenemanager>()!);
     }
 

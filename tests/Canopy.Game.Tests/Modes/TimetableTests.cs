@@ -1,5 +1,4 @@
 using Canopy.Game.Modes;
-using Canopy.Game.Tests.Ads;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Modes;

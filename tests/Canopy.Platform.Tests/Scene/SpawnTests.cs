@@ -74,15 +74,17 @@ public class SpawnTests
     }
 
     [Fact]
-    public void Copying_a_live_object_keeps_its_active_flags_and_local_poses()
+    public void Copying_a_live_object_keeps_its_tags_active_flags_and_local_poses()
     {
         var world = FrameSteps.Empty();
         var source = world.CreateObject("source");
         var child = world.CreateObject("child", source);
+        child.Tag = "Flesh";
         child.LocalPosition = new Vector3(0, 1, 0);
         child.SetActive(false);
         var copy = world.Spawn(source, new Vector3(5, 0, 0), Rotation.Euler(0, 90, 0));
         Assert.False(copy.GetChild(0).ActiveSelf);
+        Assert.Equal("Flesh", copy.GetChild(0).Tag);
         Assert.Equal(new Vector3(5, 1, 0), copy.GetChild(0).Position);
     }
 }

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Canopy.Game.Mission;
+using Canopy.Platform;
+
+namespace Canopy.Game.Hostiles;
+
+/// <summary>
+/// The beast: stands, walks, runs at or bites the player by distance, plays a hit reaction when
+/// its hit registration clears <see cref="hitanim"/>, dies at zero health and is removed 3 s
+/// later. Each component adds half a kill and 50 reward when removed; a beast is built as a
+/// parent with a child copy on its first child, which the parent keeps in step, so one beast
+/// counts one kill and 100 reward.
+/// </summary>
+public sealed class DinoScript : Component
+{
+    /// <summary>The beast's navigation agent.</summary>
+    public NavAgent agent = null!;
+
+    /// <summary>Last measured distance to the player; kept during a hit reaction.</summary>
+    public float distance;
+
+    private SceneObject player = null!;
+
+    /// <summary>Receives walk, run, die, attack and hit.</summary>
+    public AnimationController myAnimator = null!;
+
+    /// <summary>Full-screen blood overlay shown for 0.5 s when a bite lands.</summary>
+    public SceneObject bloodscreen = null!;
+
+    /// <summary>Current health; lowered by hits, never raised here.</summary>
+    public float health = 100f;
+
+    /// <summary>The beast bites at this distance or closer.</summary>
+    public float neardinodistance;
+
+    private GameManagerGP GameManagerGPScript = null!;
+
+    /// <summary>The beast's own health bar; its maximum is the starting health.</summary>
+    public SliderWidget healthSlider = null!;
+
+    /// <summary>Coloured fill of the health bar.</summary>
+    public ImageWidget colourfill = null!;
+
+    /// <summary>Shows the health percentage.</summary>
+    public TextLabel colourfilltext = null!;
+
+    /// <summary>Reward message, shown while the beast dies.</summary>
+    public SceneObject rewardText = null!;
+
+    /// <summary>Holds the health bar; hidden when the beast starts dying.</summary>
+    public SceneObject SliderOfHealth = null!;
+
+    /// <summary>Outer limit of the walk band.</summary>
+    public float maxDistance;
+
+    /// <summary>Limit between the walk band and the run band.</summary>
+    public float minDistance;
+
+    /// <summary>Agent speed while walking.</summary>
+    public float walkSpeed;
+
+    /// <summary>Agent speed while running.</summary>
+    public float runSpeed;
+
+    private float maxhealth;
+
+    /// <summary>True in normal behaviour; false while a registered hit's reaction runs.</summary>
+    public bool hitanim;
+
+    /// <summary>Plays the hit and bite clips.</summary>
+    public SoundSource Asource = null!;
+
+    /// <summary>Played on every frame of a hit reaction.</summary>
+    public SoundClip hitclip = null!;
+
+    /// <summary>Played when a bite lands.</summary>
+    public SoundClip attackclip = null!;
+
+    /// <summary>Seconds a hit reaction lasts.</summary>
+    private const float HitSeconds = 0.5f;
+
+    /// <summary>Seconds the blood overlay stays after a bite.</summary>
+    private const float BloodSeconds = 0.5f;
+
+    /// <summary>Health a bite takes from the player.</summary>
+    private const float BiteDamage = 10f;
+
+    /// <summary>Seconds of game time between the first dying frame and the removal.</summary>
+    private const float RemovalDelay = 3f;
+
+    private const float KillShare = 0.5f;
+    private const int RewardShare = 50;
+
+    private DinoScript? childCopy;
+    [NotCopied] private HealthPercentText percentText;
+
+    protected override void onCreated() => BeastAndSentryHitRule.Register(World);
+
+    protected override void onFirstFrame()
+    {
+        hitanim = true;
+        maxhealth = health;
+        healthSlider.MaxValue = health;
+        player = World.FindWithTag(HostileTags.Player)!;
+        GameManagerGPScript = HostileLookups.Manager(World);
+        childCopy = HostileLookups.FirstChildBeast(Object);
+    }
+
+    protected override void onFrame()
+    {
+        if (childCopy is not null)
+        {
+            childCopy.health = health;
+            childCopy.hitanim = hitanim;
+        }
+
+        healthSlider.Value = health;
+        colourfill.FillAmount = health / maxhealth;
+        var percent = health / maxhealth * 100f;
+        if (percent < 0f) percent = 0f;
+        colourfilltext.Text = percentText.For(percent);
+
+        if (!hitanim)
+        {
+            AnimFlags.Set(myAnimator, false, false, false, false, true);
+            Asource.PlayOneShot(hitclip);
+            agent.Speed = 0f;
+            StartRoutine(waithit());
+            return;
+        }
+
+        distance = Vector3.Distance(Object.Position, player.Position);
+        var d = distance;
+        if (d > maxDistance)
+        {
+            agent.Destination = Object.Position;
+            AnimFlags.Set(myAnimator, false, false, false, false, false);
+        }
+        else if (d > minDistance && d <= maxDistance)
+        {
+            agent.Destination = player.Position;
+            agent.Speed = walkSpeed;
+            AnimFlags.Set(myAnimator, true, false, false, false, false);
+        }
+        else if (d > neardinodistance && d <= minDistance)
+        {
+            agent.Destination = player.Position;
+            agent.Speed = runSpeed;
+            AnimFlags.Set(myAnimator, false, true, false, false, false);
+        }
+        else if (d <= neardinodistance)
+        {
+            agent.Destination = Object.Position;
+            AnimFlags.Set(myAnimator, false, false, false, true, false);
+        }
+
+        if (health <= 0f)
+        {
+            if (childCopy is not null) childCopy.health = 0f;
+            SliderOfHealth.SetActive(false);
+            rewardText.SetActive(true);
+            agent.Destination = Object.Position;
+            agent.Speed = 0f;
+            AnimFlags.Set(myAnimator, false, false, true, false, false);
+            World.Remove(Object, RemovalDelay);
+        }
+    }
+
+    /// <summary>The bite, called by the attack animation at its striking moment.</summary>
+    public void damagetoPlayer()
+    {
+        Asource.PlayOneShot(attackclip);
+        StartRoutine(showbloodspot());
+    }
+
+    /// <summary>Takes a bite's health from the player and flashes the blood overlay (created, not started).</summary>
+    public TimedRoutine showbloodspot() => new(BloodSteps());
+
+    /// <summary>Ends the hit reaction after 0.5 s of game time (created, not started).</summary>
+    public TimedRoutine waithit() => new(WaitHitSteps());
+
+    protected override void onRemoved()
+    {
+        if (World.FindWithTag(HostileTags.GameCanvas) is not null) rewardText?.SetActive(false);
+        // A beast removed before its first frame never met the manager; there is nothing to count it in.
+        var manager = GameManagerGPScript ?? World.FindWithTag(HostileTags.GameManager)?.GetComponent<GameManagerGP>();
+        if (manager is null) return;
+        manager.dinocount += KillShare;
+        manager.totalRewardCount += RewardShare;
+    }
+
+    private IEnumerator<Wait> BloodSteps()
+    {
+        GameManagerGPScript.healthvalue -= BiteDamage;
+        bloodscreen.SetActive(true);
+        yield return Wait.Seconds(BloodSeconds);
+        bloodscreen.SetActive(false);
+    }
+
+    private IEnumerator<Wait> WaitHitSteps()
+    {
+        yield return Wait.Seconds(HitSeconds);
+        hitanim = true;
+    }
+}

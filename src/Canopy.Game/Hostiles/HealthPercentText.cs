@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Canopy.Game.Hostiles;
+
+/// <summary>
+/// The text of an enemy's health bar: the percentage in up to seven significant digits (75 gives
+/// "75 % ", 62.5 gives "62.5 % "), rebuilt only when the value changes so that a steady bar costs
+/// no allocation per frame.
+/// </summary>
+internal struct HealthPercentText
+{
+    private float _shown;
+    private string? _text;
+
+    public string For(float percent)
+    {
+        if (_text is null || !percent.Equals(_shown))
+        {
+            _shown = percent;
+            _text = percent.ToString("G7", CultureInfo.InvariantCulture) + " % ";
+        }
+        return _text;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Canopy.Game.Hostiles;
+
+/// <summary>Scene tags the hostiles look for.</summary>
+internal static class HostileTags
+{
+    public const string Player = "Player";
+    public const string PlayerBody = "PlayerBody";
+    public const string GameManager = "GameManager";
+    public const string GameCanvas = "MYGAMECANVAS";
+    public const string Flesh = "Flesh";
+    public const string HealthPickup = "health";
+    public const string CutsceneTarget = "cutscene";
+    public const string Ph1 = "ph1";
+    public const string Ph2 = "ph2";
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Canopy.Platform;
+
+namespace Canopy.Game.Hostiles;
+
+/// <summary>Gun barrel spin: a fixed turn about the object's own x axis per rendered frame.</summary>
+public sealed class gunrotate : Component
+{
+    /// <summary>Degrees per rendered frame (the spin speed follows the frame rate).</summary>
+    private const float DegreesPerFrame = 30f;
+
+    protected override void onFrame() => Object.Rotate(Vector3.UnitX, DegreesPerFrame);
+}

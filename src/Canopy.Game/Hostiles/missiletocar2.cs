@@ -1,0 +1,7 @@
+namespace Canopy.Game.Hostiles;
+
+/// <summary>Homing missile aimed at the object tagged "ph1".</summary>
+public sealed class missiletocar2 : HomingMissile
+{
+    protected override string TargetTag => HostileTags.Ph1;
+}
