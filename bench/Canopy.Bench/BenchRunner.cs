@@ -14,6 +14,7 @@ public static class BenchRunner
         ["physics"] = PhysicsBench.Run,
         ["navigation"] = NavigationBench.Run,
         ["physics-reference"] = PhysicsReferenceBench.Run,
+        ["level"] = LevelBench.Run,
         ["window"] = WindowBench.Run,
         ["startup"] = StartupBench.Run,
     };
