@@ -15,6 +15,7 @@ public static class BenchRunner
         ["navigation"] = NavigationBench.Run,
         ["physics-reference"] = PhysicsReferenceBench.Run,
         ["level"] = LevelBench.Run,
+        ["levels"] = JungleLevelsBench.Run,
         ["window"] = WindowBench.Run,
         ["startup"] = StartupBench.Run,
     };

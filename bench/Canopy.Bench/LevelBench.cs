@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Canopy.Platform;
 
 namespace Canopy.Bench;
 
@@ -17,7 +16,7 @@ public static class LevelBench
 
     public static void Run()
     {
-        var reference = ReferenceStep();
+        var reference = PhysicsReference.MeanStep();
         Console.WriteLine($"level: reference (bare Jitter2 world, 372 bodies): mean {Samples.Ms(reference)} per step");
         double? previous = null;
         var previousCount = 0;
@@ -53,20 +52,5 @@ public static class LevelBench
         foreach (var agent in level.World.Navigation.Agents)
             nearest = MathF.Min(nearest, System.Numerics.Vector3.Distance(agent.Object.Position, level.Player.Position));
         return nearest;
-    }
-
-    /// <summary>Mean milliseconds per 0.02 s step of the bare Jitter2 reference world.</summary>
-    private static double ReferenceStep()
-    {
-        var bare = new BareJitterWorld(new ReferenceLayout());
-        for (var i = 0; i < 200; i++) bare.Step(PhysicsWorld.FixedStep);
-        var times = new Samples(1000);
-        for (var i = 0; i < 1000; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            bare.Step(PhysicsWorld.FixedStep);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        return times.Mean;
     }
 }
