@@ -1,6 +1,11 @@
+using System.Globalization;
+
 namespace Canopy.Bench;
 
-/// <summary>Picks the benchmarks named on the command line (all when none) and prints their figures.</summary>
+/// <summary>
+/// Picks the benchmarks named on the command line (all when none) and prints their figures.
+/// <c>--seconds N</c> sets how long each real-window measurement runs.
+/// </summary>
 public static class BenchRunner
 {
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
@@ -8,11 +13,31 @@ public static class BenchRunner
         ["frame-step"] = FrameStepBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["navigation"] = NavigationBench.Run,
+        ["physics-reference"] = PhysicsReferenceBench.Run,
+        ["level"] = LevelBench.Run,
+        ["levels"] = JungleLevelsBench.Run,
+        ["window"] = WindowBench.Run,
+        ["startup"] = StartupBench.Run,
     };
 
     public static int Run(string[] args)
     {
-        var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        var names = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] != "--seconds")
+            {
+                names.Add(args[i]);
+                continue;
+            }
+            if (i + 1 >= args.Length || !double.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s <= 0)
+            {
+                Console.Error.WriteLine("--seconds takes a positive number of seconds.");
+                return 2;
+            }
+            WindowBench.Seconds = s;
+        }
+        if (names.Count == 0) names.AddRange(Benchmarks.Keys);
         foreach (var name in names)
         {
             if (!Benchmarks.TryGetValue(name, out var bench))

@@ -41,6 +41,7 @@ public sealed class PrefStore
     public static PrefStore Open(string path)
     {
         var store = new PrefStore(Path.GetFullPath(path));
+        store.RemoveStaleTemporaryFiles();
         store.Load();
         return store;
     }
@@ -137,6 +138,45 @@ public sealed class PrefStore
             Report($"Saved progress at {path} had {dropped.Count} unreadable entr{(dropped.Count == 1 ? "y" : "ies")} ({string.Join(", ", dropped)}), ignored" +
                    (copy is null ? "." : $"; the original is kept as {copy}."));
             Save();
+        }
+    }
+
+    /// <summary>A writer killed between creating its temporary file and the rename leaves the file behind;
+    /// the store itself is intact, so the leftovers of processes no longer running are deleted.</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        var dir = Path.GetDirectoryName(FilePath)!;
+        var prefix = Path.GetFileName(FilePath) + ".tmp-";
+        try
+        {
+            if (!Directory.Exists(dir)) return;
+            foreach (var temp in Directory.EnumerateFiles(dir, prefix + "*"))
+            {
+                var pid = Path.GetFileName(temp)[prefix.Length..];
+                if (int.TryParse(pid, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && !IsRunning(id)) TryDelete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers only take space; a folder that cannot be listed is reported by the first save.
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return false;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

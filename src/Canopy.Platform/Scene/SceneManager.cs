@@ -53,6 +53,9 @@ public sealed class SceneManager
             _world.Log.Write($"Scene {asked} is not in the scene list; nothing loaded.");
             return null;
         }
+        // Asking again for the scene already loading in the background (a second press of the same
+        // button) keeps the load going rather than starting it over.
+        if (background && _pending is { InBackground: true } same && same.Index == index) return same;
         if (_pending is not null) _pending.IsSuperseded = true;
         _pending = new SceneLoad(_list[index], index, background);
         return _pending;

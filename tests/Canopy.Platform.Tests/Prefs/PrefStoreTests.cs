@@ -39,6 +39,19 @@ public sealed class PrefStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!, "*.tmp-*"));
     }
 
+    [Fact]
+    public void Temporary_files_left_by_writers_no_longer_running_are_cleaned_up()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
+        var dead = PrefsPath + ".tmp-999999999";
+        var live = PrefsPath + ".tmp-1";
+        File.WriteAllText(dead, "{\"coins\": 1}");
+        File.WriteAllText(live, "{}");
+        PrefStore.Open(PrefsPath);
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(live), "process 1 still runs; its file is left alone");
+    }
+
     [Theory]
     [InlineData("{\"coins\": 12")]
     [InlineData("not json at all")]

@@ -45,6 +45,18 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void Asking_again_for_a_scene_loading_in_the_background_keeps_its_progress()
+    {
+        var world = TwoScenes(new List<string>());
+        var load = world.Scenes.LoadInBackground("Menu")!;
+        world.Step(0.06f);
+        Assert.Same(load, world.Scenes.LoadInBackground(1));
+        world.Step(0.06f);
+        Assert.True(load.IsDone);
+        Assert.Equal("Menu", world.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void A_kept_object_survives_two_loads_and_stays_findable()
     {
         var journal = new List<string>();

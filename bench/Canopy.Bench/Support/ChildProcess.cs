@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Canopy.Bench;
+
+/// <summary>
+/// Runs the real <c>canopy</c> program and the bare drawing references as child processes on the
+/// current display, each with its own throw-away home so no player's progress is touched.
+/// </summary>
+public static partial class ChildProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr, TimeSpan WallTime);
+
+    /// <summary>A frame report line: "... N frames, median X ms, 95th percentile Y ms, F fps".</summary>
+    public sealed record FrameReport(int Frames, double Median, double P95);
+
+    public static string CanopyDll => Path.Combine(AppContext.BaseDirectory, "canopy.dll");
+
+    public static string BareDll => Path.Combine(AppContext.BaseDirectory, "Canopy.Bench.Raylib.dll");
+
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Runs <c>dotnet DLL ARGS</c>; the wall time runs from just before the process starts to its exit.</summary>
+    public static Result Run(string dll, IEnumerable<string> args, int timeoutSeconds = 300)
+    {
+        var home = Directory.CreateTempSubdirectory("canopy-bench-").FullName;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["HOME"] = home;
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        start.Environment.Remove("CANOPY_PREFS");
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{Path.GetFileName(dll)} {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
+        }
+        process.WaitForExit();
+        var wall = clock.Elapsed;
+        try
+        {
+            Directory.Delete(home, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary directory is harmless.
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result, wall);
+    }
+
+    /// <summary>The frame report in the standard output of <paramref name="r"/>; throws with the output when there is none.</summary>
+    public static FrameReport ParseFrames(Result r)
+    {
+        var m = FrameLine().Match(r.Stdout);
+        if (r.ExitCode != 0 || !m.Success)
+            throw new InvalidOperationException($"no frame report (exit {r.ExitCode}): {r.Stdout.Trim()} {r.Stderr.Trim()}");
+        return new FrameReport(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture),
+            double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
+            double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+    }
+
+    [GeneratedRegex(@"(\d+) frames, median ([\d.]+) ms, 95th percentile ([\d.]+) ms")]
+    private static partial Regex FrameLine();
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Canopy.Game.Ads;
+using Canopy.Game.Hostiles;
+using Canopy.Game.Mission;
+using Canopy.Game.Scenes.Levels;
+using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Sounds;
+using Canopy.Game.Scenes.Terrain;
+using Canopy.Game.Scenes.UiKit;
+using Canopy.Platform;
+
+namespace Canopy.Game.Scenes.Gp1;
+
+/// <summary>
+/// The mission scene "GP1": the shared jungle, the player rig, the HUD, the mission panels and
+/// ten level roots built from <see cref="JungleLevels"/>, all wired into <see cref="GameManagerGP"/>.
+/// </summary>
+public static class Gp1Scene
+{
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        JungleWorld.Build(scene);
+
+        // The rig and the interface come before the manager: roots are shown in creation order
+        // when the scene goes live, and the manager's activation looks the rig up by its tag.
+        var rig = PlayerLoadout.Build(world, scene.CreateObject("PlayerRoot"));
+        var rigHud = RigBuilder.BuildHud(world);
+        var hud = HudLayout.Build(scene, "HUD", HostileTags.GameCanvas);
+        var panels = MissionPanelLayout.Build(scene);
+        var ads = scene.CreateObject("Ads").AddComponent<AdsManager>();
+        var ambience = scene.CreateObject("Ambience").AddComponent<SoundSource>();
+        (ambience.Clip, ambience.Loop, ambience.PlayOnActivate, ambience.Volume) = (GameSounds.Ambience, true, true, 0.6f);
+
+        var managerObject = scene.CreateObject("GameManager");
+        managerObject.Tag = MissionTags.GameManager;
+
+        var gm = managerObject.AddComponent<GameManagerGP>();
+        var weapons = rig.Object.GetComponent<WeaponManager>()!;
+        gm.playerModels = new List<SceneObject>();
+        foreach (var w in weapons.Weapons) gm.playerModels.Add(w.Object);
+        gm.weaponManagerScript = weapons;
+        gm.LevelsMain = scene.CreateObject("Levels");
+        gm.StartMissionText = panels.Objective;
+        gm.TimerText = hud.Timer;
+        gm.TotalRewardOnComplete = hud.RewardTotal;
+        gm.healthSlider = hud.HealthBar;
+        gm.sliderText = hud.HealthText;
+        gm.dinotext = hud.Kills;
+        gm.GameCompletePanel = panels.Complete;
+        gm.GamePausedPanel = panels.Pause;
+        gm.GameFailPanel = panels.Fail;
+        gm.StartPanel = panels.Start;
+        gm.LoadingPanel = panels.Loading;
+        gm.failText = panels.FailReason;
+        gm.skyboxmat = JungleWorld.CreateSky();
+        gm.FpsRig = rig.Object;
+        gm.FpsRigCanvas = rigHud.Object;
+        gm.timerewardpanel = panels.TimeOffer;
+        gm.healthrewardpanel = panels.HealthOffer;
+        gm.playerblood = hud.Controls;
+        gm.bloodscreen = hud.BloodOverlay;
+        gm.GMAS = managerObject.AddComponent<SoundSource>();
+        gm.painclip = GameSounds.Pain;
+        gm.autoshoot = hud.AutoFireImage.Object;
+        gm.autoshootOn = Icons.AutoFireOn;
+        gm.autoshootOff = Icons.AutoFireOff;
+        gm.interstitilascript = ads;
+
+        var pill = managerObject.AddComponent<CountdownPill>();
+        (pill.Manager, pill.Pill, pill.Text) = (gm, hud.TimerPill, hud.Timer);
+
+        Wire(gm, hud, panels);
+        AddPanelTexts(gm, panels, ads);
+        BuildLevels(world, gm, hud, panels);
+    }
+
+    private static void Wire(GameManagerGP gm, HudWidgets hud, MissionPanels p)
+    {
+        hud.Pause.OnClick.Add(gm.PauseGameButton);
+        hud.AutoFire.OnClick.Add(gm.autoshootOnOff);
+        p.StartButton.OnClick.Add(gm.startButton);
+        p.Resume.OnClick.Add(gm.ResumeButton);
+        p.PauseRestart.OnClick.Add(gm.RestartButton);
+        p.PauseMenu.OnClick.Add(gm.MainmenuButton);
+        p.Revive.OnClick.Add(gm.rewind);
+        p.FailRestart.OnClick.Add(gm.RestartButton);
+        p.FailMenu.OnClick.Add(gm.MainmenuButton);
+        p.Next.OnClick.Add(gm.NextButton);
+        p.CompleteRestart.OnClick.Add(gm.RestartButton);
+        p.CompleteMenu.OnClick.Add(gm.MainmenuButton);
+        p.TimeAccept.OnClick.Add(gm.timereward);
+        p.TimeClose.OnClick.Add(gm.Canceladplay);
+        p.HealthAccept.OnClick.Add(gm.Healthreward);
+        p.HealthClose.OnClick.Add(gm.Canceladplay);
+    }
+
+    private static void AddPanelTexts(GameManagerGP gm, MissionPanels p, AdsManager ads)
+    {
+        var points = p.Complete.AddComponent<PointsUpdation>();
+        points.GameManagerGPScript = gm;
+        points.winningText = p.WinText;
+        points.winningStatements = new List<string>(40);
+        for (var i = 0; i < 40; i++)
+            points.winningStatements.Add(i < JungleLevels.All.Count ? JungleLevels.All[i].Win : "Mission accomplished.");
+
+        var pause = p.Pause.AddComponent<LevelPauseText>();
+        pause.pauseText = p.PauseText;
+        pause.pauseStatements = new List<string>(10);
+        var fail = p.Fail.AddComponent<LevelfailText>();
+        fail.failText = p.FailText;
+        fail.failStatements = new List<string>(10);
+        foreach (var level in JungleLevels.All)
+        {
+            pause.pauseStatements.Add(level.Pause);
+            fail.failStatements.Add(level.Fail);
+        }
+
+        foreach (var panel in new[] { p.Pause, p.Fail, p.Complete })
+            panel.AddComponent<showadonpanels>().interstitialScript = ads;
+    }
+
+    private static void BuildLevels(World world, GameManagerGP gm, HudWidgets hud, MissionPanels panels)
+    {
+        gm.levelHealth = new List<float>();
+        gm.levelTimes = new List<float>();
+        gm.Levels = new List<SceneObject>();
+        gm.StartingPositions = new List<SceneObject>();
+        gm.ObjectiveTextStrings = new List<string>();
+        gm.dinotokillinlevels = new List<float>();
+        var factory = new EnemyFactory(world, hud.BloodOverlay, hud.RewardPopup);
+
+        for (var i = 0; i < JungleLevels.All.Count; i++)
+        {
+            var level = JungleLevels.All[i];
+            var root = world.CreateObject($"Level{i}", gm.LevelsMain);
+            root.SetActive(false);
+
+            var start = world.CreateObject("Start", root);
+            start.LocalPosition = level.Start;
+            start.LocalRotation = Rotation.Euler(0, level.StartYaw, 0);
+
+            var bars = world.CreateObject("BeastBars", root);
+            bars.AddComponent<Canvas>().SortOrder = 11;
+            var beasts = 0;
+            foreach (var spawn in level.Enemies)
+                factory.Build(root, spawn, level.EnemyToughness, bars, spawn.Kind == EnemyKind.Beast ? beasts++ : 0);
+
+            for (var k = 0; k < level.Pickups.Count; k++)
+            {
+                var pickup = SceneProps.Place(root.Scene!, root, "HealthPickup" + k, PropModels.HealthPickup, level.Pickups[k]);
+                pickup.Tag = HostileTags.HealthPickup;
+                var c = pickup.AddComponent<SphereCollider>();
+                (c.Radius, c.Center, c.IsTrigger) = (0.9f, new Vector3(0, 0.6f, 0), true);
+                pickup.AddComponent<rotateHealth>();
+            }
+            for (var k = 0; k < level.Markers.Count; k++)
+            {
+                var marker = SceneProps.Place(root.Scene!, root, "Marker" + k, PropModels.Marker, level.Markers[k] + new Vector3(0, 2.2f, 0));
+                marker.AddComponent<arrowpos>();
+            }
+            BoundaryWarnings(world, root, panels.BoundaryWarning);
+
+            gm.levelHealth.Add(level.Health);
+            gm.levelTimes.Add(level.Seconds);
+            gm.Levels.Add(root);
+            gm.StartingPositions.Add(start);
+            gm.ObjectiveTextStrings.Add(level.Objective);
+            gm.dinotokillinlevels.Add(level.KillTarget);
+        }
+    }
+
+    private static void BoundaryWarnings(World world, SceneObject root, SceneObject warning)
+    {
+        var inner = JungleWorld.PlayHalfSize - 2f;
+        for (var side = 0; side < 4; side++)
+        {
+            var rotation = Rotation.Euler(0, side * 90f, 0);
+            var o = world.CreateObject("BoundaryWarning" + side, root);
+            o.LocalPosition = Vector3.Transform(new Vector3(0, 0, -inner), rotation);
+            o.LocalRotation = rotation;
+            var c = o.AddComponent<BoxCollider>();
+            (c.Size, c.Center, c.IsTrigger) = (new Vector3(JungleWorld.PlayHalfSize * 2f, 4f, 3f), new Vector3(0, 2f, 0), true);
+            o.AddComponent<collisionwithboundry>().col = warning;
+        }
+    }
+}

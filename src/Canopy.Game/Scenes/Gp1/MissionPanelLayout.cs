@@ -1,0 +1,69 @@
+using System.Numerics;
+using Canopy.Game.Scenes.UiKit;
+using Canopy.Platform;
+
+namespace Canopy.Game.Scenes.Gp1;
+
+/// <summary>Lays out the start, pause, fail, complete, offer and loading panels of the mission scene, all hidden.</summary>
+public static class MissionPanelLayout
+{
+    public static MissionPanels Build(Scene scene)
+    {
+        var canvas = Ui.Canvas(scene, "MissionPanels", sortOrder: 20);
+
+        var start = Ui.Panel(canvas, "StartPanel", new UiRect(0, 0, 720, 400), active: false);
+        Ui.Title(start, "MISSION BRIEFING");
+        var objective = Ui.Text(start, "Objective", "", new UiRect(0, 100, 640, 150), Anchor.Top, TextSize.Body);
+        var go = Ui.Button(start, "StartButton", "START", new Vector2(0, 130), null, Key.Enter);
+
+        var pause = Ui.Panel(canvas, "PausePanel", new UiRect(0, 0, 720, 460), active: false);
+        Ui.Title(pause, "PAUSED");
+        var pauseText = Ui.Text(pause, "Statement", "", new UiRect(0, 90, 640, 80), Anchor.Top);
+        var resume = Ui.Button(pause, "ResumeButton", "RESUME", new Vector2(0, 10), null, Key.Enter);
+        var pauseRestart = Ui.Button(pause, "RestartButton", "RESTART", new Vector2(-150, 100), null, Key.R);
+        var pauseMenu = Ui.Button(pause, "MenuButton", "MAIN MENU", new Vector2(150, 100), null, Key.M);
+
+        var fail = Ui.Panel(canvas, "FailPanel", new UiRect(0, 0, 760, 480), active: false);
+        Ui.Title(fail, "MISSION FAILED").Color = Palette.Danger;
+        var reason = Ui.Text(fail, "Reason", "", new UiRect(0, 84, 640, 40), Anchor.Top, TextSize.Heading, TextAlignment.Center, Palette.Danger, FontStyle.Bold);
+        var failText = Ui.Text(fail, "Statement", "", new UiRect(0, 134, 640, 70), Anchor.Top);
+        var revive = Ui.Button(fail, "ReviveButton", "REVIVE (AD)", new Vector2(0, 40), null, Key.V, Icons.Play);
+        var failRestart = Ui.Button(fail, "RestartButton", "RESTART", new Vector2(-150, 130), null, Key.R);
+        var failMenu = Ui.Button(fail, "MenuButton", "MAIN MENU", new Vector2(150, 130), null, Key.M);
+
+        var complete = Ui.Panel(canvas, "CompletePanel", new UiRect(0, 0, 760, 460), active: false);
+        Ui.Title(complete, "MISSION COMPLETE");
+        var win = Ui.Text(complete, "Statement", "", new UiRect(0, 96, 660, 90), Anchor.Top);
+        Ui.Text(complete, "CoinsNote", "Coins earned are added to your balance.", new UiRect(0, 190, 660, 30), Anchor.Top,
+            TextSize.Small, TextAlignment.Center, Palette.Coins);
+        var next = Ui.Button(complete, "NextButton", "NEXT", new Vector2(0, 40), null, Key.Enter);
+        var completeRestart = Ui.Button(complete, "RestartButton", "REPLAY", new Vector2(-150, 130), null, Key.R);
+        var completeMenu = Ui.Button(complete, "MenuButton", "MAIN MENU", new Vector2(150, 130), null, Key.M);
+
+        var (timeOffer, timeAccept, timeClose) = Offer(canvas, "TimeOfferPanel", "RUNNING OUT OF TIME", "Watch a video for 60 more seconds?");
+        var (healthOffer, healthAccept, healthClose) = Offer(canvas, "HealthOfferPanel", "BADLY HURT", "Watch a video to heal to full health?");
+
+        var loading = Ui.Screen(canvas, "LoadingPanel", Color.FromHex("#0B110E"), active: false);
+        Ui.Image(loading, "Emblem", Icons.Emblem, new UiRect(0, -40, 140, 140));
+        Ui.Text(loading, "Text", "LOADING…", new UiRect(0, 70, 400, 50), Anchor.Center, TextSize.Heading, TextAlignment.Center, Palette.Amber);
+
+        var warning = Ui.Panel(canvas, "BoundaryWarning", new UiRect(0, 120, 560, 60), Anchor.Top, active: false);
+        warning.GetComponent<PanelWidget>()!.BlocksPointer = false;
+        Ui.Text(warning, "Text", "The jungle is impassable here. Turn back.", new UiRect(0, 0, 540, 56), Anchor.Center, TextSize.Body,
+            TextAlignment.Center, Palette.Amber, FontStyle.Bold);
+
+        return new MissionPanels(start, objective, go, pause, pauseText, resume, pauseRestart, pauseMenu,
+            fail, reason, failText, revive, failRestart, failMenu, complete, win, next, completeRestart, completeMenu,
+            timeOffer, timeAccept, timeClose, healthOffer, healthAccept, healthClose, loading, warning);
+    }
+
+    private static (SceneObject Panel, ButtonWidget Accept, ButtonWidget Close) Offer(SceneObject canvas, string name, string title, string text)
+    {
+        var panel = Ui.Panel(canvas, name, new UiRect(0, 0, 640, 340), active: false);
+        Ui.Title(panel, title, TextSize.Heading);
+        Ui.Text(panel, "Text", text, new UiRect(0, 80, 560, 70), Anchor.Top);
+        var accept = Ui.Button(panel, "AcceptButton", "WATCH", new Vector2(-150, 90), null, Key.Enter, Icons.Play);
+        var close = Ui.Button(panel, "CloseButton", "NO THANKS", new Vector2(150, 90), null, Key.Backspace, Icons.Close);
+        return (panel, accept, close);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Canopy.Game.Mission;
+using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Sounds;
+using Canopy.Platform;
+
+namespace Canopy.Game.Scenes.Gp1;
+
+/// <summary>
+/// The player of the mission scene: the first-person rig tagged "Player" with the six weapons of
+/// the garage, a camera, a body volume tagged "PlayerBody" for the enemies' shots, a pickup
+/// collector and a boundary sensor tagged "boun", each on a kinematic body that follows the rig.
+/// </summary>
+public static class PlayerLoadout
+{
+    public static PlayerRig Build(World world, SceneObject parent)
+    {
+        var rig = RigBuilder.Build(world, WeaponTable.All.Count, parent);
+        var o = rig.Object;
+        o.Tag = MissionTags.Player;
+        var camera = rig.CameraObject!;
+        camera.Tag = Camera.MainCameraTag;
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 65f;
+        cam.Far = 400f;
+        cam.ClearColor = Palette.Fog;
+        rig.MoveSpeed = 5.5f;
+
+        var manager = o.GetComponent<WeaponManager>()!;
+        for (var i = 0; i < manager.Weapons.Count; i++)
+        {
+            var weapon = manager.Weapons[i];
+            var stats = WeaponTable.All[i];
+            weapon.Damage = stats.Damage;
+            weapon.FireInterval = stats.FireInterval;
+            weapon.MagazineSize = stats.Magazine;
+            weapon.Rounds = stats.Magazine;
+            weapon.ReloadSeconds = stats.ReloadSeconds;
+            weapon.Spread = stats.Spread;
+            weapon.Pellets = stats.Pellets;
+            weapon.Range = stats.Range;
+            weapon.RecoilKick = stats.Recoil;
+            weapon.FireClip = GameSounds.Gunshots[i];
+            // Every slot starts owned so the rig can open on the chosen weapon; the mission manager then
+            // applies the purchases to slots 1 to 5.
+            weapon.Owned = true;
+            var model = world.CreateObject("Model", weapon.Object);
+            model.AddComponent<MeshRenderer>().Model = WeaponModels.All[i];
+            weapon.MuzzleFlash!.AddComponent<MeshRenderer>().Model = PropModels.MuzzleStar;
+            weapon.MuzzleFlash.LocalPosition = new Vector3(0, 0.07f, -0.62f);
+        }
+
+        Sensor(world, o, "PlayerBody", MissionTags.PlayerBody, new CapsuleShape(0.45f, 1.8f));
+        var collector = Sensor(world, o, "HealthCollector", "", new CapsuleShape(0.8f, 1.8f));
+        collector.AddComponent<Hostiles.playerdamageScript>();
+        Sensor(world, o, "BoundarySensor", MissionTags.Boundary, new CapsuleShape(0.5f, 1.8f));
+        return rig;
+    }
+
+    private readonly record struct CapsuleShape(float Radius, float Height);
+
+    private static SceneObject Sensor(World world, SceneObject rig, string name, string tag, CapsuleShape shape)
+    {
+        var o = world.CreateObject(name, rig);
+        o.Tag = tag;
+        var body = o.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var c = o.AddComponent<CapsuleCollider>();
+        c.Radius = shape.Radius;
+        c.Height = shape.Height;
+        c.Center = new Vector3(0, shape.Height * 0.5f, 0);
+        c.IsTrigger = true;
+        return o;
+    }
+}

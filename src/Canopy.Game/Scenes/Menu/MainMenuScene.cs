@@ -1,0 +1,84 @@
+using System.Numerics;
+using Canopy.Game.Ads;
+using Canopy.Game.FrontEnd;
+using Canopy.Game.Mission;
+using Canopy.Game.Garage;
+using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Sounds;
+using Canopy.Game.Scenes.Terrain;
+using Canopy.Game.Scenes.UiKit;
+using Canopy.Platform;
+
+namespace Canopy.Game.Scenes.Menu;
+
+/// <summary>
+/// The main-menu scene "MainMenu": a jungle clearing at dusk behind every panel, with the six
+/// garage weapons on a turntable in front of the camera; the main menu, level selection, garage,
+/// quit, rating, thanks, not-enough-coins, coins-received, privacy and promotion panels, each
+/// button bound to its operation on <see cref="GameManagerMM"/> or <see cref="GarageUpdation"/>.
+/// </summary>
+public static class MainMenuScene
+{
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        world.Screen.Sky = JungleWorld.CreateSky();
+        JungleWorld.Build(scene, withBoundary: true, dense: false);
+        var ads = scene.CreateObject("Ads").AddComponent<AdsManager>();
+        scene.CreateObject("Banner").AddComponent<AdsManagerBanner>();
+
+        var cameraObject = scene.CreateObject("MenuCamera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.LocalPosition = new Vector3(0, 1.7f, 14);
+        cameraObject.LookAt(new Vector3(0, 1.6f, 0));
+        cameraObject.AddComponent<Camera>().FieldOfView = 55f;
+        Backdrop(scene);
+
+        var turntable = scene.CreateObject("Turntable");
+        turntable.LocalPosition = new Vector3(0, 1.25f, 11.2f);
+        turntable.AddComponent<rotateHealth>();
+        for (var i = 0; i < WeaponModels.All.Count; i++)
+        {
+            var item = SceneProps.Place(scene, turntable, "Item" + i, WeaponModels.All[i], Vector3.Zero, 90f, 2.2f);
+            item.SetActive(false);
+        }
+
+        var mm = scene.CreateObject("MenuManager").AddComponent<GameManagerMM>();
+        mm.Asource = mm.Object.AddComponent<SoundSource>();
+        mm.Aclip = GameSounds.Click;
+        var ambience = scene.CreateObject("Ambience").AddComponent<SoundSource>();
+        (ambience.Clip, ambience.Loop, ambience.PlayOnActivate, ambience.Volume) = (GameSounds.Ambience, true, true, 0.5f);
+        mm.Player = turntable;
+        mm.interstitialscript = ads;
+        (mm.soundOn, mm.soundOff, mm.golden, mm.silver) = (Icons.SoundOn, Icons.SoundOff, Icons.StarGold, Icons.StarSilver);
+
+        var canvas = Ui.Canvas(scene, "MenuCanvas", sortOrder: 5);
+        MenuPanels.BuildMain(canvas, mm);
+        MenuPanels.BuildLevels(canvas, mm);
+        MenuPanels.BuildRating(canvas, mm);
+        MenuPanels.BuildSmallPanels(canvas, mm, ads);
+        GaragePanel.Build(canvas, mm, turntable);
+    }
+
+    private static void Backdrop(Scene scene)
+    {
+        var props = scene.CreateObject("Backdrop");
+        Posed(scene, props, "Beast", BeastModel.Beast, new Vector3(-6, 0, -6), 35f, "idle");
+        Posed(scene, props, "Chaser", SoldierModels.Chaser, new Vector3(4.5f, 0, -2), -20f, "idle");
+        Posed(scene, props, "Sentry", SoldierModels.Sentry, new Vector3(6.5f, 0, -4), -35f, "attack");
+        Posed(scene, props, "FullChaser", SoldierModels.FullChaser, new Vector3(2.5f, 0, -5), -10f, "walk");
+        SceneProps.Place(scene, props, "Palm", TreeModels.PalmTall, new Vector3(-10, 0, 2), 40f);
+        SceneProps.Place(scene, props, "Kapok", TreeModels.KapokGiant, new Vector3(9, 0, -14), 0f);
+        SceneProps.Place(scene, props, "Broadleaf", TreeModels.BroadleafDark, new Vector3(-14, 0, -10), 0f);
+        SceneProps.Place(scene, props, "Pillar", StoneModels.RuinPillar, new Vector3(-3, 0, -12), 10f);
+        SceneProps.Place(scene, props, "Fern", UndergrowthModels.Fern, new Vector3(3, 0, 3), 0f, 1.4f);
+        SceneProps.Place(scene, props, "Fern2", UndergrowthModels.Fern, new Vector3(-4, 0, 4), 60f, 1.2f);
+    }
+
+    private static void Posed(Scene scene, SceneObject parent, string name, Model model, Vector3 at, float yaw, string state)
+    {
+        var o = SceneProps.Place(scene, parent, name, model, at, yaw);
+        var animator = o.AddComponent<AnimationController>();
+        animator.Definition = new AnimatorDefinition(state, Pose.ClipLength(state));
+    }
+}

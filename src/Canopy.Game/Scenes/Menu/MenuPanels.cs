@@ -1,0 +1,135 @@
+using System.Numerics;
+using Canopy.Game.Ads;
+using Canopy.Game.FrontEnd;
+using Canopy.Game.Scenes.UiKit;
+using Canopy.Platform;
+
+namespace Canopy.Game.Scenes.Menu;
+
+/// <summary>The main menu's panels other than the garage.</summary>
+public static class MenuPanels
+{
+    public static void BuildMain(SceneObject canvas, GameManagerMM mm)
+    {
+        var panel = Ui.Panel(canvas, "MainMenuPanel", new UiRect(Ui.Margin + 40, 0, 360, 560), Anchor.Left, active: false);
+        mm.MainMenuPanel = panel;
+        Ui.Image(panel, "Emblem", Icons.Emblem, new UiRect(0, 24, 96, 96), Anchor.Top);
+        Ui.Text(panel, "Title", "CANOPY", new UiRect(0, 124, 320, 56), Anchor.Top, TextSize.Title, TextAlignment.Center, Palette.Amber, FontStyle.Bold);
+        Ui.Button(panel, "PlayButton", "PLAY", new Vector2(0, -30), mm.playButton, Key.Enter, Icons.Play);
+        Ui.Button(panel, "RateButton", "RATE US", new Vector2(0, 50), mm.RateUs, Key.R, Icons.StarGold);
+        Ui.Button(panel, "MoreGamesButton", "MORE GAMES", new Vector2(0, 130), mm.moreGames, Key.G);
+        Ui.Button(panel, "QuitButton", "QUIT", new Vector2(0, 210), mm.QuitButton, Key.Q, Icons.Close);
+        var sound = Ui.Button(canvas, "SoundButton", "", new UiRect(-Ui.Margin, Ui.Margin + 60, 64, 64), Anchor.TopRight, mm.SoundOnOff, Key.S);
+        sound.Shortcut = "S";
+        var soundImage = Ui.Image(sound.Object, "Icon", Icons.SoundOn, new UiRect(0, 0, 40, 40));
+        mm.sound = soundImage.Object;
+    }
+
+    public static void BuildLevels(SceneObject canvas, GameManagerMM mm)
+    {
+        var panel = Ui.Panel(canvas, "LevelSelectionPanel", new UiRect(0, 20, 1000, 520), Anchor.Center, active: false);
+        mm.LevelSelectionPanelJungle = panel;
+        Ui.Title(panel, "SELECT A JUNGLE MISSION");
+        Action[] levels =
+        [
+            mm.Level1Jungle, mm.Level2Jungle, mm.Level3Jungle, mm.Level4Jungle, mm.Level5Jungle,
+            mm.Level6Jungle, mm.Level7Jungle, mm.Level8Jungle, mm.Level9Jungle, mm.Level10Jungle,
+        ];
+        var list = Ui.Child(panel, "Levels");
+        var buttons = new List<SceneObject>();
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var col = i % 5;
+            var row = i / 5;
+            var b = Ui.Button(list, $"Level{i + 1}Button", $"{i + 1}", new UiRect(-380 + 190 * col, -60 + 150 * row, 160, 120), Anchor.Center,
+                levels[i], i < 9 ? Key.Digit1 + i : Key.Digit0, null, TextSize.Title);
+            b.Interactable = false;
+            var open = Ui.Child(b.Object, "Open");
+            Ui.Text(open, "Label", "OPEN", new UiRect(0, -8, 150, 24), Anchor.Bottom, TextSize.Small, TextAlignment.Center, Palette.FoliageHighlight);
+            open.SetActive(false);
+            Ui.Image(b.Object, "Lock", Icons.Lock, new UiRect(-10, 10, 28, 28), Anchor.TopRight, Palette.TextDim);
+            buttons.Add(b.Object);
+        }
+        list.AddComponent<LevelsUpdationJungle>().levelButtons = buttons;
+        Ui.Button(panel, "BackButton", "BACK", new UiRect(Ui.Margin, -Ui.Margin, 200, 56), Anchor.BottomLeft, mm.BackButton, Key.Backspace, Icons.ArrowLeft);
+    }
+
+    public static void BuildRating(SceneObject canvas, GameManagerMM mm)
+    {
+        var panel = Ui.Panel(canvas, "RateUsPanel", new UiRect(0, 0, 640, 360), active: false);
+        mm.rateUsPanel = panel;
+        Ui.Title(panel, "ENJOYING CANOPY?", TextSize.Heading);
+        Action[] clicks = [mm.star1Click, mm.star2Click, mm.star3Click, mm.star4Click, mm.star5Click];
+        var stars = new SceneObject[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var b = Ui.Button(panel, $"Star{i + 1}", "", new UiRect(-200 + 100 * i, -10, 84, 84), Anchor.Center, clicks[i], Key.Digit1 + i);
+            b.IdleColor = Color.Clear;
+            stars[i] = Ui.Image(b.Object, "Star", Icons.StarSilver, new UiRect(0, 0, 72, 72)).Object;
+        }
+        (mm.star1, mm.star2, mm.star3, mm.star4, mm.star5) = (stars[0], stars[1], stars[2], stars[3], stars[4]);
+        var submit = Ui.Button(panel, "SubmitButton", "SUBMIT", new Vector2(0, 110), mm.rateusokbutton, Key.Enter);
+        submit.Object.SetActive(false);
+        mm.ratesubmit = submit.Object;
+
+        var thanks = Ui.Panel(canvas, "ThanksPanel", new UiRect(0, 0, 600, 300), active: false);
+        mm.Thanksfeedbackpanel = thanks;
+        Ui.Title(thanks, "THANK YOU!", TextSize.Heading);
+        Ui.Text(thanks, "Text", "Your feedback helps us make the jungle better.", new UiRect(0, 90, 520, 70), Anchor.Top);
+        Ui.Button(thanks, "BackButton", "BACK", new Vector2(0, 80), mm.BackButton, Key.Backspace, Icons.ArrowLeft);
+    }
+
+    public static void BuildSmallPanels(SceneObject canvas, GameManagerMM mm, AdsManager ads)
+    {
+        var quit = Ui.Panel(canvas, "QuitPanel", new UiRect(0, 0, 600, 300), active: false);
+        mm.QuitPanel = quit;
+        Ui.Title(quit, "LEAVE THE JUNGLE?", TextSize.Heading);
+        Ui.Button(quit, "YesButton", "QUIT", new Vector2(-150, 60), mm.QuitYes, Key.Y);
+        Ui.Button(quit, "NoButton", "STAY", new Vector2(150, 60), mm.QuitNo, Key.N);
+        quit.AddComponent<showadonpanels>().interstitialScript = ads;
+
+        var notEnough = Ui.Panel(canvas, "NotEnoughCoinsPanel", new UiRect(0, 0, 640, 340), active: false);
+        mm.notEnoughPricePanel = notEnough;
+        Ui.Title(notEnough, "NOT ENOUGH COINS", TextSize.Heading).Color = Palette.Danger;
+        Ui.Text(notEnough, "Text", "Win missions to earn coins, or watch a video for 100 free coins.", new UiRect(0, 80, 560, 70), Anchor.Top);
+        Ui.Button(notEnough, "FreeCoinsButton", "FREE COINS", new Vector2(-150, 90), mm.My_CoinsGet, Key.F, Icons.Coin);
+        Ui.Button(notEnough, "BackButton", "BACK", new Vector2(150, 90), mm.BackButton, Key.Backspace, Icons.ArrowLeft);
+
+        var received = Ui.Panel(canvas, "CoinsReceivedPanel", new UiRect(0, 0, 600, 320), active: false);
+        mm.coinsReceivedpanel = received;
+        Ui.Title(received, "100 COINS EARNED", TextSize.Heading).Color = Palette.Coins;
+        Ui.Image(received, "Coin", Icons.Coin, new UiRect(0, -10, 80, 80));
+        Ui.Button(received, "BackButton", "COLLECT", new Vector2(0, 100), mm.BackButton, Key.Enter, Icons.Check);
+        var coins = Ui.Image(canvas, "CoinsImage", Icons.Coin, new UiRect(0, -140, 120, 120));
+        coins.Object.SetActive(false);
+        mm.coinsimage = coins.Object;
+
+        var loading = Ui.Screen(canvas, "LoadingScreen", Color.FromHex("#0B110E"), active: false);
+        Ui.Image(loading, "Emblem", Icons.Emblem, new UiRect(0, -40, 140, 140));
+        Ui.Text(loading, "Text", "LOADING…", new UiRect(0, 70, 400, 50), Anchor.Center, TextSize.Heading, TextAlignment.Center, Palette.Amber);
+        mm.loadingScreen = loading;
+
+        // Asked once: before the first start has seeded the progress keys.
+        var firstStart = canvas.World.Prefs.GetInt(Progress.PrefKeys.LevelCheck) == 0;
+        var privacy = Ui.Panel(canvas, "PrivacyPanel", new UiRect(0, -Ui.Margin, 900, 120), Anchor.Bottom, active: firstStart);
+        Ui.Text(privacy, "Text", "We use your data only to show ads and count plays. Read our privacy policy.",
+            new UiRect(24, 0, 560, 90), Anchor.Left, TextSize.Small, TextAlignment.Left);
+        var agree = Ui.Button(privacy, "AgreeButton", "AGREE", new UiRect(-Ui.Margin, 0, 200, 56), Anchor.Right, mm.agree, Key.A, Icons.Check);
+        agree.OnClick.Add(() => privacy.SetActive(false));
+
+        var promo = Ui.Panel(canvas, "PromotionPanel", new UiRect(-Ui.Margin, 170, 300, 150), Anchor.TopRight, border: false, light: true);
+        var tiles = new SceneObject[4];
+        string[] names = ["RIVER RUSH", "SKY RAIDERS", "TEMPLE RUN-IN", "STORM FLEET"];
+        Color[] colours = [Palette.Water, Palette.SkyTop, Palette.RockLight, Palette.PoliceBlue];
+        for (var i = 0; i < 4; i++)
+        {
+            var tile = Ui.Button(promo, "PromoTile" + (i + 1), names[i], new UiRect(0, 0, 280, 130), Anchor.Center, mm.moreGames,
+                Key.None, null, TextSize.Body);
+            tile.IdleColor = colours[i].Lerp(Palette.ButtonIdle, 0.5f);
+            Ui.Text(tile.Object, "Tag", "NEW GAME", new UiRect(0, 8, 260, 22), Anchor.Top, TextSize.Small, TextAlignment.Center, Palette.Amber);
+            tiles[i] = tile.Object;
+        }
+        var ad = promo.AddComponent<otherGamesadvertisement>();
+        (ad.promoTile1, ad.promoTile2, ad.promoTile3, ad.promoTile4) = (tiles[0], tiles[1], tiles[2], tiles[3]);
+    }
+}

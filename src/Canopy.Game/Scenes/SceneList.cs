@@ -1,0 +1,28 @@
+using Canopy.Game.Mission;
+using Canopy.Game.Scenes.Gp1;
+using Canopy.Game.Scenes.Intro;
+using Canopy.Game.Scenes.Menu;
+using Canopy.Platform;
+
+namespace Canopy.Game.Scenes;
+
+/// <summary>
+/// The game's scene list by position: 0 the first-start introduction, 1 the boot scene,
+/// 2 "MainMenu", 3 "cutscene", 4 "GP1". Pass it to <see cref="WorldOptions.Scenes"/> with
+/// <see cref="WorldOptions.StartScene"/> 0.
+/// </summary>
+public static class SceneList
+{
+    public const string Introduction = "Introduction";
+    public const string Boot = "Boot";
+    public const string Cutscene = "cutscene";
+
+    public static IReadOnlyList<SceneDefinition> Create() =>
+    [
+        new(Introduction, FirstStartScene.Build),
+        new(Boot, BootScene.Build),
+        new(MissionScenes.MainMenu, MainMenuScene.Build),
+        new(Cutscene, CutsceneScene.Build),
+        new(MissionScenes.Mission, Gp1Scene.Build),
+    ];
+}

@@ -1,0 +1,70 @@
+using Canopy.Platform;
+
+namespace Canopy.Game.Scenes.UiKit;
+
+/// <summary>
+/// The mission HUD: the countdown in a pill at the top centre, the health bar top left, kills
+/// against the target top right with the coin total under it, pause and automatic-fire buttons
+/// at the bottom right, and the blood vignette over everything. The first child of the canvas
+/// is the kills box, whose second child is the reward pop-up the enemies show while dying.
+/// </summary>
+public static class HudLayout
+{
+    public static HudWidgets Build(Scene scene, string name, string tag)
+    {
+        var canvas = Ui.Canvas(scene, name, sortOrder: 10, keyboardNavigation: false);
+        canvas.Tag = tag;
+        const float m = Ui.Margin;
+
+        var killsBox = Ui.Panel(canvas, "KillsBox", new UiRect(-m, m, 250, 96), Anchor.TopRight, border: false, light: true);
+        var kills = Ui.Text(killsBox, "Kills", "0 / 0", new UiRect(-16, 8, 220, 40), Anchor.TopRight, TextSize.Heading,
+            TextAlignment.Right, Palette.Text, FontStyle.Bold | FontStyle.Mono);
+        var popup = Ui.Child(killsBox, "RewardPopup");
+        Ui.Text(popup, "Text", "+ KILL  + COINS", new UiRect(0, 104, 250, 30), Anchor.TopRight, TextSize.Small, TextAlignment.Right,
+            Palette.Coins, FontStyle.Bold);
+        popup.SetActive(false);
+        Ui.Image(killsBox, "CoinIcon", Icons.Coin, new UiRect(-180, -12, 26, 26), Anchor.BottomRight);
+        var reward = Ui.Text(killsBox, "RewardTotal", "0", new UiRect(-16, -8, 150, 32), Anchor.BottomRight, TextSize.Body,
+            TextAlignment.Right, Palette.Coins, FontStyle.Mono);
+
+        var pillObject = Ui.Child(canvas, "TimerPill");
+        var pill = pillObject.AddComponent<PanelWidget>();
+        pill.Rect = new UiRect(0, m, 168, 56);
+        pill.Anchor = Anchor.Top;
+        pill.CornerRadius = 28;
+        pill.Color = Palette.PanelDark;
+        pill.BorderWidth = 2;
+        pill.BorderColor = Palette.Amber;
+        var timer = Ui.Text(pillObject, "Timer", "0:00", new UiRect(0, 0, 168, 56), Anchor.Center, TextSize.Heading,
+            TextAlignment.Center, Palette.Text, FontStyle.Bold | FontStyle.Mono);
+
+        var healthBox = Ui.Panel(canvas, "HealthBox", new UiRect(m, m, 320, 64), Anchor.TopLeft, border: false, light: true);
+        Ui.Image(healthBox, "Icon", Icons.Health, new UiRect(12, 0, 36, 36), Anchor.Left);
+        var bar = Ui.Slider(healthBox, "HealthBar", new UiRect(60, 0, 170, 20), Anchor.Left, Palette.FoliageLight, Palette.Danger);
+        var healthText = Ui.Text(healthBox, "HealthText", "100.0 % ", new UiRect(-10, 0, 84, 30), Anchor.Right, TextSize.Small,
+            TextAlignment.Right, Palette.Text, FontStyle.Mono);
+
+        var beastBars = Ui.Child(canvas, "BeastBars");
+
+        var controls = Ui.Child(canvas, "Controls");
+        var pause = Ui.Button(controls, "PauseButton", "", new UiRect(-m, -m, 72, 72), Anchor.BottomRight, null, Key.P, Icons.Pause);
+        pause.Shortcut = "P";
+        var auto = Ui.Button(controls, "AutoFireButton", "AUTO", new UiRect(-m - 88, -m, 132, 72), Anchor.BottomRight, null, Key.F,
+            null, TextSize.Small);
+        auto.Shortcut = "F";
+        var autoImage = Ui.Image(auto.Object, "State", Icons.AutoFireOn, new UiRect(10, 0, 40, 40), Anchor.Left);
+
+        Ui.Image(controls, "Crosshair", Sprite.Icon("crosshair", ShapeKind.Crosshair, Palette.Text.WithAlpha(0xC0), 0.08f),
+            new UiRect(0, 0, 36, 36), Anchor.Center);
+
+        var blood = Ui.Child(canvas, "BloodOverlay");
+        var vignette = blood.AddComponent<ImageWidget>();
+        vignette.Sprite = Icons.BloodVignette;
+        vignette.PreserveAspect = false;
+        vignette.Anchor = Anchor.Stretch;
+        vignette.Rect = new UiRect(0, 0, 0, 0);
+        blood.SetActive(false);
+
+        return new HudWidgets(canvas, controls, pill, timer, bar, healthText, kills, popup, reward, pause, auto, autoImage, blood, beastBars);
+    }
+}

@@ -1,0 +1,117 @@
+using Canopy.Game.Mission;
+using Canopy.Game.Progress;
+using Canopy.Game.Scenes;
+using Canopy.Platform;
+
+namespace Canopy.Game.Tests.Scenes;
+
+[Collection(SceneRunCollection.Name)]
+public class MissionRunTests
+{
+    private const int MainMenuIndex = 2;
+
+    private static GameManagerGP Manager(GameRun run) =>
+        run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+
+    private static void LaunchLevelZero(GameRun run)
+    {
+        run.Run(0.2f);
+        run.Click("PlayButton");
+        Assert.True(run.IsShown("LevelSelectionPanel"));
+        run.Click("Level1Button");
+        Assert.True(run.IsShown("GaragePanel"));
+        run.Click("GoButton");
+        Assert.True(run.RunUntil(() => run.Scene == "GP1", 5f));
+        run.Run(0.2f);
+    }
+
+    [Fact]
+    public void The_automatic_player_wins_level_zero_and_next_returns_to_level_selection_with_level_two_open()
+    {
+        var prefs = PrefStore.InMemory();
+        var run = new GameRun(prefs, MainMenuIndex);
+        var player = new AutoPlayer(run.World) { StopAfterWin = true };
+        Assert.True(run.RunUntil(() => run.Scene == "GP1", 10f, player.BeforeStep));
+        Assert.True(run.RunUntil(() => Manager(run).GameCompletePanel.IsShown, 120f, player.BeforeStep),
+            $"kills {Manager(run).dinocount} of {Manager(run).dinotokillsimple}, health {Manager(run).healthvalue}, time {Manager(run).MyTimer}");
+        var reward = Manager(run).totalRewardCount;
+        Assert.Equal(300, reward);
+        Assert.Equal(reward, prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.Unlock0));
+
+        run.Click("NextButton");
+        Assert.True(run.RunUntil(() => run.Scene == "MainMenu", 5f));
+        run.Run(0.2f);
+        Assert.True(run.IsShown("LevelSelectionPanel"));
+        Assert.True(run.FindButton("Level2Button")!.Interactable);
+        Assert.False(run.FindButton("Level3Button")!.Interactable);
+    }
+
+    [Fact]
+    public void The_automatic_player_closes_the_ads_that_come_up_and_still_wins_level_zero()
+    {
+        var run = new GameRun(PrefStore.InMemory(), MainMenuIndex, AdNetworkMode.Online);
+        var player = new AutoPlayer(run.World) { StopAfterWin = true };
+        var adsSeen = 0;
+        var wasShown = false;
+        void Watch()
+        {
+            if (run.World.Ads.IsOverlayShown && !wasShown) adsSeen++;
+            wasShown = run.World.Ads.IsOverlayShown;
+            player.BeforeStep();
+        }
+        Assert.True(run.RunUntil(() => run.Scene == "GP1" && Manager(run).GameCompletePanel.IsShown && !run.World.Ads.IsOverlayShown, 180f, Watch));
+        Assert.True(adsSeen >= 1, "the complete panel asks for an interstitial");
+        Assert.Equal(300, run.World.Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Fact]
+    public void A_mission_lost_on_time_restarts_and_returns_to_the_main_menu()
+    {
+        var run = new GameRun(PrefStore.InMemory(), MainMenuIndex);
+        LaunchLevelZero(run);
+        Assert.True(run.IsShown("StartPanel"));
+        run.Click("StartButton");
+        var gm = Manager(run);
+        gm.MyTimer = 16f;
+        Assert.True(run.RunUntil(() => gm.timerewardpanel.IsShown, 3f));
+        run.Click("CloseButton");
+        Assert.True(run.RunUntil(() => gm.GameFailPanel.IsShown, 20f));
+        Assert.Equal("Time Ends", gm.failText.Text);
+
+        run.Click("RestartButton");
+        Assert.True(run.RunUntil(() => run.Scene == "GP1" && Manager(run) != gm, 3f));
+        run.Run(0.2f);
+        Assert.True(run.IsShown("StartPanel"));
+        run.World.Input.PressKey(Key.Escape);
+        run.Run(0.1f);
+        run.Click("MenuButton");
+        Assert.True(run.RunUntil(() => run.Scene == "MainMenu", 5f));
+        run.Run(0.2f);
+        Assert.True(run.IsShown("MainMenuPanel"));
+    }
+
+    [Fact]
+    public void Earned_coins_buy_the_second_weapon_which_is_in_hand_in_the_next_mission()
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetInt(PrefKeys.Coins, 300);
+        var run = new GameRun(prefs, MainMenuIndex);
+        run.Run(0.2f);
+        run.Click("PlayButton");
+        run.Click("Level1Button");
+        run.Click("RightButton");
+        Assert.True(run.IsShown("Lock"));
+        run.Click("BuyButton1");
+        Assert.Equal(0, prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.CarPurchased(0, 1)));
+        run.Click("GoButton");
+        Assert.Equal(1, prefs.GetInt(PrefKeys.Car));
+        Assert.True(run.RunUntil(() => run.Scene == "GP1", 5f));
+        run.Run(0.2f);
+        var weapons = run.World.FindWithTag(MissionTags.Player)!.GetComponent<WeaponManager>()!;
+        Assert.Equal(1, weapons.CurrentIndex);
+        Assert.True(weapons.Current!.Owned);
+        Assert.Same(weapons.Current, run.World.FirstPerson.CurrentWeapon);
+    }
+}
