@@ -64,6 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetFrame(lights.Count > 0 ? lights[0] : null, world.Rendering.Fog, eye);
         DrawChunks();
         for (var i = 0; i < _active.Count; i++) DrawBatch(_active[i]);
+        ImpactPainter.Draw(world, _meshes, _shader, ref _material);
         Raylib.EndMode3D();
         return true;
     }
