@@ -43,6 +43,8 @@ public static class CommandLine
         new("--screenshot", "FILE", "Save a PNG of the window to FILE, then exit.", (o, v) => o with { ScreenshotPath = v }),
         new("--screenshot-after", "N", $"Frames to draw before the screenshot (default {DefaultScreenshotFrames}).",
             (o, v) => o with { ScreenshotAfter = ParseInt("--screenshot-after", v!, 1) }),
+        new("--screenshot-on", "NAME", "Count the --screenshot-after frames from the first frame in which a shown object called NAME exists.",
+            (o, v) => o with { ScreenshotOn = v }),
         new("--verbose", null, "Echo log lines to stderr as well as the log file.", (o, _) => o with { Verbose = true }),
         new("--nosound", null, "Play no sound.", (o, _) => o with { NoSound = true }),
         new("--bench", "SECONDS", "Measure frame times for SECONDS, print median, 95th percentile and fps, then exit.",
@@ -106,6 +108,8 @@ public static class CommandLine
             return ParseResult.Failure("canopy: --windowed and --fullscreen exclude each other");
         if (seen.Contains("--screenshot-after") && o.ScreenshotPath is null)
             return ParseResult.Failure("canopy: --screenshot-after needs --screenshot FILE");
+        if (seen.Contains("--screenshot-on") && o.ScreenshotPath is null)
+            return ParseResult.Failure("canopy: --screenshot-on needs --screenshot FILE");
         if (o.HeadlessFrames is not null && o.ScreenshotPath is not null)
             return ParseResult.Failure("canopy: --screenshot needs a window; it cannot be used with --headless");
         if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

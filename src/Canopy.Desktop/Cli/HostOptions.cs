@@ -42,6 +42,9 @@ public sealed record HostOptions
     /// <summary>Frames drawn before the screenshot is taken (and the program ends).</summary>
     public int ScreenshotAfter { get; init; } = CommandLine.DefaultScreenshotFrames;
 
+    /// <summary>With a screenshot: the name of the object whose first shown frame starts the frame count.</summary>
+    public string? ScreenshotOn { get; init; }
+
     public bool Verbose { get; init; }
 
     public bool NoSound { get; init; }

@@ -80,7 +80,7 @@ internal static unsafe class WindowHost
         var frameClock = new Stopwatch();
         var focused = true;
         var captured = false;
-        var frames = 0;
+        var shot = options.ScreenshotPath is null ? null : new ScreenshotTrigger(options.ScreenshotAfter, options.ScreenshotOn);
         ResolutionRequest? applied = null;
         log.Write($"Window open: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, vsync {(options.VSync ? "on" : "off")}");
 
@@ -126,10 +126,9 @@ internal static unsafe class WindowHost
             canvases.Draw(world);
             ads.Draw(world.Ads);
             var interfaceMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - sceneMs;
-            frames++;
-            if (options.ScreenshotPath is not null && frames >= options.ScreenshotAfter)
+            if (shot is not null && shot.Frame(world))
             {
-                var ok = SaveScreenshot(options.ScreenshotPath, log);
+                var ok = SaveScreenshot(options.ScreenshotPath!, log);
                 Raylib.EndDrawing();
                 return ok ? Program.ExitOk : Program.ExitFailure;
             }

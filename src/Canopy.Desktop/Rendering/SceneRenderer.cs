@@ -16,7 +16,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public const int InstancingThreshold = 4;
 
     /// <summary>Baked cells wholly farther than this (metres) are drawn in their few-facet form.</summary>
-    public const float FarDistance = 30f;
+    public const float FarDistance = 60f;
 
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();

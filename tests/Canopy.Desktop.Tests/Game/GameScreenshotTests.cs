@@ -1,0 +1,81 @@
+using Canopy.Desktop.Tests.Support;
+using Raylib_cs;
+
+namespace Canopy.Desktop.Tests.Game;
+
+/// <summary>
+/// The game's own scenes in a real window, each reached the way a player would get there (saved
+/// progress, the automatic player's clicks), saved to artifacts/screenshots/ for people to look at.
+/// </summary>
+public class GameScreenshotTests
+{
+    /// <summary>A returning player: the introduction seen, the first-run keys seeded, coins to spend.</summary>
+    private const string Returning = """{ "firsttime": 1, "LevelCheck": 1, "coins": 5000 }""";
+
+    public static TheoryData<string, string?, string[]> States => new()
+    {
+        { "game-introduction.png", null, ["--screenshot-on", "Title", "--screenshot-after", "240"] },
+        { "game-main-menu.png", Returning, ["--screenshot-on", "MainMenuPanel", "--screenshot-after", "30"] },
+        { "game-level-selection.png", Returning, ["--autoplay", "--screenshot-on", "LevelSelectionPanel", "--screenshot-after", "10"] },
+        { "game-garage.png", Returning, ["--autoplay", "--screenshot-on", "GaragePanel", "--screenshot-after", "10"] },
+        { "game-mission-start.png", Returning, ["--scene", "GP1", "--screenshot-on", "StartPanel", "--screenshot-after", "30"] },
+        { "game-mission-play.png", Returning, ["--scene", "GP1", "--autoplay", "--screenshot-on", "Crosshair", "--screenshot-after", "150"] },
+        // The automatic player presses next on the frame after the panel appears; the shot is taken on that first frame.
+        { "game-mission-complete.png", Returning, ["--scene", "GP1", "--autoplay", "--screenshot-on", "CompletePanel", "--screenshot-after", "1"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Each_state_of_the_game_draws_a_full_picture(string file, string? prefs, string[] args)
+    {
+        Directory.CreateDirectory(CanopyProcess.ScreenshotDir);
+        var shot = Path.Combine(CanopyProcess.ScreenshotDir, file);
+        File.Delete(shot);
+        var dir = Directory.CreateTempSubdirectory("canopy-shot-").FullName;
+        try
+        {
+            var prefsPath = Path.Combine(dir, "prefs.json");
+            if (prefs is not null) File.WriteAllText(prefsPath, prefs);
+            string[] common = ["--windowed", "--nosound", "--no-vsync", "--ads", "offline", "--seed", "5", "--prefs", prefsPath, "--screenshot", shot];
+            var r = CanopyProcess.Run([.. common, .. args], display: true, timeoutSeconds: 25);
+
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            var (distinct, variance) = Measure(shot);
+            Assert.True(distinct > 200, $"{file}: only {distinct} colours");
+            Assert.True(variance > 300, $"{file}: luminance variance {variance:0}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Distinct colours (sampled) and the luminance variance of the whole picture.</summary>
+    private static (int Distinct, double Variance) Measure(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            var colours = new HashSet<int>();
+            double sum = 0, sumSq = 0;
+            var n = 0;
+            for (var y = 0; y < image.Height; y += 3)
+            for (var x = 0; x < image.Width; x += 3)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                colours.Add(c.R << 16 | c.G << 8 | c.B);
+                var l = 0.2126 * c.R + 0.7152 * c.G + 0.0722 * c.B;
+                sum += l;
+                sumSq += l * l;
+                n++;
+            }
+            var mean = sum / n;
+            return (colours.Count, sumSq / n - mean * mean);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
