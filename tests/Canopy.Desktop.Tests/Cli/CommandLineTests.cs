@@ -35,6 +35,7 @@ public class CommandLineTests
         { ["--autoplay"], o => o.Autoplay, true },
         { ["--script", "play.txt"], o => o.ScriptPath, "play.txt" },
         { ["--screenshot", "a.png", "--screenshot-after", "5"], o => o.ScreenshotAfter, 5 },
+        { ["--screenshot", "a.png", "--screenshot-on", "StartPanel"], o => o.ScreenshotOn, "StartPanel" },
         { ["--verbose"], o => o.Verbose, true },
         { ["--nosound"], o => o.NoSound, true },
         { ["--bench", "2.5"], o => o.BenchSeconds, 2.5 },
@@ -65,6 +66,7 @@ public class CommandLineTests
     [InlineData(new[] { "--bench", "NaN" }, "--bench needs a number of seconds")]
     [InlineData(new[] { "--windowed", "--fullscreen" }, "exclude each other")]
     [InlineData(new[] { "--screenshot-after", "3" }, "--screenshot-after needs --screenshot")]
+    [InlineData(new[] { "--screenshot-on", "StartPanel" }, "--screenshot-on needs --screenshot")]
     [InlineData(new[] { "--screenshot", "a.jpg" }, "must end in .png")]
     [InlineData(new[] { "--headless", "5", "--screenshot", "a.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
