@@ -251,13 +251,15 @@ public sealed class AutoPlayer
         var bestScore = float.MaxValue;
         aimHeight = 1.2f;
         isBeast = false;
-        foreach (var e in _chasers) Consider(e, e.health, 1.25f, 1f, false, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
-        foreach (var e in _fullChasers) Consider(e, e.health, 1.25f, 1f, false, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
-        // Sentries shoot from afar and do not come closer: they count as nearer than they are.
-        foreach (var e in _sentries) Consider(e, e.health, 1.25f, 0.7f, false, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
+        // Soldiers whose rounds seek the player are the ones that hurt: they count as nearer than they are.
+        foreach (var e in _chasers) Consider(e, e.health, 1.25f, Weight(e.bulletins), false, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
+        foreach (var e in _fullChasers) Consider(e, e.health, 1.25f, Weight(e.bulletins), false, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
+        foreach (var e in _sentries) Consider(e, e.health, 1.25f, Weight(e.bulletins) * 0.9f, false, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
         foreach (var e in _beasts) Consider(e, e.health, 1.5f, 0.5f, true, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
         return best;
     }
+
+    private static float Weight(SceneObject? shot) => shot?.GetComponent<minebulletscript>() is not null ? 0.6f : 1f;
 
     private static void Consider(Component c, float health, float height, float weight, bool beast, ref SceneObject? best, ref float bestScore,
         ref float aimHeight, ref bool isBeast, Vector3 from)

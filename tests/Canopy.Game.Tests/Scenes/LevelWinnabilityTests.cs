@@ -3,7 +3,6 @@ using Canopy.Game.Progress;
 using Canopy.Game.Scenes;
 using Canopy.Game.Scenes.Gp1;
 using Canopy.Game.Scenes.Levels;
-using System.Numerics;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -60,16 +59,7 @@ public class LevelWinnabilityTests
         Assert.Equal(weapon, run.World.FindWithTag(MissionTags.Player)!.GetComponent<WeaponManager>()!.CurrentIndex);
 
         var countdown = JungleLevels.All[level].Seconds;
-        var shots = 0; var sentryAttack = 0; var beastNear = 0;
-        void Spy() {
-            player.BeforeStep();
-            foreach (var m in run.World.FindComponents<Canopy.Game.Hostiles.minebulletscript>()) { shots++; if (shots < 60) System.IO.File.AppendAllText("/tmp/shots.txt", $"{run.World.Time.FrameCount} {m.Object.Position} body {run.World.FindWithTag(MissionTags.PlayerBody)!.Position} removed {m.Object.IsRemoved}\n"); }
-            foreach (var s in run.World.FindComponents<Canopy.Game.Hostiles.Enemy2>()) if (s.distance < 24) sentryAttack++;
-            foreach (var s in run.World.FindComponents<Canopy.Game.Hostiles.DinoScript>()) if (Vector3.Distance(s.Object.Position, run.World.FindWithTag(MissionTags.Player)!.Position) < 6) beastNear++;
-        }
-        var won = run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, countdown + 5f, Spy);
-        System.IO.File.AppendAllText("/tmp/levels.txt", $"L{level} shotframes {shots} sentryNear {sentryAttack} beastNear {beastNear}\n");
-        System.IO.File.AppendAllText("/tmp/levels.txt", $"L{level} w{weapon} won={gm.GameCompletePanel.IsShown} kills {gm.dinocount}/{gm.dinotokillsimple} health {gm.healthvalue:0}/{JungleLevels.All[level].Health} left {gm.MyTimer:0}/{countdown}\n");
+        var won = run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, countdown + 5f, player.BeforeStep);
         Assert.True(won && gm.GameCompletePanel.IsShown,
             $"level {level} weapon {weapon}: kills {gm.dinocount} of {gm.dinotokillsimple}, health {gm.healthvalue:0}, " +
             $"time left {gm.MyTimer:0}, failed {gm.GameFailPanel.IsShown} ({gm.failText.Text})");
