@@ -4,7 +4,7 @@ using Canopy.Platform;
 namespace Canopy.Game.Scenes.Terrain;
 
 /// <summary>
-/// The jungle floor as a few large parts: one flat slab with soft oval patches of grass, dry
+/// The jungle floor as a few large parts: one flat slab with round patches of grass, dry
 /// earth and soil on it, low mounds for relief, and the river with its banks. The walkable surface stays within a hand's breadth of y = 0.
 /// </summary>
 public static class GroundModels
@@ -26,14 +26,15 @@ public static class GroundModels
         var b = new ModelBuilder("ground");
         // One flat slab: square tiles of different colours drew hard straight seams across every view.
         // Warm and light, so the soldiers' dark uniforms stand out against it at a distance.
-        b.Box("floor", new(HalfSize * 2f, 1f, HalfSize * 2f), new(0, -0.5f, 0), Palette.DrySoil.Lerp(Palette.Grass, 0.4f));
-        // Soft oval patches of grass, dry earth and soil just proud of it break the colour up
+        var floor = Palette.DrySoil.Lerp(Palette.Grass, 0.4f);
+        b.Box("floor", new(HalfSize * 2f, 1f, HalfSize * 2f), new(0, -0.5f, 0), floor);
+        // Round patches of grass, dry earth and soil just proud of it break the colour up
         // with rounded edges; the larger ones first, so smaller patches lie on top.
         for (var k = 0; k < 42; k++)
         {
             var n = Noise(k, 101);
             var m = Noise(101, k);
-            var centre = new Vector3((n - 0.5f) * HalfSize * 1.9f, -0.04f + 0.002f * (k % 5), (m - 0.5f) * HalfSize * 1.9f);
+            var centre = new Vector3((n - 0.5f) * HalfSize * 1.9f, -0.01f + 0.004f * (k % 5), (m - 0.5f) * HalfSize * 1.9f);
             var size = 8f + 14f * Noise(k, 55) - k * 0.12f;
             var colour = (k % 3) switch
             {
@@ -41,7 +42,7 @@ public static class GroundModels
                 1 => Palette.DrySoil.Lerp(Palette.Soil, 0.45f),
                 _ => Palette.Grass.Lerp(Palette.FoliageDeep, 0.25f),
             };
-            b.Sphere("patch" + k, new Vector3(size, 0.1f, size * (0.55f + 0.4f * m)), centre, colour, null, Rotation.Euler(0, n * 180f, 0));
+            b.Cylinder("patch" + k, size, 0.06f, centre, colour.Lerp(floor, 0.5f), null, Rotation.Euler(0, n * 180f, 0));
         }
         for (var m = 0; m < 10; m++)
         {
