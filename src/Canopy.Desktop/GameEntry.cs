@@ -1,5 +1,6 @@
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Demo;
+using Canopy.Game.Scenes;
 using Canopy.Platform;
 
 namespace Canopy.Desktop;
@@ -10,17 +11,18 @@ namespace Canopy.Desktop;
 /// </summary>
 public static class GameEntry
 {
-    /// <summary>The game's scene list, by position. Empty while the game provides no scenes; the demo runs then.</summary>
-    public static IReadOnlyList<SceneDefinition> GameScenes => [];
+    /// <summary>The game's scene list, by position; the introduction (shown on a first start) comes first.</summary>
+    public static IReadOnlyList<SceneDefinition> GameScenes { get; } = SceneList.Create();
 
     /// <summary>
     /// An automatic player for <c>--autoplay</c>: called with the world, it returns an action the
-    /// host runs before every frame step to feed input. Null while the game provides none.
+    /// host runs before every frame step to feed input. Null for the demo, which has none.
     /// </summary>
-    public static Action? CreateAutoplay(World world)
+    public static Action? CreateAutoplay(World world, bool demo)
     {
-        _ = world;
-        return null;
+        if (demo) return null;
+        var player = new AutoPlayer(world);
+        return player.BeforeStep;
     }
 
     /// <summary>The scene list the host runs for these options: the demo when asked for or when the game has none.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Canopy.Platform;
 using Raylib_cs;
 
@@ -6,7 +7,9 @@ namespace Canopy.Desktop.Audio;
 /// <summary>
 /// Plays the world's sound requests through the audio device: every clip is synthesised once
 /// into a sound, one-shots overlap on a few voices per clip, a source's own clip can loop, and
-/// mute and volume changes reach sounds already playing. Without a device it stays silent.
+/// mute and volume changes reach sounds already playing. Spatial sources are mixed each frame
+/// by their distance and direction from the main camera (<see cref="SpatialMix"/>); without a
+/// camera they play as set. Without a device it stays silent.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
@@ -18,6 +21,9 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly List<SoundEvent> _events = new();
     private readonly List<SoundSource> _ended = new();
     private readonly bool _ready;
+    private Vector3 _listener;
+    private Vector3 _listenerRight;
+    private bool _hasListener;
 
     private AudioOutput(bool ready) => _ready = ready;
 
@@ -41,8 +47,35 @@ internal sealed unsafe class AudioOutput : IDisposable
         _events.Clear();
         world.Audio.TakePending(_events);
         if (!_ready) return;
+        var camera = world.Rendering.MainCamera;
+        _hasListener = camera is not null;
+        if (camera is not null)
+        {
+            _listener = camera.Object.Position;
+            _listenerRight = camera.Object.Right;
+        }
         for (var i = 0; i < _events.Count; i++) Handle(_events[i]);
         Refresh();
+    }
+
+    /// <summary>Sets a playing sound's volume and pan for its source as things stand this frame.</summary>
+    private void Mix(Sound sound, SoundSource source, float volume)
+    {
+        if (source.Mute)
+        {
+            Raylib.SetSoundVolume(sound, 0);
+            return;
+        }
+        if (!source.Spatial || !_hasListener)
+        {
+            Raylib.SetSoundVolume(sound, volume);
+            Raylib.SetSoundPan(sound, 0.5f);
+            return;
+        }
+        var (gain, pan) = SpatialMix.Compute(_listener, _listenerRight, source.Object.Position);
+        Raylib.SetSoundVolume(sound, volume * gain);
+        // The library's pan runs from 1 (left ear only) through 0.5 (centre) to 0 (right ear only).
+        Raylib.SetSoundPan(sound, 0.5f - pan * 0.5f);
     }
 
     private void Handle(SoundEvent e)
@@ -52,7 +85,7 @@ internal sealed unsafe class AudioOutput : IDisposable
             case SoundEventKind.OneShot:
             {
                 var sound = VoicesFor(e.Clip!).Next();
-                Raylib.SetSoundVolume(sound, e.Source.Mute ? 0 : e.Volume);
+                Mix(sound, e.Source, e.Volume);
                 Raylib.PlaySound(sound);
                 _oneShots.Add((e.Source, sound, e.Volume));
                 break;
@@ -61,7 +94,7 @@ internal sealed unsafe class AudioOutput : IDisposable
             {
                 StopOwn(e.Source);
                 var sound = VoicesFor(e.Clip!).Next();
-                Raylib.SetSoundVolume(sound, e.Source.Mute ? 0 : e.Source.Volume);
+                Mix(sound, e.Source, e.Source.Volume);
                 Raylib.PlaySound(sound);
                 _own[e.Source] = new Playing(sound, e.Loop);
                 break;
@@ -86,13 +119,13 @@ internal sealed unsafe class AudioOutput : IDisposable
         {
             var (source, sound, volume) = _oneShots[i];
             if (!Raylib.IsSoundPlaying(sound) || source.IsRemoved()) { _oneShots.RemoveAt(i); continue; }
-            Raylib.SetSoundVolume(sound, source.Mute ? 0 : volume);
+            Mix(sound, source, volume);
         }
         _ended.Clear();
         foreach (var (source, playing) in _own)
         {
             if (source.IsRemoved()) { _ended.Add(source); continue; }
-            Raylib.SetSoundVolume(playing.Sound, source.Mute ? 0 : source.Volume);
+            Mix(playing.Sound, source, source.Volume);
             if (Raylib.IsSoundPlaying(playing.Sound)) continue;
             if (playing.Loop) Raylib.PlaySound(playing.Sound);
             else _ended.Add(source);

@@ -1,4 +1,5 @@
 using Canopy.Desktop.Cli;
+using Canopy.Desktop.Demo;
 using Canopy.Platform;
 
 namespace Canopy.Desktop.Hosting;
@@ -84,8 +85,8 @@ public sealed class HostSession
         Action? autoplay = null;
         if (options.Autoplay)
         {
-            autoplay = GameEntry.CreateAutoplay(world);
-            if (autoplay is null) Console.Error.WriteLine("canopy: this build has no automatic player yet; --autoplay is ignored");
+            autoplay = GameEntry.CreateAutoplay(world, GameEntry.ScenesFor(options) == DemoScenes.List);
+            if (autoplay is null) Console.Error.WriteLine("canopy: the demo has no automatic player; --autoplay is ignored");
         }
         return new HostSession(world, log, script, autoplay);
     }

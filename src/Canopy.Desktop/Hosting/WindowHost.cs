@@ -61,7 +61,8 @@ internal static unsafe class WindowHost
         Raylib.SetWindowMinSize(640, 360);
         var window = new WindowMode(options.FullScreen ?? false);
         window.Apply(log);
-        var targetFps = options.VSync ? 0 : 0;
+        // No frame cap while focused: vsync (when on) paces the frames.
+        const int targetFps = 0;
         Raylib.SetTargetFPS(targetFps);
 
         using var audio = AudioOutput.Open(options.NoSound, log.Write);
@@ -74,6 +75,7 @@ internal static unsafe class WindowHost
         var scratch = new List<Widget>();
 
         var stats = options.BenchSeconds is null ? null : new FrameStats();
+        var breakdown = options.BenchSeconds is null ? null : new FrameBreakdown();
         var benchClock = Stopwatch.StartNew();
         var frameClock = new Stopwatch();
         var focused = true;
@@ -85,6 +87,8 @@ internal static unsafe class WindowHost
         while (!Raylib.WindowShouldClose() && !session.QuitRequested)
         {
             frameClock.Restart();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var stepMs = 0.0;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.Toggle(log);
 
             var nowFocused = Raylib.IsWindowFocused();
@@ -99,7 +103,9 @@ internal static unsafe class WindowHost
             if (focused)
             {
                 RaylibInput.Feed(world.Input, captured);
+                var stepStart = Stopwatch.GetTimestamp();
                 session.Step(dt);
+                stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
                 audio.Update(world);
                 var capture = MouseCapture.ShouldCapture(focused, world.Ads.IsOverlayShown, HasCamera(world),
                     MouseCapture.MenuNeedsPointer(world, scratch));
@@ -112,8 +118,14 @@ internal static unsafe class WindowHost
                 window.ApplyRequest(request, log);
             }
 
+            var drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            DrawFrame(world, scene, painter, canvases, ads);
+            if (!scene.Draw(world)) SkyPainter.DrawFlat(world.Screen.Sky);
+            var sceneMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+            painter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            canvases.Draw(world);
+            ads.Draw(world.Ads);
+            var interfaceMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - sceneMs;
             frames++;
             if (options.ScreenshotPath is not null && frames >= options.ScreenshotAfter)
             {
@@ -121,28 +133,28 @@ internal static unsafe class WindowHost
                 Raylib.EndDrawing();
                 return ok ? Program.ExitOk : Program.ExitFailure;
             }
+            var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
 
-            if (stats is not null)
+            if (stats is not null && breakdown is not null)
             {
                 stats.Add(frameClock.Elapsed.TotalMilliseconds);
+                breakdown.Step.Add(stepMs);
+                breakdown.Scene.Add(sceneMs);
+                breakdown.Interface.Add(interfaceMs);
+                breakdown.Present.Add(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+                breakdown.Allocated.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 if (benchClock.Elapsed.TotalSeconds >= options.BenchSeconds)
                 {
                     Console.WriteLine(stats.Report("window frame"));
+                    Console.WriteLine(breakdown.Report());
+                    Console.WriteLine($"baked scenery: {scene.MergedCount} renderers");
                     return Program.ExitOk;
                 }
             }
         }
         log.Write(session.QuitRequested ? "Quit requested; closing." : "Window closed.");
         return Program.ExitOk;
-    }
-
-    private static void DrawFrame(World world, SceneRenderer scene, UiPainter painter, CanvasRenderer canvases, AdRenderer ads)
-    {
-        if (!scene.Draw(world)) SkyPainter.DrawFlat(world.Screen.Sky);
-        painter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        canvases.Draw(world);
-        ads.Draw(world.Ads);
     }
 
     private static bool HasCamera(World world) => world.Rendering.MainCamera is not null;

@@ -10,8 +10,13 @@ namespace Canopy.Desktop.Rendering;
 /// </summary>
 public sealed class PrimitiveMesh
 {
-    private const int Slices = 8;
-    private const int Rings = 5;
+    private const int FineSlices = 8;
+    private const int FineRings = 5;
+    private const int CoarseSlices = 5;
+    private const int CoarseRings = 3;
+
+    private readonly int _slices;
+    private readonly int _rings;
 
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
@@ -22,10 +27,19 @@ public sealed class PrimitiveMesh
 
     public int TriangleCount => _positions.Count / 3;
 
-    /// <summary>Builds <paramref name="shape"/>; a capsule is built <paramref name="capsuleHeight"/> tall for a diameter of 1.</summary>
-    public static PrimitiveMesh Build(PrimitiveShape shape, float capsuleHeight = 2f)
+    private PrimitiveMesh(bool coarse)
     {
-        var m = new PrimitiveMesh();
+        _slices = coarse ? CoarseSlices : FineSlices;
+        _rings = coarse ? CoarseRings : FineRings;
+    }
+
+    /// <summary>
+    /// Builds <paramref name="shape"/>; a capsule is built <paramref name="capsuleHeight"/> tall for a
+    /// diameter of 1. <paramref name="coarse"/> gives round shapes fewer facets, for scenery far off in the fog.
+    /// </summary>
+    public static PrimitiveMesh Build(PrimitiveShape shape, float capsuleHeight = 2f, bool coarse = false)
+    {
+        var m = new PrimitiveMesh(coarse);
         switch (shape)
         {
             case PrimitiveShape.Box: m.AddBox(); break;
@@ -55,7 +69,7 @@ public sealed class PrimitiveMesh
     private void AddCylinder(float bottom, float top)
     {
         var slope = (bottom - top) / 1f;
-        for (var i = 0; i < Slices; i++)
+        for (var i = 0; i < _slices; i++)
         {
             var (a0, a1) = (Angle(i), Angle(i + 1));
             var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
@@ -77,10 +91,10 @@ public sealed class PrimitiveMesh
     /// <summary>Two hemispheres of <paramref name="radius"/> moved ±<paramref name="halfStraight"/> apart, joined by the middle ring.</summary>
     private void AddCapsule(float halfStraight, float radius)
     {
-        for (var r = 0; r < Rings; r++)
+        for (var r = 0; r < _rings; r++)
         {
             var (p0, p1) = (Polar(r), Polar(r + 1));
-            for (var i = 0; i < Slices; i++)
+            for (var i = 0; i < _slices; i++)
             {
                 var (a0, a1) = (Angle(i), Angle(i + 1));
                 var n00 = Dir(p0, a0);
@@ -89,19 +103,19 @@ public sealed class PrimitiveMesh
                 var n11 = Dir(p1, a1);
                 Vector3 At(Vector3 n) => n * radius + Vector3.UnitY * (n.Y >= 0 ? halfStraight : -halfStraight);
                 if (r > 0) Tri(At(n00), At(n11), At(n10), n00, n11, n10);
-                if (r < Rings - 1) Tri(At(n00), At(n01), At(n11), n00, n01, n11);
+                if (r < _rings - 1) Tri(At(n00), At(n01), At(n11), n00, n01, n11);
             }
         }
     }
 
     /// <summary>Polar angle of ring edge <paramref name="r"/>, from the top (0) to the bottom (π). With an odd ring
     /// count the middle ring straddles the equator, so it stretches into a capsule's straight part.</summary>
-    private static float Polar(int r) => MathF.PI * r / Rings;
+    private float Polar(int r) => MathF.PI * r / _rings;
 
     private static Vector3 Dir(float polar, float azimuth) =>
         new(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
 
-    private static float Angle(int i) => MathF.Tau * i / Slices;
+    private float Angle(int i) => MathF.Tau * i / _slices;
 
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n)
     {

@@ -5,27 +5,41 @@ using Raylib_cs;
 namespace Canopy.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene from the main camera: every shown renderer's parts, posed by its bones,
-/// batched by mesh and colour so repeated scenery (a forest of one tree model) goes out in a
-/// few instanced draws; then the sky is already behind it and fog hides the far edge.
+/// Draws the 3D scene from the main camera. Renderers that stand still are baked into a few
+/// world-space meshes per ground cell (<see cref="StaticSet"/>), drawn nearest first; the rest
+/// have their parts posed by their bones every frame and batched by mesh and colour, so repeated
+/// models go out in a few instanced draws. The sky is already behind it and fog hides the far edge.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>Batches at least this large are drawn instanced; smaller ones mesh by mesh.</summary>
     public const int InstancingThreshold = 4;
 
+    /// <summary>Baked cells wholly farther than this (metres) are drawn in their few-facet form.</summary>
+    public const float FarDistance = 30f;
+
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly Dictionary<(int Mesh, Canopy.Platform.Color Color), Batch> _batches = new();
     private readonly List<Batch> _active = new();
     private readonly Matrix4x4[] _bones = new Matrix4x4[MeshRenderer.MaxBones];
+    private readonly StaticSet _static = new();
+    private readonly StaticBaker _baker;
+    private StaticChunk[] _drawn = new StaticChunk[16];
+    private float[] _drawnDistance = new float[16];
+    private int _drawnCount;
+    private long _drawCount;
     private Material _material;
 
     public SceneRenderer()
     {
+        _baker = new StaticBaker(_meshes);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
+
+    /// <summary>Renderers currently drawn as part of baked scenery.</summary>
+    public int MergedCount => _static.MergedCount;
 
     /// <summary>Draws the world from its main camera; false when there is none (nothing drawn).</summary>
     public bool Draw(World world)
@@ -37,14 +51,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         camera.Aspect = width / (float)Math.Max(1, height);
 
         SkyPainter.Draw(world.Screen.Sky, world.Rendering.Fog, camera);
-        Collect(world, camera.Object.Position, FogCullDistance(world.Rendering.Fog));
+        var cull = FogCullDistance(world.Rendering.Fog);
+        _drawCount++;
+        Collect(world, camera.Object.Position, cull);
+        _static.EndFrame(_drawCount);
+        PickChunks(camera, cull);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         var eye = camera.Object.Position;
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Object.Forward, camera.Object.Up, camera.FieldOfView, CameraProjection.Perspective));
         var lights = world.Rendering.Lights;
         _shader.SetFrame(lights.Count > 0 ? lights[0] : null, world.Rendering.Fog, eye);
+        DrawChunks();
         for (var i = 0; i < _active.Count; i++) DrawBatch(_active[i]);
+        ImpactPainter.Draw(world, _meshes, _shader, ref _material);
         Raylib.EndMode3D();
         return true;
     }
@@ -59,7 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var renderer = renderers[r];
             var model = renderer.Model;
-            if (model is null || !renderer.IsVisible) continue;
+            if (model is null || _static.Track(renderer, _drawCount) || !renderer.IsVisible) continue;
             if (cullDistance < float.MaxValue)
             {
                 // Wholly inside the fog: it would be drawn in the fog colour over the fog colour.
@@ -74,12 +94,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (var p = 0; p < parts.Count; p++)
             {
                 var part = parts[p];
-                var mesh = _meshes.Get(part, out var scale);
-                var posed = part.Bone >= 0 && part.Bone < bones.Length ? bones[part.Bone] : root;
-                var matrix = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(part.Rotation)
-                             * Matrix4x4.CreateTranslation(part.Position) * posed * toWorld;
-                var color = Multiply(part.Color, tint);
-                var key = (MeshCache.Key(part.Shape, part.Size).Key, color);
+                var mesh = _meshes.Get(part, out var scale, out var meshKey);
+                var matrix = PartTransform.ToWorld(part, scale, bones, root, toWorld);
+                var color = PartTransform.Tinted(part.Color, tint);
+                var key = (meshKey, color);
                 if (!_batches.TryGetValue(key, out var batch))
                 {
                     batch = new Batch(mesh, color);
@@ -88,6 +106,57 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (batch.Count == 0) _active.Add(batch);
                 batch.Add(matrix);
             }
+        }
+    }
+
+    /// <summary>Bakes the cells whose members changed, then picks those in view, nearest first.</summary>
+    private void PickChunks(Camera camera, float cullDistance)
+    {
+        var chunks = _static.Chunks;
+        for (var i = chunks.Count - 1; i >= 0; i--)
+        {
+            var chunk = chunks[i];
+            if (!chunk.Dirty) continue;
+            if (chunk.Members.Count > 0)
+            {
+                _baker.Bake(chunk);
+                continue;
+            }
+            StaticBaker.Release(chunk);
+            _static.Drop(chunk);
+        }
+
+        var frustum = camera.GetFrustum();
+        var eye = camera.Object.Position;
+        _drawnCount = 0;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            if (!frustum.Intersects(chunk.Bounds)) continue;
+            var distance = Vector3.Distance(eye, Vector3.Clamp(eye, chunk.Bounds.Min, chunk.Bounds.Max));
+            if (distance > cullDistance) continue;
+            if (_drawnCount == _drawn.Length)
+            {
+                Array.Resize(ref _drawn, _drawnCount * 2);
+                Array.Resize(ref _drawnDistance, _drawnCount * 2);
+            }
+            _drawn[_drawnCount] = chunk;
+            _drawnDistance[_drawnCount++] = distance;
+        }
+        // Nearest first: the depth test then rejects most hidden pixels before they are shaded.
+        Array.Sort(_drawnDistance, _drawn, 0, _drawnCount);
+    }
+
+    private void DrawChunks()
+    {
+        if (_drawnCount == 0) return;
+        _shader.SetInstanced(false);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        for (var i = 0; i < _drawnCount; i++)
+        {
+            var meshes = _drawnDistance[i] > FarDistance ? _drawn[i].FarMeshes : _drawn[i].Meshes;
+            for (var m = 0; m < meshes.Count; m++) Raylib.DrawMesh(meshes[m], _material, Matrix4x4.Identity);
+            _drawn[i] = null!;
         }
     }
 
@@ -114,11 +183,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < batch.Count; i++) Raylib.DrawMesh(batch.Mesh, _material, batch.Transforms[i]);
     }
 
-    private static Canopy.Platform.Color Multiply(Canopy.Platform.Color a, Canopy.Platform.Color b) =>
-        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
-
     public void Dispose()
     {
+        foreach (var chunk in _static.Chunks) StaticBaker.Release(chunk);
         _meshes.Dispose();
         _shader.Dispose();
     }

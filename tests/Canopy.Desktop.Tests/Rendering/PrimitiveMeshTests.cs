@@ -51,4 +51,32 @@ public class PrimitiveMeshTests
         Assert.Equal(3f, aspectA);
         Assert.Equal(MeshCache.Key(PrimitiveShape.Box, Vector3.One).Key, MeshCache.Key(PrimitiveShape.Box, new Vector3(5)).Key);
     }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Capsule)]
+    public void The_far_form_has_fewer_facets_and_the_same_extent(PrimitiveShape shape)
+    {
+        var fine = PrimitiveMesh.Build(shape, 3f);
+        var coarse = PrimitiveMesh.Build(shape, 3f, coarse: true);
+        Assert.InRange(coarse.TriangleCount, 1, fine.TriangleCount * 2 / 3);
+        Assert.Equal(fine.Positions.Max(p => p.Y), coarse.Positions.Max(p => p.Y), 3);
+        Assert.Equal(fine.Positions.Min(p => p.Y), coarse.Positions.Min(p => p.Y), 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Welding_keeps_every_triangle_corner_and_shares_the_smooth_ones(PrimitiveShape shape)
+    {
+        var mesh = PrimitiveMesh.Build(shape, 3f);
+        var welded = IndexedGeometry.Weld(mesh);
+        Assert.Equal(mesh.Positions.Count, welded.Indices.Length);
+        for (var i = 0; i < welded.Indices.Length; i++)
+        {
+            Assert.True(Vector3.Distance(mesh.Positions[i], welded.Positions[welded.Indices[i]]) < 1e-3f);
+            Assert.True(Vector3.Distance(mesh.Normals[i], welded.Normals[welded.Indices[i]]) < 1e-3f);
+        }
+        if (shape == PrimitiveShape.Sphere) Assert.True(welded.VertexCount * 3 < mesh.Positions.Count);
+    }
 }
