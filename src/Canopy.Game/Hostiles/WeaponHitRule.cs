@@ -35,17 +35,11 @@ public sealed class WeaponHitRule
     {
         var struck = shot.Hit.Collider.Object;
         if (struck.Tag != HostileTags.Flesh) return;
-        if (struck.GetComponent<Enemy1>() is { } enemy1)
-        {
-            enemy1.health -= shot.Damage;
-            enemy1.hitanim = false;
-        }
-        else if (struck.GetComponent<Enemy3>() is { } enemy3)
-        {
-            enemy3.health -= shot.Damage;
-            enemy3.hitanim = false;
-        }
-        else return;
+        ChasingSoldier? soldier = struck.GetComponent<Enemy1>();
+        soldier ??= struck.GetComponent<Enemy3>();
+        if (soldier is null) return;
+        soldier.health -= shot.Damage;
+        soldier.hitanim = false;
         _kit.RestartHitMarker();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canopy.Game.Garage;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
 using Canopy.Platform;
@@ -7,22 +8,39 @@ namespace Canopy.Game.Scenes;
 
 /// <summary>
 /// Plays the game through the same input a person uses: it clicks the menu's buttons (play, the
-/// chosen level, deploy), starts the mission, then turns the view with mouse movement towards
-/// the nearest living enemy, walks closer with W and holds the fire button while on target.
+/// chosen level), turns the garage to the chosen weapon (buying it when it can), deploys and
+/// starts the mission. In the mission it turns the view with mouse movement towards the most
+/// pressing enemy, fires while the crosshair is on it, keeps its distance from beasts, strafes
+/// while under fire, steps round whatever blocks it and fetches health when badly hurt.
 /// Offers are declined, a failed mission is restarted and a won one continues with next.
 /// Call <see cref="BeforeStep"/> once per frame, before <see cref="World.Step"/>.
 /// </summary>
 public sealed class AutoPlayer
 {
     private const float ClickPause = 0.4f;
-    private const float ApproachDistance = 16f;
-    private const float OnTargetDegrees = 2.5f;
+    private const float StrafeSeconds = 1.1f;
+    private const float BeastKeepAway = 9f;
+    private const float HurtFraction = 0.45f;
+    private const float PickupReach = 45f;
 
     private readonly World _world;
     private readonly string _levelButton;
+    private readonly List<Enemy1> _chasers = [];
+    private readonly List<Enemy2> _sentries = [];
+    private readonly List<Enemy3> _fullChasers = [];
+    private readonly List<DinoScript> _beasts = [];
+    private readonly List<SceneObject> _pickups = [];
+    private Scene? _cachedScene;
     private double _nextClickAt;
     private bool _firing;
-    private bool _walking;
+    private Key _forward = Key.None;
+    private Key _side = Key.None;
+    private float _strafeClock;
+    private bool _strafeLeft;
+    private Vector3 _lastPosition;
+    private float _stuckClock;
+    private float _unstickClock;
+    private float _maxHealth;
 
     /// <param name="world">The world to play.</param>
     /// <param name="level">The jungle level to choose, 0 to 9.</param>
@@ -34,6 +52,9 @@ public sealed class AutoPlayer
 
     /// <summary>Set when a won mission's next button should not be pressed (a demo that ends on the result).</summary>
     public bool StopAfterWin { get; set; }
+
+    /// <summary>The garage item (0 to 5) to deploy with; it is bought first when not owned and the coins allow.</summary>
+    public int Weapon { get; set; }
 
     /// <summary>Feeds this frame's input.</summary>
     public void BeforeStep()
@@ -63,26 +84,56 @@ public sealed class AutoPlayer
     {
         if (_world.Time.UnscaledNow < _nextClickAt) return false;
         ReadOnlySpan<string> order = StopAfterWin
-            ? ["AgreeButton", "CloseButton", "StartButton", "RestartButton", "GoButton", _levelButton, "PlayButton"]
-            : ["AgreeButton", "CloseButton", "StartButton", "NextButton", "GoButton", _levelButton, "PlayButton"];
+            ? ["AgreeButton", "CloseButton", "StartButton", "RestartButton", _levelButton, "PlayButton"]
+            : ["AgreeButton", "CloseButton", "StartButton", "NextButton", _levelButton, "PlayButton"];
         foreach (var name in order)
         {
             var button = Shown(name);
             if (button is null) continue;
             if (name == "RestartButton" && !_world.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!.GameFailPanel.IsShown) continue;
-            Release();
-            var centre = button.ResolvedRect.Center;
-            _world.Input.Click(centre.X, centre.Y);
-            _nextClickAt = _world.Time.UnscaledNow + ClickPause;
-            return true;
+            return Press(button);
         }
-        return false;
+        return PressGarage();
+    }
+
+    /// <summary>In the garage: turn to the chosen weapon, buy it if need be, then deploy.</summary>
+    private bool PressGarage()
+    {
+        var garage = _world.FindComponent<GarageUpdation>();
+        if (garage is null || !garage.IsShown) return false;
+        var item = 0;
+        for (var i = 0; i < garage.CarsArray.Length; i++)
+            if (garage.CarsArray[i].IsShown) item = i;
+        var wanted = Math.Clamp(Weapon, 0, garage.CarsArray.Length - 1);
+        if (item < wanted && Shown("RightButton") is { } right) return Press(right);
+        if (item > wanted && Shown("LeftButton") is { } left) return Press(left);
+        if (item > 0 && Shown(BuyButtonName(item)) is { } buy && _world.Prefs.GetInt(Progress.PrefKeys.Coins) >= garage.prices[item - 1])
+            return Press(buy);
+        return Shown("GoButton") is { } go && Press(go);
+    }
+
+    private static string BuyButtonName(int item) => item switch
+    {
+        1 => "BuyButton1",
+        2 => "BuyButton2",
+        3 => "BuyButton3",
+        4 => "BuyButton4",
+        _ => "BuyButton5",
+    };
+
+    private bool Press(ButtonWidget button)
+    {
+        Release();
+        var centre = button.ResolvedRect.Center;
+        _world.Input.Click(centre.X, centre.Y);
+        _nextClickAt = _world.Time.UnscaledNow + ClickPause;
+        return true;
     }
 
     private ButtonWidget? Shown(string name)
     {
-        foreach (var canvas in _world.FindComponents<ButtonWidget>())
-            if (canvas.Object.Name == name && canvas.IsShown && canvas.Interactable) return canvas;
+        foreach (var button in _world.FindComponents<ButtonWidget>())
+            if (button.Object.Name == name && button.IsShown && button.Interactable) return button;
         return null;
     }
 
@@ -92,50 +143,161 @@ public sealed class AutoPlayer
         var camera = _world.Rendering.MainCamera;
         var rig = player?.GetComponent<PlayerRig>();
         if (player is null || camera is null || rig is null) return;
+        Gather();
+        var dt = _world.Time.UnscaledDelta;
         var eye = camera.Object.Position;
-        var target = NearestEnemy(eye, out var aimHeight);
-        if (target is null)
+        var manager = _world.FindWithTag(MissionTags.GameManager)?.GetComponent<GameManagerGP>();
+        var health = manager?.healthvalue ?? 100f;
+        _maxHealth = MathF.Max(_maxHealth, health);
+
+        var target = PickTarget(eye, out var aimHeight, out var isBeast);
+        var pickup = health < _maxHealth * HurtFraction ? NearestPickup(player.Position) : null;
+        if (target is null && pickup is null)
         {
             Release();
             return;
         }
-        var aimPoint = target.Position + new Vector3(0, aimHeight, 0);
+
+        var aimPoint = target is not null ? target.Position + new Vector3(0, aimHeight, 0) : pickup!.Position + new Vector3(0, 1.2f, 0);
         var to = aimPoint - eye;
+        var flat = new Vector2(to.X, to.Z).Length();
         var forward = camera.Object.Forward;
         var yawError = SignedYaw(forward, to);
         var pitchError = Elevation(to) - Elevation(forward);
+        // Going for a pickup: look where the feet go; the fight resumes once healed.
+        if (pickup is not null)
+        {
+            var toPickup = pickup.Position - eye;
+            yawError = SignedYaw(forward, toPickup);
+            pitchError = -Elevation(forward);
+        }
         var sensitivity = MathF.Max(rig.LookSensitivity, 1e-3f);
-        var step = 0.45f;
-        _world.Input.MoveMouse(Math.Clamp(-yawError * step, -40f, 40f) / sensitivity, Math.Clamp(-pitchError * step, -20f, 20f) / sensitivity);
+        const float step = 0.5f;
+        _world.Input.MoveMouse(Math.Clamp(-yawError * step, -45f, 45f) / sensitivity, Math.Clamp(-pitchError * step, -20f, 20f) / sensitivity);
 
-        var flat = new Vector2(to.X, to.Z).Length();
-        SetWalking(flat > ApproachDistance);
-        SetFiring(MathF.Abs(yawError) < OnTargetDegrees && MathF.Abs(pitchError) < OnTargetDegrees * 1.5f);
+        var weapon = _world.FirstPerson.CurrentWeapon;
+        var range = weapon?.Range ?? 60f;
+        var fireCone = Math.Clamp(MathF.Atan2(0.35f, MathF.Max(flat, 1f)) * (180f / MathF.PI), 0.5f, 3f);
+        var onTarget = target is not null && pickup is null && MathF.Abs(yawError) < fireCone && MathF.Abs(pitchError) < fireCone * 1.6f
+            && flat < range && Clear(eye, aimPoint, target);
+        SetFiring(onTarget);
+
+        Key move;
+        if (pickup is not null) move = MathF.Abs(yawError) < 30f ? Key.W : Key.None;
+        else if (isBeast && flat < BeastKeepAway) move = Key.S;
+        else if (flat > MathF.Min(range * 0.6f, 18f) || (target is not null && !Clear(eye, aimPoint, target))) move = Key.W;
+        else move = Key.None;
+        SetForward(move);
+
+        Steer(player.Position, dt, underFire: target is not null && flat < 30f && pickup is null);
     }
 
-    private SceneObject? NearestEnemy(Vector3 from, out float aimHeight)
+    /// <summary>Strafes from side to side while enemies are near, and sidesteps when walking gets nowhere.</summary>
+    private void Steer(Vector3 position, float dt, bool underFire)
+    {
+        var moved = Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(_lastPosition.X, _lastPosition.Z));
+        _lastPosition = position;
+        if (_forward != Key.None && moved < 0.5f * dt) _stuckClock += dt;
+        else _stuckClock = 0;
+        if (_stuckClock > 0.6f)
+        {
+            _stuckClock = 0;
+            _unstickClock = 0.9f;
+            _strafeLeft = !_strafeLeft;
+        }
+        if (_unstickClock > 0)
+        {
+            _unstickClock -= dt;
+            SetSide(_strafeLeft ? Key.A : Key.D);
+            return;
+        }
+        if (!underFire)
+        {
+            SetSide(Key.None);
+            return;
+        }
+        _strafeClock += dt;
+        if (_strafeClock > StrafeSeconds)
+        {
+            _strafeClock = 0;
+            _strafeLeft = !_strafeLeft;
+        }
+        SetSide(_strafeLeft ? Key.A : Key.D);
+    }
+
+    /// <summary>Collects the current level's enemies and pickups once they are shown, so frames search no lists.</summary>
+    private void Gather()
+    {
+        if (_cachedScene == _world.Scenes.Active && (_chasers.Count + _sentries.Count + _fullChasers.Count + _beasts.Count) > 0) return;
+        _cachedScene = _world.Scenes.Active;
+        _maxHealth = 0;
+        _chasers.Clear();
+        _sentries.Clear();
+        _fullChasers.Clear();
+        _beasts.Clear();
+        _pickups.Clear();
+        _chasers.AddRange(_world.FindComponents<Enemy1>());
+        _sentries.AddRange(_world.FindComponents<Enemy2>());
+        _fullChasers.AddRange(_world.FindComponents<Enemy3>());
+        foreach (var b in _world.FindComponents<DinoScript>())
+            if (b.Object.Tag == HostileTags.Flesh) _beasts.Add(b);
+        _pickups.AddRange(_world.FindAllWithTag(HostileTags.HealthPickup));
+    }
+
+    /// <summary>The nearest living enemy, with a beast that comes close taking precedence over everything else.</summary>
+    private SceneObject? PickTarget(Vector3 from, out float aimHeight, out bool isBeast)
     {
         SceneObject? best = null;
-        var bestDistance = float.MaxValue;
+        var bestScore = float.MaxValue;
         aimHeight = 1.2f;
-        foreach (var e in _world.FindComponents<Enemy1>()) Consider(e.Object, e.health, 1.2f, ref best, ref bestDistance, ref aimHeight, from);
-        foreach (var e in _world.FindComponents<Enemy3>()) Consider(e.Object, e.health, 1.2f, ref best, ref bestDistance, ref aimHeight, from);
-        foreach (var e in _world.FindComponents<Enemy2>()) Consider(e.Object, e.health, 1.2f, ref best, ref bestDistance, ref aimHeight, from);
-        foreach (var e in _world.FindComponents<DinoScript>())
-            if (e.Object.GetComponent<CapsuleCollider>() is null && e.Object.Tag == HostileTags.Flesh)
-                Consider(e.Object, e.health, 1.5f, ref best, ref bestDistance, ref aimHeight, from);
+        isBeast = false;
+        // Soldiers whose rounds seek the player are the ones that hurt: they count as nearer than they are.
+        foreach (var e in _chasers) Consider(e, e.health, 1.25f, Weight(e.bulletins), false, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
+        foreach (var e in _fullChasers) Consider(e, e.health, 1.25f, Weight(e.bulletins), false, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
+        foreach (var e in _sentries) Consider(e, e.health, 1.25f, Weight(e.bulletins) * 0.9f, false, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
+        foreach (var e in _beasts) Consider(e, e.health, 1.5f, 0.5f, true, ref best, ref bestScore, ref aimHeight, ref isBeast, from);
         return best;
     }
 
-    private static void Consider(SceneObject o, float health, float height, ref SceneObject? best, ref float bestDistance,
-        ref float aimHeight, Vector3 from)
+    private static float Weight(SceneObject? shot) => shot?.GetComponent<minebulletscript>() is not null ? 0.6f : 1f;
+
+    private static void Consider(Component c, float health, float height, float weight, bool beast, ref SceneObject? best, ref float bestScore,
+        ref float aimHeight, ref bool isBeast, Vector3 from)
     {
-        if (health <= 0) return;
-        var d = Vector3.DistanceSquared(o.Position, from);
-        if (d >= bestDistance) return;
-        best = o;
-        bestDistance = d;
+        if (health <= 0 || !c.IsShown) return;
+        var score = Vector3.Distance(c.Object.Position, from) * weight;
+        if (score >= bestScore) return;
+        best = c.Object;
+        bestScore = score;
         aimHeight = height;
+        isBeast = beast;
+    }
+
+    private SceneObject? NearestPickup(Vector3 from)
+    {
+        SceneObject? best = null;
+        var bestDistance = PickupReach;
+        foreach (var p in _pickups)
+        {
+            if (!p.IsShown) continue;
+            var d = Vector3.Distance(p.Position, from);
+            if (d >= bestDistance) continue;
+            best = p;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>Whether nothing solid but the target stands between the eye and the aim point.</summary>
+    private bool Clear(Vector3 eye, Vector3 aimPoint, SceneObject target)
+    {
+        var to = aimPoint - eye;
+        var length = to.Length();
+        if (length < 1e-3f) return true;
+        if (!_world.Physics.Raycast(new Ray(eye, to / length), length, out var hit)) return true;
+        for (var o = hit.Object; o is not null; o = o.Parent)
+            if (o == target) return true;
+        return hit.Distance > length - 0.8f;
     }
 
     private static float SignedYaw(Vector3 forward, Vector3 to)
@@ -151,12 +313,16 @@ public sealed class AutoPlayer
     private static float Elevation(Vector3 v) =>
         MathF.Atan2(v.Y, MathF.Max(new Vector2(v.X, v.Z).Length(), 1e-4f)) * (180f / MathF.PI);
 
-    private void SetWalking(bool walk)
+    private void SetForward(Key key) => Switch(ref _forward, key);
+
+    private void SetSide(Key key) => Switch(ref _side, key);
+
+    private void Switch(ref Key held, Key key)
     {
-        if (walk == _walking) return;
-        _walking = walk;
-        if (walk) _world.Input.HoldKey(Key.W);
-        else _world.Input.ReleaseKey(Key.W);
+        if (held == key) return;
+        if (held != Key.None) _world.Input.ReleaseKey(held);
+        held = key;
+        if (key != Key.None) _world.Input.HoldKey(key);
     }
 
     private void SetFiring(bool fire)
@@ -169,7 +335,8 @@ public sealed class AutoPlayer
 
     private void Release()
     {
-        SetWalking(false);
+        SetForward(Key.None);
+        SetSide(Key.None);
         SetFiring(false);
     }
 }

@@ -66,6 +66,9 @@ public static class Palette
     public static readonly Color Text = Color.FromHex("#F3F1EA");
     public static readonly Color TextDim = Color.FromHex("#B9C2B5");
 
+    /// <summary>The splash and loading screens' near-black green.</summary>
+    public static readonly Color Splash = Color.FromHex("#0B110E");
+
     public static readonly Color PanelDark = Color.FromHex("#101814").WithAlpha(0xD9);
     public static readonly Color PanelLight = Color.FromHex("#101814").WithAlpha(0x80);
     public static readonly Color ButtonIdle = Color.FromHex("#2F4A3A");

@@ -162,21 +162,55 @@ public sealed class UiSystem
         SetHovered(target is { Interactable: true } ? target : null);
     }
 
+    // A shortcut key presses at most one button: the topmost shown, interactable one it belongs to.
+    // A canvas showing a pointer-blocking screen over the whole view (a loading cover, a modal
+    // backdrop) keeps keys from the canvases beneath it, as it keeps the pointer.
     private void PressShortcuts(Input input)
     {
         for (var c = _canvases.Count - 1; c >= 0; c--)
-            PressShortcuts(_canvases[c].Object, _canvases[c].Object, input);
+        {
+            var root = _canvases[c].Object;
+            var button = TopmostShortcut(root, root, input);
+            if (button is not null)
+            {
+                button.Press();
+                return;
+            }
+            if (CoversView(root, root)) return;
+        }
     }
 
-    private static void PressShortcuts(SceneObject o, SceneObject root, Input input)
+    private static ButtonWidget? TopmostShortcut(SceneObject o, SceneObject root, Input input)
     {
-        if (!o.IsShown) return;
-        if (o != root && o.GetComponent<Canvas>() is not null) return;
+        if (!o.IsShown) return null;
+        if (o != root && o.GetComponent<Canvas>() is not null) return null;
+        for (var i = o.ChildCount - 1; i >= 0; i--)
+        {
+            var found = TopmostShortcut(o.GetChild(i), root, input);
+            if (found is not null) return found;
+        }
+        var components = o.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (components[i] is ButtonWidget { ShortcutKey: not Key.None, Interactable: true } b && input.WentDown(b.ShortcutKey))
+                return b;
+        return null;
+    }
+
+    private static bool CoversView(SceneObject o, SceneObject root)
+    {
+        if (!o.IsShown) return false;
+        if (o != root && o.GetComponent<Canvas>() is not null) return false;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is ButtonWidget { ShortcutKey: not Key.None } b && input.WentDown(b.ShortcutKey))
-                b.Press();
-        for (var i = 0; i < o.ChildCount; i++) PressShortcuts(o.GetChild(i), root, input);
+        {
+            if (components[i] is not Widget { BlocksPointer: true } w) continue;
+            var r = w.ResolvedRect;
+            if (r.X <= 0 && r.Y <= 0 && r.X + r.Width >= CanvasLayout.ReferenceWidth && r.Y + r.Height >= CanvasLayout.ReferenceHeight)
+                return true;
+        }
+        for (var i = 0; i < o.ChildCount; i++)
+            if (CoversView(o.GetChild(i), root)) return true;
+        return false;
     }
 
     private void Navigate(Input input)

@@ -9,7 +9,7 @@ internal sealed class GameRun
     public const float Dt = 1f / 30f;
 
     // Ads are offline by default, so that no full-screen ad comes between the steps of a test.
-    public GameRun(PrefStore? prefs = null, int startScene = 0, AdNetworkMode ads = AdNetworkMode.Offline)
+    public GameRun(PrefStore? prefs = null, int startScene = 0, AdNetworkMode ads = AdNetworkMode.Offline, float backgroundLoadSeconds = 0f)
     {
         World = new World(new WorldOptions
         {
@@ -17,7 +17,7 @@ internal sealed class GameRun
             StartScene = startScene,
             Prefs = prefs ?? PrefStore.InMemory(),
             Ads = new AdNetworkOptions { Mode = ads },
-            BackgroundLoadSeconds = 0f,
+            BackgroundLoadSeconds = backgroundLoadSeconds,
         });
     }
 

@@ -153,4 +153,32 @@ public class KeyboardFocusTests
         Assert.Null(ui.World.UI.Focused);
         Assert.Equal(1, ui.PressesOf(buttons[2]));
     }
+
+    [Theory]
+    [InlineData(false, "top")]
+    [InlineData(true, "cover")]
+    public void A_shortcut_presses_only_the_topmost_button_and_never_one_under_a_covering_screen(bool covered, string expected)
+    {
+        var ui = new UiFixture();
+        var below = ui.Canvas("below", sortOrder: 0);
+        var above = ui.Canvas("above", sortOrder: 1);
+        var low = ui.Button(below.Object, "low", new UiRect(100, 100, 280, 64));
+        var top = ui.Button(above.Object, "top", new UiRect(100, 300, 280, 64));
+        low.ShortcutKey = Key.Enter;
+        top.ShortcutKey = Key.Enter;
+        if (covered)
+        {
+            top.ShortcutKey = Key.None;
+            ui.World.CreateObject("cover", above.Object).AddComponent<PanelWidget>(p =>
+            {
+                p.Rect = new UiRect(0, 0, 1280, 720);
+                p.BlocksPointer = true;
+            });
+        }
+
+        Tap(ui.World, Key.Enter);
+
+        Assert.Equal(0, ui.PressesOf(low));
+        Assert.Equal(expected == "top" ? 1 : 0, ui.PressesOf(top));
+    }
 }

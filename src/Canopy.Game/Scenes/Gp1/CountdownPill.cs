@@ -13,9 +13,13 @@ public sealed class CountdownPill : Component
     public PanelWidget Pill = null!;
     public TextLabel Text = null!;
 
+    private bool? _warning;
+
     protected override void onFrame()
     {
         var warn = Manager.MyTimer < WarnBelow;
+        if (warn == _warning) return;
+        _warning = warn;
         Pill.BorderColor = warn ? Palette.Danger : Palette.Amber;
         Pill.Color = warn ? Palette.Danger.WithAlpha(0xC0) : Palette.PanelDark;
         Text.Color = Palette.Text;

@@ -126,7 +126,7 @@ public sealed class EnemyFactory
         var voice = o.AddComponent<SoundSource>();
         voice.Spatial = true;
 
-        var bar = Ui.Panel(barCanvas, "BeastBar" + barSlot, new UiRect(0, 96 + 40 * barSlot, 260, 32), Anchor.Top, border: false, light: true);
+        var bar = Ui.Panel(barCanvas, "BeastBar" + barSlot, new UiRect(0, Ui.BannerClearance + 68 + 40 * barSlot, 260, 32), Anchor.Top, border: false, light: true);
         Ui.Text(bar, "Name", "BEAST", new UiRect(10, 0, 70, 28), Anchor.Left, TextSize.Small, TextAlignment.Left, Palette.BeastEyes, FontStyle.Bold);
         var slider = Ui.Slider(bar, "Health", new UiRect(80, 0, 110, 12), Anchor.Left, Palette.BeastEyes, Palette.Danger);
         var fill = Ui.Image(bar, "Fill", null, new UiRect(80, 10, 110, 3), Anchor.Left, Palette.Amber);

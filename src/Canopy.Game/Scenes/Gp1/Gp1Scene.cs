@@ -26,8 +26,9 @@ public static class Gp1Scene
         // when the scene goes live, and the manager's activation looks the rig up by its tag.
         var rig = PlayerLoadout.Build(world, scene.CreateObject("PlayerRoot"));
         var rigHud = RigBuilder.BuildHud(world);
+        HudLayout.PlaceAmmo(rigHud);
         var hud = HudLayout.Build(scene, "HUD", HostileTags.GameCanvas);
-        var panels = MissionPanelLayout.Build(scene);
+        var panels = MissionPanelLayout.Build(scene, hud.Canvas, rigHud.Object);
         var ads = scene.CreateObject("Ads").AddComponent<AdsManager>();
         var ambience = scene.CreateObject("Ambience").AddComponent<SoundSource>();
         (ambience.Clip, ambience.Loop, ambience.PlayOnActivate, ambience.Volume) = (GameSounds.Ambience, true, true, 0.6f);

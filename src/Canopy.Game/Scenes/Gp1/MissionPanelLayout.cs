@@ -4,10 +4,13 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Gp1;
 
-/// <summary>Lays out the start, pause, fail, complete, offer and loading panels of the mission scene, all hidden.</summary>
+/// <summary>
+/// Lays out the start, pause, fail, complete, offer and loading panels of the mission scene, all
+/// hidden; the loading screen covers the panels and <c>covers</c> (the HUD canvases) while it shows.
+/// </summary>
 public static class MissionPanelLayout
 {
-    public static MissionPanels Build(Scene scene)
+    public static MissionPanels Build(Scene scene, params SceneObject[] covers)
     {
         var canvas = Ui.Canvas(scene, "MissionPanels", sortOrder: 20);
 
@@ -43,9 +46,7 @@ public static class MissionPanelLayout
         var (timeOffer, timeAccept, timeClose) = Offer(canvas, "TimeOfferPanel", "RUNNING OUT OF TIME", "Watch a video for 60 more seconds?");
         var (healthOffer, healthAccept, healthClose) = Offer(canvas, "HealthOfferPanel", "BADLY HURT", "Watch a video to heal to full health?");
 
-        var loading = Ui.Screen(canvas, "LoadingPanel", Color.FromHex("#0B110E"), active: false);
-        Ui.Image(loading, "Emblem", Icons.Emblem, new UiRect(0, -40, 140, 140));
-        Ui.Text(loading, "Text", "LOADING…", new UiRect(0, 70, 400, 50), Anchor.Center, TextSize.Heading, TextAlignment.Center, Palette.Amber);
+        var loading = Ui.LoadingScreen(scene, "LoadingPanel", "LOADING…", [canvas, .. covers]);
 
         var warning = Ui.Panel(canvas, "BoundaryWarning", new UiRect(0, 120, 560, 60), Anchor.Top, active: false);
         warning.GetComponent<PanelWidget>()!.BlocksPointer = false;

@@ -50,14 +50,21 @@ public static class PlayerLoadout
             weapon.MuzzleFlash.LocalPosition = new Vector3(0, 0.07f, -0.62f);
         }
 
-        Sensor(world, o, "PlayerBody", MissionTags.PlayerBody, new CapsuleShape(0.45f, 1.8f));
-        var collector = Sensor(world, o, "HealthCollector", "", new CapsuleShape(0.8f, 1.8f));
+        // The seeking rounds steer at the body object's origin: it stands at chest height (the
+        // capsule still reaches the feet), or the rounds would dive into the ground short of the player.
+        var bodyVolume = Sensor(world, o, "PlayerBody", MissionTags.PlayerBody, new CapsuleShape(0.45f, 1.8f, -ChestHeight));
+        bodyVolume.LocalPosition = new Vector3(0, ChestHeight, 0);
+        // The pickup collector and the boundary sensor sit higher and inside the body: a round spends
+        // itself on the first volume it meets, so it must meet the body before either of these.
+        var collector = Sensor(world, o, "HealthCollector", "", new CapsuleShape(0.4f, 0.9f, 0.9f));
         collector.AddComponent<Hostiles.playerdamageScript>();
-        Sensor(world, o, "BoundarySensor", MissionTags.Boundary, new CapsuleShape(0.5f, 1.8f));
+        Sensor(world, o, "BoundarySensor", MissionTags.Boundary, new CapsuleShape(0.3f, 0.7f, 1.0f));
         return rig;
     }
 
-    private readonly record struct CapsuleShape(float Radius, float Height);
+    private const float ChestHeight = 1.25f;
+
+    private readonly record struct CapsuleShape(float Radius, float Height, float Bottom);
 
     private static SceneObject Sensor(World world, SceneObject rig, string name, string tag, CapsuleShape shape)
     {
@@ -69,7 +76,7 @@ public static class PlayerLoadout
         var c = o.AddComponent<CapsuleCollider>();
         c.Radius = shape.Radius;
         c.Height = shape.Height;
-        c.Center = new Vector3(0, shape.Height * 0.5f, 0);
+        c.Center = new Vector3(0, shape.Bottom + shape.Height * 0.5f, 0);
         c.IsTrigger = true;
         return o;
     }

@@ -11,12 +11,12 @@ public static class BootScene
     public static void Build(Scene scene)
     {
         var camera = scene.CreateObject("SplashCamera");
-        camera.AddComponent<Camera>().ClearColor = Color.FromHex("#0B110E");
+        camera.AddComponent<Camera>().ClearColor = Palette.Splash;
         var ads = scene.CreateObject("Ads").AddComponent<AdsManager>();
         var banner = scene.CreateObject("Banner").AddComponent<AdsManagerBanner>();
 
         var canvas = Ui.Canvas(scene, "SplashCanvas");
-        var panel = Ui.Screen(canvas, "LoadingPanel", Color.FromHex("#0B110E"), active: false);
+        var panel = Ui.Screen(canvas, "LoadingPanel", Palette.Splash, active: false);
         Ui.Image(panel, "Emblem", Icons.Emblem, new UiRect(0, -90, 180, 180));
         Ui.Text(panel, "Title", "CANOPY", new UiRect(0, 30, 600, 70), Anchor.Center, TextSize.Title, TextAlignment.Center, Palette.Amber, FontStyle.Bold);
         var bar = Ui.Slider(panel, "Progress", new UiRect(0, 110, 520, 16), Anchor.Center, Palette.Amber);

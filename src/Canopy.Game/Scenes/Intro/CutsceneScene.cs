@@ -37,12 +37,12 @@ public static class CutsceneScene
         director.mode4cs = EscortIntro(scene);
 
         var canvasCam = scene.CreateObject("CanvasCamera");
-        canvasCam.AddComponent<Camera>().ClearColor = Color.FromHex("#0B110E");
+        canvasCam.AddComponent<Camera>().ClearColor = Palette.Splash;
         canvasCam.GetComponent<Camera>()!.Depth = 10;
         canvasCam.SetActive(false);
         director.canvascam = canvasCam;
         var canvas = Ui.Canvas(scene, "LoadingCanvas", sortOrder: 30);
-        var loading = Ui.Screen(canvas, "Loading", Color.FromHex("#0B110E"), active: true);
+        var loading = Ui.Screen(canvas, "Loading", Palette.Splash, active: true);
         Ui.Image(loading, "Emblem", Icons.Emblem, new UiRect(0, -40, 140, 140));
         Ui.Text(loading, "Text", "LOADING MISSION…", new UiRect(0, 70, 500, 50), Anchor.Center, TextSize.Heading, TextAlignment.Center, Palette.Amber);
         canvas.SetActive(false);

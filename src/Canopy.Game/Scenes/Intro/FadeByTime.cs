@@ -26,6 +26,7 @@ public sealed class FadeByTime : Component
         _t += Time.Delta;
         if (_label is null) return;
         var a = Math.Clamp(Math.Min((_t - ShowAt) / FadeSeconds, (HideAt - _t) / FadeSeconds), 0f, 1f);
-        _label.Color = _colour.WithAlpha((byte)(_colour.A * a));
+        var colour = _colour.WithAlpha((byte)(_colour.A * a));
+        if (_label.Color != colour) _label.Color = colour;
     }
 }

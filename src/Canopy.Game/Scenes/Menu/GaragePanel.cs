@@ -30,7 +30,7 @@ public static class GaragePanel
         g.NotEnoughPrice = mm.notEnoughPricePanel;
         g.LoadingScreeen = mm.loadingScreen;
 
-        var top = Ui.Panel(garageObject, "Header", new UiRect(0, Ui.Margin, 760, 80), Anchor.Top);
+        var top = Ui.Panel(garageObject, "Header", new UiRect(0, Ui.BannerClearance, 760, 72), Anchor.Top);
         Ui.Text(top, "Title", "ARMOURY", new UiRect(24, 0, 300, 60), Anchor.Left, TextSize.Heading, TextAlignment.Left, Palette.Amber, FontStyle.Bold);
         Ui.Image(top, "CoinIcon", Icons.Coin, new UiRect(-190, 0, 36, 36), Anchor.Right);
         g.CoinText = Ui.Text(top, "Coins", "0", new UiRect(-24, 0, 150, 50), Anchor.Right, TextSize.Heading, TextAlignment.Right,
@@ -49,9 +49,11 @@ public static class GaragePanel
         g.LeftButton = Ui.Button(garageObject, "LeftButton", "", new UiRect(Ui.Margin + 180, 0, 88, 88), Anchor.Left, g.leftButton, Key.Left, Icons.ArrowLeft).Object;
         g.RightButton = Ui.Button(garageObject, "RightButton", "", new UiRect(-Ui.Margin - 180, 0, 88, 88), Anchor.Right, g.rightButton, Key.Right, Icons.ArrowRight).Object;
 
-        var lockObject = Ui.Child(garageObject, "Lock");
-        Ui.Image(lockObject, "Icon", Icons.Lock, new UiRect(0, -150, 72, 72), Anchor.Center, Palette.Text);
-        Ui.Text(lockObject, "Text", "LOCKED", new UiRect(0, -96, 200, 30), Anchor.Center, TextSize.Small, TextAlignment.Center, Palette.Danger, FontStyle.Bold);
+        // A dark badge, so the lock reads against the bright sky behind the turntable.
+        var lockObject = Ui.Panel(garageObject, "Lock", new UiRect(0, -140, 168, 112), Anchor.Center, border: false);
+        lockObject.GetComponent<PanelWidget>()!.BlocksPointer = false;
+        Ui.Image(lockObject, "Icon", Icons.Lock, new UiRect(0, 12, 56, 56), Anchor.Top, Palette.Text);
+        Ui.Text(lockObject, "Text", "LOCKED", new UiRect(0, -10, 160, 28), Anchor.Bottom, TextSize.Small, TextAlignment.Center, Palette.Danger, FontStyle.Bold);
         g.LockOnGun = lockObject;
 
         Action[] purchases = [g.Purchase1Func, g.Purchase2Func, g.Purchase3Func, g.Purchase4Func, g.Purchase5Func];

@@ -29,13 +29,13 @@ public static class MainMenuScene
 
         var cameraObject = scene.CreateObject("MenuCamera");
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.LocalPosition = new Vector3(0, 1.7f, 14);
-        cameraObject.LookAt(new Vector3(0, 1.6f, 0));
+        cameraObject.LocalPosition = new Vector3(0, 2.1f, 15);
+        cameraObject.LookAt(new Vector3(1.5f, 2.6f, 0));
         cameraObject.AddComponent<Camera>().FieldOfView = 55f;
         Backdrop(scene);
 
         var turntable = scene.CreateObject("Turntable");
-        turntable.LocalPosition = new Vector3(0, 1.25f, 11.2f);
+        turntable.LocalPosition = new Vector3(0.4f, 1.8f, 11.2f);
         turntable.AddComponent<rotateHealth>();
         for (var i = 0; i < WeaponModels.All.Count; i++)
         {
@@ -53,6 +53,7 @@ public static class MainMenuScene
         (mm.soundOn, mm.soundOff, mm.golden, mm.silver) = (Icons.SoundOn, Icons.SoundOff, Icons.StarGold, Icons.StarSilver);
 
         var canvas = Ui.Canvas(scene, "MenuCanvas", sortOrder: 5);
+        mm.loadingScreen = Ui.LoadingScreen(scene, "LoadingScreen", "LOADING…", canvas);
         MenuPanels.BuildMain(canvas, mm);
         MenuPanels.BuildLevels(canvas, mm);
         MenuPanels.BuildRating(canvas, mm);
@@ -63,16 +64,21 @@ public static class MainMenuScene
     private static void Backdrop(Scene scene)
     {
         var props = scene.CreateObject("Backdrop");
-        Posed(scene, props, "Beast", BeastModel.Beast, new Vector3(-6, 0, -6), 35f, "idle");
+        Posed(scene, props, "Beast", BeastModel.Beast, new Vector3(-1.5f, 0, -8), 60f, "idle");
         Posed(scene, props, "Chaser", SoldierModels.Chaser, new Vector3(4.5f, 0, -2), -20f, "idle");
         Posed(scene, props, "Sentry", SoldierModels.Sentry, new Vector3(6.5f, 0, -4), -35f, "attack");
         Posed(scene, props, "FullChaser", SoldierModels.FullChaser, new Vector3(2.5f, 0, -5), -10f, "walk");
-        SceneProps.Place(scene, props, "Palm", TreeModels.PalmTall, new Vector3(-10, 0, 2), 40f);
-        SceneProps.Place(scene, props, "Kapok", TreeModels.KapokGiant, new Vector3(9, 0, -14), 0f);
+        // A clearing framed by trees: a palm leaning in from the left, broadleaves either side, a
+        // kapok far enough back that its crown shows, ruins and ferns between the figures.
+        SceneProps.Place(scene, props, "Palm", TreeModels.PalmTall, new Vector3(-9, 0, 3), 200f);
+        SceneProps.Place(scene, props, "Kapok", TreeModels.Kapok, new Vector3(16, 0, -30), 0f);
         SceneProps.Place(scene, props, "Broadleaf", TreeModels.BroadleafDark, new Vector3(-14, 0, -10), 0f);
+        SceneProps.Place(scene, props, "BroadleafRight", TreeModels.Broadleaf, new Vector3(12, 0, -4), 70f, 1.1f);
         SceneProps.Place(scene, props, "Pillar", StoneModels.RuinPillar, new Vector3(-3, 0, -12), 10f);
         SceneProps.Place(scene, props, "Fern", UndergrowthModels.Fern, new Vector3(3, 0, 3), 0f, 1.4f);
         SceneProps.Place(scene, props, "Fern2", UndergrowthModels.Fern, new Vector3(-4, 0, 4), 60f, 1.2f);
+        SceneProps.Place(scene, props, "Bush", UndergrowthModels.Bush, new Vector3(8, 0, 1), 20f, 1.2f);
+        SceneProps.Place(scene, props, "Rock", StoneModels.Boulder, new Vector3(-10, 0, -9), 30f, 0.8f);
     }
 
     private static void Posed(Scene scene, SceneObject parent, string name, Model model, Vector3 at, float yaw, string state)

@@ -9,6 +9,9 @@ namespace Canopy.Game.Scenes.Menu;
 /// <summary>The main menu's panels other than the garage.</summary>
 public static class MenuPanels
 {
+    private const float PromoWidth = 300;
+    private const float PromoHeight = 150;
+
     public static void BuildMain(SceneObject canvas, GameManagerMM mm)
     {
         var panel = Ui.Panel(canvas, "MainMenuPanel", new UiRect(Ui.Margin + 40, 0, 360, 560), Anchor.Left, active: false);
@@ -19,7 +22,7 @@ public static class MenuPanels
         Ui.Button(panel, "RateButton", "RATE US", new Vector2(0, 50), mm.RateUs, Key.R, Icons.StarGold);
         Ui.Button(panel, "MoreGamesButton", "MORE GAMES", new Vector2(0, 130), mm.moreGames, Key.G);
         Ui.Button(panel, "QuitButton", "QUIT", new Vector2(0, 210), mm.QuitButton, Key.Q, Icons.Close);
-        var sound = Ui.Button(canvas, "SoundButton", "", new UiRect(-Ui.Margin, Ui.Margin + 60, 64, 64), Anchor.TopRight, mm.SoundOnOff, Key.S);
+        var sound = Ui.Button(canvas, "SoundButton", "", new UiRect(-Ui.Margin, Ui.Margin, 64, 64), Anchor.TopRight, mm.SoundOnOff, Key.S);
         sound.Shortcut = "S";
         var soundImage = Ui.Image(sound.Object, "Icon", Icons.SoundOn, new UiRect(0, 0, 40, 40));
         mm.sound = soundImage.Object;
@@ -47,7 +50,6 @@ public static class MenuPanels
             var open = Ui.Child(b.Object, "Open");
             Ui.Text(open, "Label", "OPEN", new UiRect(0, -8, 150, 24), Anchor.Bottom, TextSize.Small, TextAlignment.Center, Palette.FoliageHighlight);
             open.SetActive(false);
-            Ui.Image(b.Object, "Lock", Icons.Lock, new UiRect(-10, 10, 28, 28), Anchor.TopRight, Palette.TextDim);
             buttons.Add(b.Object);
         }
         list.AddComponent<LevelsUpdationJungle>().levelButtons = buttons;
@@ -104,11 +106,6 @@ public static class MenuPanels
         coins.Object.SetActive(false);
         mm.coinsimage = coins.Object;
 
-        var loading = Ui.Screen(canvas, "LoadingScreen", Color.FromHex("#0B110E"), active: false);
-        Ui.Image(loading, "Emblem", Icons.Emblem, new UiRect(0, -40, 140, 140));
-        Ui.Text(loading, "Text", "LOADING…", new UiRect(0, 70, 400, 50), Anchor.Center, TextSize.Heading, TextAlignment.Center, Palette.Amber);
-        mm.loadingScreen = loading;
-
         // Asked once: before the first start has seeded the progress keys.
         var firstStart = canvas.World.Prefs.GetInt(Progress.PrefKeys.LevelCheck) == 0;
         var privacy = Ui.Panel(canvas, "PrivacyPanel", new UiRect(0, -Ui.Margin, 900, 120), Anchor.Bottom, active: firstStart);
@@ -117,13 +114,19 @@ public static class MenuPanels
         var agree = Ui.Button(privacy, "AgreeButton", "AGREE", new UiRect(-Ui.Margin, 0, 200, 56), Anchor.Right, mm.agree, Key.A, Icons.Check);
         agree.OnClick.Add(() => privacy.SetActive(false));
 
-        var promo = Ui.Panel(canvas, "PromotionPanel", new UiRect(-Ui.Margin, 170, 300, 150), Anchor.TopRight, border: false, light: true);
+        // The promotion belongs to the main menu alone: a child of its panel, shown (and drawn afresh)
+        // with it, standing at the right edge of the screen, level with the menu's play button.
+        var menu = mm.MainMenuPanel;
+        var menuRect = menu.GetComponent<PanelWidget>()!.ResolvedRect;
+        var promoRect = new UiRect(1280 - Ui.Margin - PromoWidth, 360 - PromoHeight * 0.5f - 30, PromoWidth, PromoHeight);
+        var promo = Ui.Panel(menu, "PromotionPanel", promoRect with { X = promoRect.X - menuRect.X, Y = promoRect.Y - menuRect.Y },
+            Anchor.TopLeft, border: false, light: true);
         var tiles = new SceneObject[4];
         string[] names = ["RIVER RUSH", "SKY RAIDERS", "TEMPLE RUN-IN", "STORM FLEET"];
         Color[] colours = [Palette.Water, Palette.SkyTop, Palette.RockLight, Palette.PoliceBlue];
         for (var i = 0; i < 4; i++)
         {
-            var tile = Ui.Button(promo, "PromoTile" + (i + 1), names[i], new UiRect(0, 0, 280, 130), Anchor.Center, mm.moreGames,
+            var tile = Ui.Button(promo, "PromoTile" + (i + 1), names[i], new UiRect(0, 0, PromoWidth - 20, PromoHeight - 20), Anchor.Center, mm.moreGames,
                 Key.None, null, TextSize.Body);
             tile.IdleColor = colours[i].Lerp(Palette.ButtonIdle, 0.5f);
             Ui.Text(tile.Object, "Tag", "NEW GAME", new UiRect(0, 8, 260, 22), Anchor.Top, TextSize.Small, TextAlignment.Center, Palette.Amber);

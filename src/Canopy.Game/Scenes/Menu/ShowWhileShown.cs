@@ -13,6 +13,8 @@ public sealed class ShowWhileShown : Component
 
     protected override void onAfterFrame()
     {
-        if (_label is not null) _label.Color = Target.IsShown ? Palette.Text : Color.Clear;
+        if (_label is null) return;
+        var colour = Target.IsShown ? Palette.Text : Color.Clear;
+        if (_label.Color != colour) _label.Color = colour;
     }
 }

@@ -4,9 +4,8 @@ using Canopy.Platform;
 namespace Canopy.Game.Scenes.Terrain;
 
 /// <summary>
-/// The jungle floor as a few large parts: a grid of slabs whose tops rise and fall a little and
-/// whose colours move between soil, dry earth and grass, with low mounds for relief, and the
-/// river with its banks. The walkable surface stays within a hand's breadth of y = 0.
+/// The jungle floor as a few large parts: one flat slab with round patches of grass, dry
+/// earth and soil on it, low mounds for relief, and the river with its banks. The walkable surface stays within a hand's breadth of y = 0.
 /// </summary>
 public static class GroundModels
 {
@@ -25,17 +24,25 @@ public static class GroundModels
     private static Model BuildGround()
     {
         var b = new ModelBuilder("ground");
-        const int tiles = 8;
-        var tile = HalfSize * 2f / tiles;
-        for (var i = 0; i < tiles; i++)
-        for (var j = 0; j < tiles; j++)
+        // One flat slab: square tiles of different colours drew hard straight seams across every view.
+        // Warm and light, so the soldiers' dark uniforms stand out against it at a distance.
+        var floor = Palette.DrySoil.Lerp(Palette.Grass, 0.4f);
+        b.Box("floor", new(HalfSize * 2f, 1f, HalfSize * 2f), new(0, -0.5f, 0), floor);
+        // Round patches of grass, dry earth and soil just proud of it break the colour up
+        // with rounded edges; the larger ones first, so smaller patches lie on top.
+        for (var k = 0; k < 42; k++)
         {
-            var h = Noise(i, j);
-            var x = -HalfSize + tile * (i + 0.5f);
-            var z = -HalfSize + tile * (j + 0.5f);
-            var colour = h < 0.33f ? Palette.Grass : h < 0.66f ? Palette.Soil.Lerp(Palette.Grass, 0.45f) : Palette.DrySoil.Lerp(Palette.Soil, 0.5f);
-            var top = (h - 0.5f) * 0.12f;
-            b.Box($"tile{i}.{j}", new(tile + 0.02f, 1f, tile + 0.02f), new(x, top - 0.5f, z), colour);
+            var n = Noise(k, 101);
+            var m = Noise(101, k);
+            var centre = new Vector3((n - 0.5f) * HalfSize * 1.9f, -0.01f + 0.004f * (k % 5), (m - 0.5f) * HalfSize * 1.9f);
+            var size = 8f + 14f * Noise(k, 55) - k * 0.12f;
+            var colour = (k % 3) switch
+            {
+                0 => Palette.Grass,
+                1 => Palette.DrySoil.Lerp(Palette.Soil, 0.45f),
+                _ => Palette.Grass.Lerp(Palette.FoliageDeep, 0.25f),
+            };
+            b.Cylinder("patch" + k, size, 0.06f, centre, colour.Lerp(floor, 0.5f), null, Rotation.Euler(0, n * 180f, 0));
         }
         for (var m = 0; m < 10; m++)
         {

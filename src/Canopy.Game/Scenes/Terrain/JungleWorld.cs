@@ -151,9 +151,9 @@ public static class JungleWorld
                 var along = -edge + BoundaryModels.SegmentLength * (s + 0.5f);
                 var local = new Vector3(along, 0, -edge);
                 var position = Vector3.Transform(local, rotation);
-                var corner = s == 0 && side % 2 == 0;
-                var model = corner ? StoneModels.Cliff : (s + side) % 2 == 0 ? BoundaryModels.JungleWall : BoundaryModels.JungleWallAlt;
-                SceneProps.Place(scene, boundary, $"Edge{side}.{s}", model, position, yaw, corner ? 2.2f : 1f);
+                // The sides overrun the corners, so the forest closes there without a cliff block.
+                var model = (s + side) % 2 == 0 ? BoundaryModels.JungleWall : BoundaryModels.JungleWallAlt;
+                SceneProps.Place(scene, boundary, $"Edge{side}.{s}", model, position, yaw);
             }
             // The wall that actually stops the player stands just inside the trees.
             var wall = scene.CreateObject("Wall" + side, boundary);

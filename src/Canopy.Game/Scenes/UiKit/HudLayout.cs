@@ -10,6 +10,30 @@ namespace Canopy.Game.Scenes.UiKit;
 /// </summary>
 public static class HudLayout
 {
+    private const float ControlSize = 72;
+    private const float AutoWidth = 160;
+    private const float Gap = 12;
+
+    /// <summary>
+    /// Sets the first-person rig's own HUD into the same look: the crosshair in the text colour and
+    /// the ammo count in a box above the pause and automatic-fire buttons.
+    /// </summary>
+    public static void PlaceAmmo(PlayerHud rigHud)
+    {
+        const float m = Ui.Margin;
+        if (rigHud.Crosshair is { } crosshair) crosshair.Color = Palette.Text.WithAlpha(0xD0);
+        if (rigHud.AmmoText is not { } ammo) return;
+        var box = Ui.Panel(rigHud.Object, "AmmoBox", new UiRect(-m, -m - ControlSize - Gap, ControlSize + Gap + AutoWidth, 52), Anchor.BottomRight,
+            border: false, light: true);
+        box.GetComponent<PanelWidget>()!.BlocksPointer = false;
+        ammo.Object.SetParent(box, false);
+        ammo.Rect = new UiRect(-16, 0, ControlSize + Gap + AutoWidth - 24, 44);
+        ammo.Anchor = Anchor.Right;
+        ammo.FontSize = TextSize.Heading;
+        ammo.Style = FontStyle.Bold | FontStyle.Mono;
+        ammo.Color = Palette.Text;
+    }
+
     public static HudWidgets Build(Scene scene, string name, string tag)
     {
         var canvas = Ui.Canvas(scene, name, sortOrder: 10, keyboardNavigation: false);
@@ -29,7 +53,7 @@ public static class HudLayout
 
         var pillObject = Ui.Child(canvas, "TimerPill");
         var pill = pillObject.AddComponent<PanelWidget>();
-        pill.Rect = new UiRect(0, m, 168, 56);
+        pill.Rect = new UiRect(0, Ui.BannerClearance, 168, 56);
         pill.Anchor = Anchor.Top;
         pill.CornerRadius = 28;
         pill.Color = Palette.PanelDark;
@@ -46,16 +70,15 @@ public static class HudLayout
 
         var beastBars = Ui.Child(canvas, "BeastBars");
 
+        // Bottom right, on the grid: pause at the corner, automatic fire to its left, and the
+        // rig's ammo box (placed by PlaceAmmo) above the two, as wide as both.
         var controls = Ui.Child(canvas, "Controls");
-        var pause = Ui.Button(controls, "PauseButton", "", new UiRect(-m, -m, 72, 72), Anchor.BottomRight, null, Key.P, Icons.Pause);
+        var pause = Ui.Button(controls, "PauseButton", "", new UiRect(-m, -m, ControlSize, ControlSize), Anchor.BottomRight, null, Key.P, Icons.Pause);
         pause.Shortcut = "P";
-        var auto = Ui.Button(controls, "AutoFireButton", "AUTO", new UiRect(-m - 88, -m, 132, 72), Anchor.BottomRight, null, Key.F,
-            null, TextSize.Small);
+        var auto = Ui.Button(controls, "AutoFireButton", "AUTO", new UiRect(-m - ControlSize - Gap, -m, AutoWidth, ControlSize), Anchor.BottomRight,
+            null, Key.F, null, TextSize.Small);
         auto.Shortcut = "F";
-        var autoImage = Ui.Image(auto.Object, "State", Icons.AutoFireOn, new UiRect(10, 0, 40, 40), Anchor.Left);
-
-        Ui.Image(controls, "Crosshair", Sprite.Icon("crosshair", ShapeKind.Crosshair, Palette.Text.WithAlpha(0xC0), 0.08f),
-            new UiRect(0, 0, 36, 36), Anchor.Center);
+        var autoImage = Ui.Image(auto.Object, "State", Icons.AutoFireOn, new UiRect(10, 0, 36, 36), Anchor.Left);
 
         var blood = Ui.Child(canvas, "BloodOverlay");
         var vignette = blood.AddComponent<ImageWidget>();

@@ -13,6 +13,9 @@ public static class Ui
     /// <summary>Distance kept from the screen edges.</summary>
     public const float Margin = 24;
 
+    /// <summary>Top offset of anything at the top centre: clear of the ad banner docked there (50 high) by a gap.</summary>
+    public const float BannerClearance = 50 + 14;
+
     public const float ButtonWidth = 280;
     public const float ButtonHeight = 64;
 
@@ -54,6 +57,24 @@ public static class Ui
         image.BlocksPointer = true;
         o.SetActive(active);
         return o;
+    }
+
+    /// <summary>Draw order of loading screens: above every other canvas of a scene.</summary>
+    public const int LoadingSortOrder = 100;
+
+    /// <summary>
+    /// A hidden full-screen loading screen on its own top canvas: the emblem and <paramref name="text"/>
+    /// on the splash colour. Showing it hides <paramref name="covers"/> (see <see cref="LoadingCover"/>).
+    /// Returns the screen object to show.
+    /// </summary>
+    public static SceneObject LoadingScreen(Scene scene, string name, string text, params SceneObject[] covers)
+    {
+        var canvas = Canvas(scene, name + "Canvas", LoadingSortOrder, keyboardNavigation: false);
+        var screen = Screen(canvas, name, Palette.Splash, active: false);
+        Image(screen, "Emblem", Icons.Emblem, new UiRect(0, -40, 140, 140));
+        Text(screen, "Text", text, new UiRect(0, 70, 500, 50), Anchor.Center, TextSize.Heading, TextAlignment.Center, Palette.Amber);
+        screen.AddComponent<LoadingCover>().Covers = covers;
+        return screen;
     }
 
     /// <summary>A button with a caption, an optional icon and keyboard shortcut, running <paramref name="onClick"/>.</summary>
