@@ -18,6 +18,7 @@ public static class BenchRunner
         ["levels"] = JungleLevelsBench.Run,
         ["window"] = WindowBench.Run,
         ["startup"] = StartupBench.Run,
+        ["census"] = CensusBench.Run,
     };
 
     public static int Run(string[] args)
