@@ -2,13 +2,16 @@ namespace Canopy.Bench;
 
 /// <summary>
 /// Headless only: stages each window target and prints the parts it shows by primitive and the
-/// click script it takes, the numbers the window benchmark hands to the bare reference.
+/// click script it takes, the numbers the window benchmark hands to the bare reference; then the
+/// same count for every jungle level, to tell which one draws the most.
 /// </summary>
 public static class CensusBench
 {
     public static void Run()
     {
-        foreach (var target in WindowTargets.All)
+        var targets = new List<WindowTargets.Target>(WindowTargets.All);
+        for (var level = 1; level < 10; level++) targets.Add(WindowTargets.Level(level));
+        foreach (var target in targets)
         {
             var staged = WindowTargets.Stage(target);
             var c = staged.Census;

@@ -32,8 +32,14 @@ public static class WindowTargets
         new("main menu", "MainMenu", Returning, [], false),
         // "level" = 1 after a mission brings the menu up on level selection; level 1 opens the garage.
         new("garage", "MainMenu", new Dictionary<string, int>(Returning) { ["level"] = 1 }, ["Level1Button"], false),
-        new("GP1 level 1 in play", "GP1", new Dictionary<string, int>(Returning) { ["unlocklevel"] = 0 }, [], true),
+        // Level 1 has the costliest headless step, level 10 the most parts to draw.
+        Level(0),
+        Level(9),
     ];
+
+    /// <summary>Jungle level <paramref name="level"/> (0 to 9) started on "GP1" and played by the automatic player.</summary>
+    public static Target Level(int level) =>
+        new($"GP1 level {level + 1} in play", "GP1", new Dictionary<string, int>(Returning) { ["unlocklevel"] = level }, [], true);
 
     /// <summary>The command line for <paramref name="t"/> with its prefs and script files.</summary>
     public static string[] Args(Target t, string prefsPath, string? scriptPath)
