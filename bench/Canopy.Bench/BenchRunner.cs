@@ -19,6 +19,7 @@ public static class BenchRunner
         ["window"] = WindowBench.Run,
         ["startup"] = StartupBench.Run,
         ["census"] = CensusBench.Run,
+        ["alloc"] = AllocationBench.Run,
     };
 
     public static int Run(string[] args)
