@@ -4,12 +4,15 @@ namespace Canopy.Bench.Raylib;
 
 /// <summary>
 /// The bare drawing references, built on the drawing library alone:
-/// <c>frames SECONDS [PNG]</c> draws a forest (<see cref="BareForest"/>) for SECONDS and prints the
-/// frame times in the same format as <c>canopy --bench</c> (and saves the last frame to PNG); <c>first-frame</c> opens a window, draws one
-/// frame and exits, the reference for start-up time.
+/// <c>frames SECONDS [--shapes box=N,sphere=N,...] [--png FILE]</c> draws that many parts of each
+/// primitive (<see cref="BareScene"/>; the 300-tree forest when no shapes are given) for SECONDS
+/// and prints the frame times in the same format as <c>canopy --bench</c>; <c>first-frame</c>
+/// opens a window, draws one frame and exits, the reference for start-up time.
 /// </summary>
 public static class Program
 {
+    private const string Usage = "usage: Canopy.Bench.Raylib frames SECONDS [--shapes box=N,sphere=N,cylinder=N,cone=N,capsule=N,plane=N] [--png FILE] | first-frame";
+
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == "first-frame")
@@ -17,14 +20,25 @@ public static class Program
             BareWindow.FirstFrame();
             return 0;
         }
-        if (args.Length is 2 or 3 && args[0] == "frames"
-            && double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0)
+        if (args.Length < 2 || args[0] != "frames"
+            || !double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+            return Fail();
+        var counts = ShapeCounts.Forest;
+        string? png = null;
+        for (var i = 2; i < args.Length; i += 2)
         {
-            var times = BareForest.Run(seconds, args.Length == 3 ? args[2] : null);
-            Console.WriteLine(Report(times));
-            return 0;
+            if (i + 1 >= args.Length) return Fail();
+            if (args[i] == "--png") png = args[i + 1];
+            else if (args[i] != "--shapes" || !ShapeCounts.TryParse(args[i + 1], out counts)) return Fail();
         }
-        Console.Error.WriteLine("usage: Canopy.Bench.Raylib frames SECONDS [SCREENSHOT.png] | first-frame");
+        var times = BareScene.Run(seconds, counts, png);
+        Console.WriteLine(Report(times) + $" ({counts.Total} parts: {counts})");
+        return 0;
+    }
+
+    private static int Fail()
+    {
+        Console.Error.WriteLine(Usage);
         return 2;
     }
 

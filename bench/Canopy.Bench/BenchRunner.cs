@@ -18,6 +18,8 @@ public static class BenchRunner
         ["levels"] = JungleLevelsBench.Run,
         ["window"] = WindowBench.Run,
         ["startup"] = StartupBench.Run,
+        ["census"] = CensusBench.Run,
+        ["alloc"] = AllocationBench.Run,
     };
 
     public static int Run(string[] args)

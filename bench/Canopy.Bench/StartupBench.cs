@@ -5,7 +5,8 @@ namespace Canopy.Bench;
 /// <summary>
 /// Start-up: from process start to the first drawn frame. <c>canopy --bench</c> with the shortest
 /// time draws one frame and exits; the bare window does the same with the drawing library alone.
-/// Both are timed from outside, alternately, and the medians compared. Needs a display.
+/// Both are timed from outside, alternately, and the medians compared: for a first start (the
+/// introduction) and for a returning player's main menu. Needs a display.
 /// </summary>
 public static class StartupBench
 {
@@ -18,22 +19,39 @@ public static class StartupBench
             Console.WriteLine("startup: no display; run under xvfb-run -a");
             return;
         }
-        foreach (var target in WindowTargets.All)
+        var dir = Directory.CreateTempSubdirectory("canopy-bench-startup-").FullName;
+        try
         {
-            var bare = new Samples(Runs);
-            var game = new Samples(Runs);
-            // One of each first, untimed, so both start from warm file caches.
-            ChildProcess.Run(ChildProcess.BareDll, ["first-frame"]);
-            ChildProcess.Run(ChildProcess.CanopyDll, [.. target.Args, "--bench", "0.001"]);
-            for (var i = 0; i < Runs; i++)
-            {
-                bare.Add(Timed(ChildProcess.BareDll, ["first-frame"]));
-                game.Add(Timed(ChildProcess.CanopyDll, [.. target.Args, "--bench", "0.001"]));
-            }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"startup: {target.Name}: median {game.Median:0} ms to the first drawn frame; bare window {bare.Median:0} ms; " +
-                $"ratio {Samples.Ratio(game.Median, bare.Median)} ({Runs} runs each)"));
+            var menu = WindowTargets.All[0];
+            var prefs = Path.Combine(dir, "prefs.json");
+            File.WriteAllText(prefs, WindowTargets.PrefsJson(menu));
+            Measure("first start (introduction)", ["--nosound", "--prefs", Path.Combine(dir, "fresh.json")], Path.Combine(dir, "fresh.json"));
+            Measure(menu.Name, WindowTargets.Args(menu, prefs, null), null);
         }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Times <paramref name="args"/> to its first frame; a <paramref name="freshPrefs"/> file is deleted before each run, so every run is a first start.</summary>
+    private static void Measure(string name, string[] args, string? freshPrefs)
+    {
+        var bare = new Samples(Runs);
+        var game = new Samples(Runs);
+        string[] gameArgs = [.. args, "--bench", "0.001"];
+        // One of each first, untimed, so both start from warm file caches.
+        ChildProcess.Run(ChildProcess.BareDll, ["first-frame"]);
+        ChildProcess.Run(ChildProcess.CanopyDll, gameArgs);
+        for (var i = 0; i < Runs; i++)
+        {
+            if (freshPrefs is not null) File.Delete(freshPrefs);
+            bare.Add(Timed(ChildProcess.BareDll, ["first-frame"]));
+            game.Add(Timed(ChildProcess.CanopyDll, gameArgs));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"startup: {name}: median {game.Median:0} ms to the first drawn frame; bare window {bare.Median:0} ms; " +
+            $"ratio {Samples.Ratio(game.Median, bare.Median)} ({Runs} runs each)"));
     }
 
     private static double Timed(string dll, string[] args)

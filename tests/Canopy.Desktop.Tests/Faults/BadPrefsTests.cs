@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Canopy.Desktop.Tests.Faults;
 
 /// <summary>
-/// The real program started on damaged or odd saved progress: it starts and runs, reports a damaged
-/// file once in its log and keeps the file aside; values of the right kind, even out of range, are kept.
+/// The real program started on damaged or odd saved progress: it starts and plays the real scenes,
+/// reports a damaged file once in its log and keeps the file aside; values of the right kind, even
+/// out of range, are kept.
 /// </summary>
 public class BadPrefsTests
 {
@@ -24,15 +25,17 @@ public class BadPrefsTests
         using var home = new FaultHome();
         home.WritePrefs(content);
 
-        var exit = home.Run(["--headless", "120", "--prefs", home.PrefsPath]);
+        // Played on from the first start: the menu seeds progress, the level button and the garage write theirs.
+        var exit = home.Run(["--headless", "1800", "--autoplay", "--seed", "5", "--prefs", home.PrefsPath]);
 
         Assert.True(exit == 0, $"{what}: exit {exit}");
         Assert.Single(home.PrefsReports());
         var aside = Assert.Single(home.DamagedCopies);
         Assert.Equal(content, File.ReadAllText(aside));
-        // Whatever the program wrote since is a store that loads.
-        if (File.Exists(home.PrefsPath))
-            Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(File.ReadAllText(home.PrefsPath)).RootElement.ValueKind);
+        var written = JsonDocument.Parse(File.ReadAllText(home.PrefsPath)).RootElement;
+        Assert.Equal(1, written.GetProperty("LevelCheck").GetInt32());
+        Assert.Equal(0, written.GetProperty("unlocklevel").GetInt32());
+        Assert.Equal(0, written.GetProperty("car").GetInt32());
     }
 
     [Fact]

@@ -8,8 +8,10 @@ namespace Canopy.Game.Tests.Endurance;
 
 /// <summary>
 /// The whole game on its real scene list under a seeded random input stream: clicks anywhere on
-/// the canvas, keys of the game's controls and mouse movement. Short in CI; an hour of play
-/// with CANOPY_LONG_TESTS=1.
+/// the canvas, keys of the game's controls (the garage's arrows and buy key among them) and mouse
+/// movement; in the mixed runs the automatic player takes over for half of every half minute, so
+/// missions are really won and paid and the garage is really bought from. Coins only ever fall by
+/// a purchase made in the same frame. Short in CI; an hour of play with CANOPY_LONG_TESTS=1.
 /// </summary>
 [Collection(SceneRunCollection.Name)]
 public class RandomPlayTests
@@ -17,17 +19,24 @@ public class RandomPlayTests
     private const float Dt = 1f / 30f;
 
     private static readonly Key[] Keys =
-        [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Escape, Key.Enter, Key.Digit1, Key.Digit2, Key.LeftShift];
+        [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Escape, Key.Enter, Key.Digit1, Key.Digit2, Key.LeftShift,
+         Key.Left, Key.Right, Key.B, Key.F];
+
+    /// <summary>Seconds of every cycle the automatic player plays in a mixed run, then random input the rest.</summary>
+    private const float AutoSeconds = 15f;
+
+    private const float CycleSeconds = 30f;
 
     private static bool Long => Environment.GetEnvironmentVariable("CANOPY_LONG_TESTS") == "1";
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Random_play_keeps_coins_and_unlocks_sound_and_one_garage_item_on_show(int seed)
+    [InlineData(1, 0, false)]
+    [InlineData(2, 5000, false)]
+    [InlineData(3, 0, true)]
+    public void Random_play_keeps_coins_and_unlocks_sound_and_one_garage_item_on_show(int seed, int startCoins, bool mixed)
     {
         var prefs = PrefStore.InMemory();
+        prefs.SetInt(PrefKeys.Coins, startCoins);
         var world = new World(new WorldOptions
         {
             Scenes = SceneList.Create(),
@@ -38,6 +47,11 @@ public class RandomPlayTests
             BackgroundLoadSeconds = 0f,
         });
         var random = new Random(seed);
+        var player = mixed ? new AutoPlayer(world) : null;
+        var owned = OwnedItems(prefs);
+        var coins = startCoins;
+        var purchases = 0;
+        var paidWins = 0;
         var seconds = Long ? 3600f : 240f;
         var frames = (int)(seconds / Dt);
         var unlocks = UnlockKeys(prefs);
@@ -48,7 +62,8 @@ public class RandomPlayTests
 
         for (var frame = 0; frame < frames; frame++)
         {
-            Feed(world.Input, random);
+            if (player is not null && frame * Dt % CycleSeconds < AutoSeconds) player.BeforeStep();
+            else Feed(world.Input, random);
             world.Step(Dt);
 
             var scene = world.Scenes.Active.Name;
@@ -66,7 +81,16 @@ public class RandomPlayTests
                 previousScene = scene;
             }
 
-            Assert.True(prefs.GetInt(PrefKeys.Coins) >= 0, $"frame {frame}: coins {prefs.GetInt(PrefKeys.Coins)}");
+            var nowCoins = prefs.GetInt(PrefKeys.Coins);
+            var nowOwned = OwnedItems(prefs);
+            Assert.True(nowCoins >= 0, $"frame {frame}: coins {nowCoins}");
+            Assert.True(nowOwned >= owned, $"frame {frame}: a bought item was lost");
+            // Coins fall only by a purchase of this frame; they rise by a paid win or a free-coins reward.
+            if (nowCoins < coins) Assert.True(nowOwned > owned, $"frame {frame}: coins fell from {coins} to {nowCoins} with nothing bought");
+            if (nowOwned > owned) purchases++;
+            if (nowCoins > coins && scene == "GP1") paidWins++;
+            coins = nowCoins;
+            owned = nowOwned;
             var now = UnlockKeys(prefs);
             for (var i = 0; i < now.Length; i++)
                 Assert.True(now[i] >= unlocks[i], $"frame {frame}: unlock{i} went from {unlocks[i]} to {now[i]}");
@@ -83,6 +107,18 @@ public class RandomPlayTests
         Assert.Contains("MainMenu", scenesSeen);
         Assert.Contains("GP1", scenesSeen);
         Assert.True(reloads > 0, "no scene was loaded a second time");
+        if (mixed) Assert.True(paidWins > 0, "no mission was won and paid");
+        if (startCoins > 0) Assert.True(purchases > 0, "nothing was bought in the garage");
+    }
+
+    /// <summary>How many garage items are bought, over all three garages.</summary>
+    private static int OwnedItems(PrefStore prefs)
+    {
+        var n = 0;
+        for (var garage = 0; garage <= 2; garage++)
+            for (var item = 1; item <= 5; item++)
+                if (prefs.GetInt(PrefKeys.CarPurchased(garage, item)) == 1) n++;
+        return n;
     }
 
     /// <summary>A click somewhere on the 1280 × 720 canvas on one frame in six, a key on one in four, and a little mouse movement.</summary>

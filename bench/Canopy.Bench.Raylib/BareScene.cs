@@ -6,52 +6,55 @@ using Rl = Raylib_cs.Raylib;
 namespace Canopy.Bench.Raylib;
 
 /// <summary>
-/// The drawing reference: 300 trees (trunk, crown, top cone: three instanced draws), a ground
-/// plane and a gradient sky, lit and fogged, seen from eye height with a slowly turning view.
+/// The drawing reference: the given number of parts of each primitive, one instanced draw per
+/// primitive, scattered round the eye over a ground plane under a gradient sky, lit and fogged
+/// by the game's own shader program, seen from eye height with a slowly turning view.
 /// </summary>
-public static unsafe class BareForest
+public static unsafe class BareScene
 {
-    public const int Trees = 300;
+    /// <summary>Half the side of the square the parts stand in (metres), inside the game's fog.</summary>
+    private const float Spread = 30f;
 
-    public static List<double> Run(double seconds, string? screenshot)
+    public static List<double> Run(double seconds, ShapeCounts counts, string? screenshot)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Rl.InitWindow(1280, 720, "bare forest");
+        Rl.InitWindow(1280, 720, "bare scene");
         Rl.SetTargetFPS(0);
 
-        var shader = Rl.LoadShaderFromMemory(ForestShader.Vertex, ForestShader.Fragment);
+        var shader = Rl.LoadShaderFromMemory(ReferenceShader.Vertex, ReferenceShader.Fragment);
         var modelLoc = Rl.GetShaderLocation(shader, "matModel");
         var instanceLoc = Rl.GetShaderLocationAttrib(shader, "instanceTransform");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = modelLoc;
         shader.Locs[(int)ShaderLocationIndex.MatrixView] = Rl.GetShaderLocation(shader, "matView");
         shader.Locs[(int)ShaderLocationIndex.MatrixProjection] = Rl.GetShaderLocation(shader, "matProjection");
         var instancedLoc = Rl.GetShaderLocation(shader, "instanced");
         var eyeLoc = Rl.GetShaderLocation(shader, "viewPosition");
-        var fogColor = new Vector3(0.42f, 0.55f, 0.48f);
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "lightDirection"), Vector3.Normalize(new Vector3(0.4f, -0.8f, 0.3f)), ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "fogColor"), fogColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "fogRange"), new Vector2(15f, 70f), ShaderUniformDataType.Vec2);
+        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "lightColor"), new Vector3(0.95f, 0.9f, 0.8f), ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "ambientColor"), new Vector3(0.35f, 0.4f, 0.38f), ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "fogColor"), new Vector3(0.42f, 0.55f, 0.48f), ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "fogParams"), new Vector4(1f, 15f, 70f, 0f), ShaderUniformDataType.Vec4);
 
         var material = Rl.LoadMaterialDefault();
         material.Shader = shader;
-        var trunk = Rl.GenMeshCylinder(0.5f, 1f, 8);
-        var crown = Rl.GenMeshSphere(0.5f, 5, 8);
-        var top = Rl.GenMeshCone(0.5f, 1f, 8);
+        // Facet counts of the game's own primitives: 8 slices, 5 rings.
+        Mesh[] meshes =
+        [
+            Rl.GenMeshCube(1f, 1f, 1f),
+            Rl.GenMeshSphere(0.5f, 5, 8),
+            Rl.GenMeshCylinder(0.5f, 1f, 8),
+            Rl.GenMeshCone(0.5f, 1f, 8),
+            Rl.GenMeshSphere(0.5f, 7, 8),
+            Rl.GenMeshPlane(1f, 1f, 1, 1),
+        ];
+        Color[] colors =
+        [
+            new(120, 96, 70, 255), new(46, 110, 58, 255), new(92, 64, 44, 255),
+            new(60, 128, 66, 255), new(150, 120, 100, 255), new(80, 104, 58, 255),
+        ];
         var ground = Rl.GenMeshPlane(200f, 200f, 1, 1);
-
-        var random = new Random(7);
-        var trunks = new Matrix4x4[Trees];
-        var crowns = new Matrix4x4[Trees];
-        var tops = new Matrix4x4[Trees];
-        for (var i = 0; i < Trees; i++)
-        {
-            var at = new Vector3(random.NextSingle() * 90f - 45f, 0f, random.NextSingle() * 90f - 45f);
-            var height = 3f + random.NextSingle() * 3f;
-            // The library takes column-vector matrices: transpose the row-vector ones.
-            trunks[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(0.4f, height, 0.4f) * Matrix4x4.CreateTranslation(at));
-            crowns[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(2.6f) * Matrix4x4.CreateTranslation(at + new Vector3(0, height, 0)));
-            tops[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(1.8f, 2.2f, 1.8f) * Matrix4x4.CreateTranslation(at + new Vector3(0, height + 0.8f, 0)));
-        }
+        var transforms = Layout(counts);
 
         var times = new List<double>(8192);
         var frame = new Stopwatch();
@@ -76,9 +79,8 @@ public static unsafe class BareForest
 
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanceLoc;
             Rl.SetShaderValue(shader, instancedLoc, 1, ShaderUniformDataType.Int);
-            DrawInstanced(trunk, material, trunks, new Color(92, 64, 44, 255));
-            DrawInstanced(crown, material, crowns, new Color(46, 110, 58, 255));
-            DrawInstanced(top, material, tops, new Color(60, 128, 66, 255));
+            for (var s = 0; s < meshes.Length; s++)
+                if (transforms[s].Length > 0) DrawInstanced(meshes[s], material, transforms[s], colors[s]);
             Rl.EndMode3D();
             var last = total.Elapsed.TotalSeconds >= seconds;
             if (last && screenshot is not null) Save(screenshot);
@@ -86,13 +88,32 @@ public static unsafe class BareForest
             times.Add(frame.Elapsed.TotalMilliseconds);
         }
 
-        Rl.UnloadMesh(trunk);
-        Rl.UnloadMesh(crown);
-        Rl.UnloadMesh(top);
+        foreach (var m in meshes) Rl.UnloadMesh(m);
         Rl.UnloadMesh(ground);
         Rl.UnloadShader(shader);
         Rl.CloseWindow();
         return times;
+    }
+
+    /// <summary>Seeded places and sizes for every part, in the library's column-vector layout.</summary>
+    private static Matrix4x4[][] Layout(ShapeCounts counts)
+    {
+        var random = new Random(7);
+        var all = new Matrix4x4[ShapeCounts.Names.Length][];
+        for (var s = 0; s < all.Length; s++)
+        {
+            all[s] = new Matrix4x4[counts[s]];
+            for (var i = 0; i < all[s].Length; i++)
+            {
+                var at = new Vector3(random.NextSingle() * 2 * Spread - Spread, 0f, random.NextSingle() * 2 * Spread - Spread);
+                var size = 0.3f + random.NextSingle() * 1.7f;
+                var scale = s == 5 ? new Vector3(size * 2f, 1f, size * 2f) : new Vector3(size, size * (0.5f + random.NextSingle()), size);
+                at.Y = s == 5 ? 0.02f : scale.Y * 0.5f + random.NextSingle() * 3f;
+                var turn = Matrix4x4.CreateRotationY(random.NextSingle() * MathF.Tau);
+                all[s][i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(scale) * turn * Matrix4x4.CreateTranslation(at));
+            }
+        }
+        return all;
     }
 
     private static void Save(string path)
