@@ -83,7 +83,9 @@ public abstract class ChasingSoldier : Component
         if (!hitanim)
         {
             Soldier.HitReaction(myAnimator, agent);
-            StartRoutine(waithit());
+            // Frozen frames start no more waits: none could end before time runs again, and a
+            // long pause would pile them up without bound.
+            if (Time.Delta > 0f) StartRoutine(waithit());
             return;
         }
 

@@ -123,8 +123,11 @@ public sealed class DinoScript : Component
         if (!hitanim)
         {
             AnimFlags.Set(myAnimator, false, false, false, false, true);
-            Asource.PlayOneShot(hitclip);
             agent.Speed = 0f;
+            // Frozen frames (pause, offers, the fail panel) neither replay the hit sound nor start
+            // more waits: a long pause would pile them up without bound and buzz the clip.
+            if (Time.Delta <= 0f) return;
+            Asource.PlayOneShot(hitclip);
             StartRoutine(waithit());
             return;
         }

@@ -65,7 +65,9 @@ public sealed class Enemy2 : Component
         if (!hitanim)
         {
             Soldier.HitReaction(myAnimator, agent);
-            StartRoutine(waithit());
+            // Frozen frames start no more waits: none could end before time runs again, and a
+            // long pause would pile them up without bound.
+            if (Time.Delta > 0f) StartRoutine(waithit());
             return;
         }
 

@@ -107,6 +107,28 @@ public class DinoScriptTests
     }
 
     [Fact]
+    public void A_hit_reaction_held_by_frozen_time_stays_silent_and_ends_half_a_second_after_time_runs_again()
+    {
+        var mission = new MissionFixture();
+        var beast = mission.Beast(new Vector3(8f, 0f, 0f), childCopy: false);
+        mission.Begin();
+        beast.hitanim = false;
+        mission.Frames(1);
+        var plays = mission.HitClipPlays();
+
+        mission.World.Time.gameTimeScale = 0f;
+        mission.Frames(600);
+        Assert.Equal(plays, mission.HitClipPlays());
+        Assert.Equal((false, false, false, false, true), beast.Object.Flags());
+
+        mission.World.Time.gameTimeScale = 1f;
+        mission.Frames(24);
+        Assert.False(beast.hitanim);
+        mission.Frames(1);
+        Assert.True(beast.hitanim, "the wait begun before the pause ends half a second of game time after it began");
+    }
+
+    [Fact]
     public void Waits_left_over_from_a_hit_reaction_cut_a_later_one_short()
     {
         var mission = new MissionFixture();
