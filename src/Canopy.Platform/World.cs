@@ -150,16 +150,26 @@ public sealed partial class World
     public List<T> FindComponents<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var c in Lifecycle.All)
-            if (c is T t && c.IsShown && !c.RemovedHookRun) found.Add(t);
+        FindComponents(found);
         return found;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the components <see cref="FindComponents{T}()"/>
+    /// returns, without allocating: for lookups made every frame.</summary>
+    public void FindComponents<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        var all = Lifecycle.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is T t && all[i].IsShown && !all[i].RemovedHookRun) into.Add(t);
     }
 
     /// <summary>The first shown component of type <typeparamref name="T"/>, or null.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var c in Lifecycle.All)
-            if (c is T t && c.IsShown && !c.RemovedHookRun) return t;
+        var all = Lifecycle.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is T t && all[i].IsShown && !all[i].RemovedHookRun) return t;
         return null;
     }
 

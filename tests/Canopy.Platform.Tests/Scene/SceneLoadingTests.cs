@@ -98,5 +98,8 @@ public class SceneLoadingTests
         Assert.Same(kept, world.FindWithTag("Player"));
         Assert.Single(world.FindAllWithTag("Player"));
         Assert.Single(world.FindComponents<Recorder>());
+        var reused = new List<Recorder> { null! };
+        world.FindComponents(reused);
+        Assert.Equal(world.FindComponents<Recorder>(), reused);
     }
 }
