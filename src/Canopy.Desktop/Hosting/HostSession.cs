@@ -64,6 +64,7 @@ public sealed class HostSession
                 return null;
             }
             log.Write(problem);
+            Console.Error.WriteLine("canopy: " + problem);
         }
         settings = settings.With(options.Settings);
 
@@ -78,6 +79,12 @@ public sealed class HostSession
             return null;
         }
 
+        // Problems with the saved progress are the player's business: say them on the terminal too.
+        if (worldOptions.Prefs is { } prefs)
+        {
+            foreach (var report in prefs.Reports) Console.Error.WriteLine("canopy: " + report);
+            prefs.AddReportListener(report => Console.Error.WriteLine("canopy: " + report));
+        }
         log.Write($"Preferences: {worldOptions.Prefs?.FilePath ?? "in memory"}");
         if (settings.Values.Count > 0) log.Write($"Settings: {settings.Values.Count} values ({settingsPath} and --set)");
         var world = new World(worldOptions);

@@ -20,6 +20,8 @@ public sealed class PrefStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly List<string> _pendingReports = new();
+    private readonly List<Action<string>> _listeners = new();
+    private readonly List<string> _reports = new();
     private Log? _log;
     private bool _writeFailureReported;
 
@@ -79,10 +81,19 @@ public sealed class PrefStore
         _pendingReports.Clear();
     }
 
+    /// <summary>Every problem reported so far (a damaged file moved aside, a location that cannot be written).</summary>
+    public IReadOnlyList<string> Reports => _reports;
+
+    /// <summary>Calls <paramref name="listener"/> with every problem reported from now on, as the
+    /// host does to tell the player on the terminal as well as in the log.</summary>
+    public void AddReportListener(Action<string> listener) => _listeners.Add(listener);
+
     private void Report(string line)
     {
+        _reports.Add(line);
         if (_log is null) _pendingReports.Add(line);
         else _log.Write(line);
+        foreach (var listener in _listeners) listener(line);
     }
 
     private void Load()

@@ -30,6 +30,7 @@ public class BadPrefsTests
 
         Assert.True(exit == 0, $"{what}: exit {exit}");
         Assert.Single(home.PrefsReports());
+        Assert.Single(home.ErrorLines(), l => l.StartsWith("canopy: Saved progress at", StringComparison.Ordinal));
         var aside = Assert.Single(home.DamagedCopies);
         Assert.Equal(content, File.ReadAllText(aside));
         var written = JsonDocument.Parse(File.ReadAllText(home.PrefsPath)).RootElement;

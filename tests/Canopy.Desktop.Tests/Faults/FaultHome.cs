@@ -26,6 +26,14 @@ internal sealed class FaultHome : IDisposable
         File.WriteAllText(PrefsPath, text);
     }
 
+    private readonly List<string> _errors = new();
+
+    /// <summary>What the runs so far wrote to standard error, line by line.</summary>
+    public List<string> ErrorLines()
+    {
+        lock (_errors) return new List<string>(_errors);
+    }
+
     /// <summary>Starts <c>canopy ARGS</c> without a display, its output read in the background.</summary>
     public Process Start(IEnumerable<string> args)
     {
@@ -46,7 +54,11 @@ internal sealed class FaultHome : IDisposable
         start.Environment.Remove("WAYLAND_DISPLAY");
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (_errors) _errors.Add(e.Data);
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
