@@ -18,7 +18,7 @@ internal sealed class RoutineRunner
         routine.Owner = owner;
         if (!owner.IsShown)
         {
-            // As on the platform this mirrors: a hidden object cannot run routines.
+            // A hidden object runs no routines: it would end at its first step anyway.
             routine.IsFinished = true;
             _world.Log.Write($"Routine not started: '{owner.Object.Name}' is not shown.");
             return;
