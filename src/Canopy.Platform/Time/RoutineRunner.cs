@@ -18,7 +18,7 @@ internal sealed class RoutineRunner
         routine.Owner = owner;
         if (!owner.IsShown)
         {
-            // A hidden object runs no routines: it would end at its first step anyway.
+            // Routines live only while their owner is shown, so one started on a hidden owner ends unrun.
             routine.IsFinished = true;
             _world.Log.Write($"Routine not started: '{owner.Object.Name}' is not shown.");
             return;
