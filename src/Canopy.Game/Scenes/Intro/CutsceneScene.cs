@@ -63,9 +63,10 @@ public static class CutsceneScene
     {
         var canvas = scene.CreateObject("Captions", parent);
         canvas.AddComponent<Canvas>();
-        var label = Ui.Text(canvas, "Caption", text, new UiRect(0, -60, 1000, 44), Anchor.Bottom, TextSize.Heading, TextAlignment.Center, Palette.Text, FontStyle.Bold);
-        var fade = label.Object.AddComponent<FadeByTime>();
-        (fade.ShowAt, fade.HideAt) = (at, until);
+        var label = Ui.OutlinedText(canvas, "Caption", text, new UiRect(0, -60, 1000, 44), Anchor.Bottom, TextSize.Heading, Palette.Text,
+            FontStyle.Bold, out var labels);
+        var fade = label.Object.Parent!.AddComponent<FadeByTime>();
+        (fade.ShowAt, fade.HideAt, fade.Labels) = (at, until, labels);
         return canvas;
     }
 
