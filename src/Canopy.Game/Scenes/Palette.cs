@@ -57,6 +57,16 @@ public static class Palette
     public static readonly Color Lens = Color.FromHex("#3E6E8E");
     public static readonly Color Brass = Color.FromHex("#C9A24A");
 
+    // The first-person weapons fill a corner of the screen in shade as often as in sun: their
+    // metals sit a step lighter than the soldiers' gear so the shapes read against the ground.
+    public static readonly Color GunSteel = Color.FromHex("#6A737C");
+    public static readonly Color GunDark = Color.FromHex("#4A5159");
+    public static readonly Color GunPolymer = Color.FromHex("#4E5357");
+    public static readonly Color GunEdge = Color.FromHex("#B4BCC3");
+    public static readonly Color GunWood = Color.FromHex("#8E5C37");
+    public static readonly Color GunTan = Color.FromHex("#B89C6C");
+    public static readonly Color GunGreen = Color.FromHex("#627048");
+
     public static readonly Color PickupWhite = Color.FromHex("#F4F4F0");
     public static readonly Color PickupRed = Color.FromHex("#D33A32");
 

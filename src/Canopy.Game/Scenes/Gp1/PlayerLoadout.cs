@@ -46,8 +46,16 @@ public static class PlayerLoadout
             weapon.Owned = true;
             var model = world.CreateObject("Model", weapon.Object);
             model.AddComponent<MeshRenderer>().Model = WeaponModels.All[i];
-            weapon.MuzzleFlash!.AddComponent<MeshRenderer>().Model = PropModels.MuzzleStar;
-            weapon.MuzzleFlash.LocalPosition = new Vector3(0, 0.07f, -0.62f);
+            // A touch smaller and higher than the slot: the whole outline then clears the ammo box
+            // and the buttons of the bottom-right corner.
+            model.LocalPosition = ModelOffset;
+            model.LocalScale = new Vector3(ModelScale);
+            // The flash is small and at the barrel's end, not one point for all six: a star the
+            // size of a prop at arm's length filled the middle of the screen.
+            var flash = weapon.MuzzleFlash!;
+            flash.AddComponent<MeshRenderer>().Model = PropModels.MuzzleStar;
+            flash.LocalPosition = ModelOffset + (WeaponModels.MuzzleTips[i] + new Vector3(0, 0, -0.02f)) * ModelScale;
+            flash.LocalScale = new Vector3(MuzzleFlashScale);
         }
 
         // The seeking rounds steer at the body object's origin: it stands at chest height (the
@@ -63,6 +71,10 @@ public static class PlayerLoadout
     }
 
     private const float ChestHeight = 1.25f;
+
+    private const float MuzzleFlashScale = 0.35f;
+    private const float ModelScale = 0.9f;
+    private static readonly Vector3 ModelOffset = new(0.01f, 0.035f, -0.06f);
 
     private readonly record struct CapsuleShape(float Radius, float Height, float Bottom);
 

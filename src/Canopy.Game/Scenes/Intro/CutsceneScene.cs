@@ -63,9 +63,10 @@ public static class CutsceneScene
     {
         var canvas = scene.CreateObject("Captions", parent);
         canvas.AddComponent<Canvas>();
-        var label = Ui.Text(canvas, "Caption", text, new UiRect(0, -60, 1000, 44), Anchor.Bottom, TextSize.Heading, TextAlignment.Center, Palette.Text, FontStyle.Bold);
-        var fade = label.Object.AddComponent<FadeByTime>();
-        (fade.ShowAt, fade.HideAt) = (at, until);
+        var label = Ui.OutlinedText(canvas, "Caption", text, new UiRect(0, -60, 1000, 44), Anchor.Bottom, TextSize.Heading, Palette.Text,
+            FontStyle.Bold, out var labels);
+        var fade = label.Object.Parent!.AddComponent<FadeByTime>();
+        (fade.ShowAt, fade.HideAt, fade.Labels) = (at, until, labels);
         return canvas;
     }
 
@@ -110,6 +111,18 @@ public static class CutsceneScene
     {
         var root = scene.CreateObject("HelicopterIntro");
         root.SetActive(false);
+        // The jungle scenery is hidden for this introduction: it brings its own floor and tree line,
+        // or the outpost and the launchers would stand in the fog colour.
+        // Stretched, so the floor's edge lies beyond the fog seen from the helicopter's height.
+        var ground = SceneProps.Place(scene, root, "HeliGround", GroundModels.Ground, Vector3.Zero);
+        ground.LocalScale = new Vector3(3f, 1f, 3f);
+        ground.GetComponent<MeshRenderer>()!.CastsShadows = false;
+        for (var i = 0; i < 12; i++)
+        {
+            var model = (i % 3) switch { 0 => TreeModels.KapokGiant, 1 => TreeModels.BroadleafDark, _ => TreeModels.PalmTall };
+            var x = -48f + 9f * i + 4f * GroundModels.Noise(i, 11);
+            SceneProps.Place(scene, root, "HeliTree" + i, model, new Vector3(x, 0, -50f - 10f * GroundModels.Noise(11, i)), 40f * i, 1.5f);
+        }
         var env = SceneProps.Place(scene, root, "Outpost", StoneModels.Cliff, new Vector3(0, 0, -40), 0f, 1.5f);
         env.SetActive(false);
         var heli = SceneProps.Place(scene, root, "Helicopter", VehicleModels.Helicopter, new Vector3(0, 14, 0), 180f);
@@ -209,6 +222,7 @@ public static class CutsceneScene
             block.AddComponent<MeshRenderer>().Model = Buildings.Tower;
             block.LocalScale = new Vector3(1, h / 10f, 1);
         }
+        SceneProps.Place(scene, city, "CityGround", Buildings.Ground, Vector3.Zero).GetComponent<MeshRenderer>()!.CastsShadows = false;
         SceneProps.Place(scene, city, "Road", Buildings.Road, Vector3.Zero);
         return city;
     }

@@ -2,21 +2,28 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Intro;
 
-/// <summary>Fades a text in after a delay and out again later, for titles and captions.</summary>
+/// <summary>
+/// Fades a text in after a delay and out again later, for titles and captions: the object's own
+/// label, or every label of <see cref="Labels"/> (an outlined text and its outline) together.
+/// </summary>
 public sealed class FadeByTime : Component
 {
     public float ShowAt;
     public float HideAt = 1e9f;
     public float FadeSeconds = 0.6f;
 
-    private TextLabel? _label;
-    private Color _colour;
+    /// <summary>The labels to fade; left empty, the object's own label.</summary>
+    public TextLabel[] Labels = [];
+
+    private TextLabel[] _labels = [];
+    private Color[] _colours = [];
     private float _t;
 
     protected override void onFirstFrame()
     {
-        _label = GetComponent<TextLabel>();
-        if (_label is not null) _colour = _label.Color;
+        _labels = Labels.Length > 0 ? Labels : GetComponent<TextLabel>() is { } own ? [own] : [];
+        _colours = new Color[_labels.Length];
+        for (var i = 0; i < _labels.Length; i++) _colours[i] = _labels[i].Color;
     }
 
     protected override void onActivated() => _t = 0;
@@ -24,9 +31,11 @@ public sealed class FadeByTime : Component
     protected override void onFrame()
     {
         _t += Time.Delta;
-        if (_label is null) return;
         var a = Math.Clamp(Math.Min((_t - ShowAt) / FadeSeconds, (HideAt - _t) / FadeSeconds), 0f, 1f);
-        var colour = _colour.WithAlpha((byte)(_colour.A * a));
-        if (_label.Color != colour) _label.Color = colour;
+        for (var i = 0; i < _labels.Length; i++)
+        {
+            var colour = _colours[i].WithAlpha((byte)(_colours[i].A * a));
+            if (_labels[i].Color != colour) _labels[i].Color = colour;
+        }
     }
 }

@@ -41,8 +41,8 @@ public static class FirstStartScene
 
     private static void Caption(SceneObject canvas, string name, string text, UiRect rect, float size, Color colour, float at, float until)
     {
-        var label = Ui.Text(canvas, name, text, rect, Anchor.Center, size, TextAlignment.Center, colour, FontStyle.Bold);
-        var fade = label.Object.AddComponent<FadeByTime>();
-        (fade.ShowAt, fade.HideAt) = (at, until);
+        var label = Ui.OutlinedText(canvas, name, text, rect, Anchor.Center, size, colour, FontStyle.Bold, out var labels);
+        var fade = label.Object.Parent!.AddComponent<FadeByTime>();
+        (fade.ShowAt, fade.HideAt, fade.Labels) = (at, until, labels);
     }
 }

@@ -108,9 +108,10 @@ public static class MenuPanels
 
         // Asked once: before the first start has seeded the progress keys.
         var firstStart = canvas.World.Prefs.GetInt(Progress.PrefKeys.LevelCheck) == 0;
-        var privacy = Ui.Panel(canvas, "PrivacyPanel", new UiRect(0, -Ui.Margin, 900, 120), Anchor.Bottom, active: firstStart);
+        // Bottom right, clear of the main menu panel on the left, whose last button it covered when centred.
+        var privacy = Ui.Panel(canvas, "PrivacyPanel", new UiRect(-Ui.Margin, -Ui.Margin, 760, 120), Anchor.BottomRight, active: firstStart);
         Ui.Text(privacy, "Text", "We use your data only to show ads and count plays. Read our privacy policy.",
-            new UiRect(24, 0, 560, 90), Anchor.Left, TextSize.Small, TextAlignment.Left);
+            new UiRect(24, 0, 480, 90), Anchor.Left, TextSize.Small, TextAlignment.Left);
         var agree = Ui.Button(privacy, "AgreeButton", "AGREE", new UiRect(-Ui.Margin, 0, 200, 56), Anchor.Right, mm.agree, Key.A, Icons.Check);
         agree.OnClick.Add(() => privacy.SetActive(false));
 

@@ -3,11 +3,26 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Models;
 
-/// <summary>The city of the vehicle introductions: a tower block (scaled for height) and a road.</summary>
+/// <summary>The city of the vehicle introductions: a tower block (scaled for height), a road and the ground they stand on.</summary>
 public static class Buildings
 {
     public static Model Tower { get; } = BuildTower();
     public static Model Road { get; } = BuildRoad();
+
+    /// <summary>The outskirts' ground: dusty verges with pavements along the road, wide enough to fade into the fog.</summary>
+    public static Model Ground { get; } = BuildGround();
+
+    private static Model BuildGround()
+    {
+        var b = new ModelBuilder("city.ground");
+        var verge = Palette.DrySoil.Lerp(Palette.Grass, 0.35f);
+        b.Box("verge", new(260f, 1f, 260f), new(0, -0.5f, 0), verge);
+        b.Box("pavement.L", new(4f, 0.12f, 140f), new(-9f, 0.06f, 0), Palette.RockLight);
+        b.Box("pavement.R", new(4f, 0.12f, 140f), new(9f, 0.06f, 0), Palette.RockLight);
+        b.Box("kerb.L", new(0.3f, 0.16f, 140f), new(-7.1f, 0.08f, 0), Palette.Rock);
+        b.Box("kerb.R", new(0.3f, 0.16f, 140f), new(7.1f, 0.08f, 0), Palette.Rock);
+        return b.Build();
+    }
 
     private static Model BuildTower()
     {

@@ -7,7 +7,7 @@ namespace Canopy.Game.Scenes.Models;
 public static class StoneModels
 {
     public static Model Rock { get; } = BuildRock("rock", 1f);
-    public static Model Boulder { get; } = BuildRock("boulder", 2.2f);
+    public static Model Boulder { get; } = BuildTempleBlock();
     public static Model Cliff { get; } = BuildCliff();
     public static Model RuinWall { get; } = BuildRuinWall();
     public static Model RuinPillar { get; } = BuildPillar();
@@ -20,6 +20,30 @@ public static class StoneModels
         b.Box("side", new Vector3(0.8f, 0.6f, 0.9f) * s, new(0.7f * s, 0.28f * s, 0.3f * s), Palette.RockLight, null, Rotation.Euler(-10f, 50f, 12f));
         b.Box("chip", new Vector3(0.5f, 0.4f, 0.5f) * s, new(-0.6f * s, 0.2f * s, -0.4f * s), Palette.Rock.Lerp(Palette.Soil, 0.3f), null, Rotation.Euler(15f, 10f, -8f));
         b.Box("moss", new Vector3(1.0f, 0.08f, 0.8f) * s, new(-0.1f * s, 0.86f * s, 0.05f * s), Palette.Moss, null, Rotation.Euler(8f, 25f, 6f));
+        return b.Build();
+    }
+
+    /// <summary>
+    /// A broken piece of the temple, the size of a big boulder: two worn steps, cut blocks with a
+    /// carved band, a top snapped off at an angle, a fallen chunk, and moss on the ledges.
+    /// </summary>
+    private static Model BuildTempleBlock()
+    {
+        var b = new ModelBuilder("boulder");
+        var worn = Palette.Rock.Lerp(Palette.Soil, 0.25f);
+        b.Box("step0", new(3.0f, 0.4f, 2.5f), new(0, 0.2f, 0), worn);
+        b.Box("step1", new(2.5f, 0.4f, 2.0f), new(0.05f, 0.6f, 0.05f), Palette.Rock);
+        b.Box("block.L", new(1.15f, 1.0f, 1.7f), new(-0.6f, 1.3f, 0), Palette.RockLight);
+        b.Box("block.R", new(1.15f, 0.75f, 1.7f), new(0.62f, 1.18f, 0.02f), Palette.Rock, null, Rotation.Euler(0, 0, 3f));
+        b.Box("band", new(1.17f, 0.12f, 1.72f), new(-0.6f, 1.45f, 0), Palette.RockLight.Lerp(Palette.DrySoil, 0.35f));
+        b.Box("brokenTop", new(0.95f, 0.45f, 1.3f), new(-0.55f, 1.98f, 0.08f), Palette.Rock.Lerp(Palette.RockLight, 0.5f), null,
+            Rotation.Euler(0, 8f, -14f));
+        b.Box("shard", new(0.4f, 0.3f, 0.5f), new(0.1f, 1.7f, -0.4f), Palette.RockLight, null, Rotation.Euler(20f, 30f, 25f));
+        b.Box("fallen", new(0.6f, 0.45f, 0.55f), new(1.6f, 0.22f, 0.95f), Palette.Rock, null, Rotation.Euler(10f, 35f, 8f));
+        b.Box("moss.R", new(1.0f, 0.06f, 1.4f), new(0.62f, 1.57f, 0.05f), Palette.Moss, null, Rotation.Euler(0, 0, 3f));
+        b.Box("moss.step", new(2.3f, 0.05f, 0.45f), new(0.05f, 0.82f, 0.8f), Palette.Moss.Lerp(Palette.Grass, 0.3f));
+        b.Box("moss.base", new(1.4f, 0.05f, 0.5f), new(-0.6f, 0.42f, -1.05f), Palette.Moss);
+        b.Box("vine", new(0.12f, 1.1f, 0.04f), new(-0.2f, 1.1f, -0.87f), Palette.FoliageDeep);
         return b.Build();
     }
 

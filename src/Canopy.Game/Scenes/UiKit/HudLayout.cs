@@ -13,6 +13,9 @@ public static class HudLayout
     private const float ControlSize = 72;
     private const float AutoWidth = 160;
     private const float Gap = 12;
+    private const float AutoIconInset = 12;
+    private const float AutoIconSize = 36;
+    private const float AutoTagRoom = 30;
 
     /// <summary>
     /// Sets the first-person rig's own HUD into the same look: the crosshair in the text colour and
@@ -75,10 +78,15 @@ public static class HudLayout
         var controls = Ui.Child(canvas, "Controls");
         var pause = Ui.Button(controls, "PauseButton", "", new UiRect(-m, -m, ControlSize, ControlSize), Anchor.BottomRight, null, Key.P, Icons.Pause);
         pause.Shortcut = "P";
-        var auto = Ui.Button(controls, "AutoFireButton", "AUTO", new UiRect(-m - ControlSize - Gap, -m, AutoWidth, ControlSize), Anchor.BottomRight,
-            null, Key.F, null, TextSize.Small);
+        // The caption is laid out here rather than centred on the whole face: icon at the left,
+        // the word in the space between it and the shortcut tag at the top right, so the three never meet.
+        var auto = Ui.Button(controls, "AutoFireButton", "", new UiRect(-m - ControlSize - Gap, -m, AutoWidth, ControlSize), Anchor.BottomRight,
+            null, Key.F);
         auto.Shortcut = "F";
-        var autoImage = Ui.Image(auto.Object, "State", Icons.AutoFireOn, new UiRect(10, 0, 36, 36), Anchor.Left);
+        var autoImage = Ui.Image(auto.Object, "State", Icons.AutoFireOn, new UiRect(AutoIconInset, 0, AutoIconSize, AutoIconSize), Anchor.Left);
+        var captionLeft = AutoIconInset + AutoIconSize + 10;
+        Ui.Text(auto.Object, "Caption", "AUTO", new UiRect(captionLeft, 2, AutoWidth - captionLeft - AutoTagRoom, 30), Anchor.Left,
+            TextSize.Small, TextAlignment.Left, Palette.Text, FontStyle.Bold).Wrap = false;
 
         var blood = Ui.Child(canvas, "BloodOverlay");
         var vignette = blood.AddComponent<ImageWidget>();

@@ -119,6 +119,36 @@ public static class Ui
         return label;
     }
 
+    /// <summary>
+    /// A text that reads over any backdrop: a dark outline (four copies a step off on the
+    /// diagonals) and a drop shadow are drawn first, then the text itself, all under one
+    /// object called <paramref name="name"/>. <paramref name="labels"/> receives every label,
+    /// the text last, for whoever fades them together.
+    /// </summary>
+    public static TextLabel OutlinedText(SceneObject parent, string name, string text, UiRect rect, Anchor anchor,
+        float size, Color color, FontStyle style, out TextLabel[] labels)
+    {
+        var group = Child(parent, name);
+        var spread = MathF.Max(1.5f, size / 36f);
+        labels = new TextLabel[OutlineOffsets.Length + 2];
+        var shadow = Text(group, "Shadow", text, rect with { X = rect.X + spread, Y = rect.Y + spread * 2.2f }, anchor, size,
+            TextAlignment.Center, OutlineColor.WithAlpha(0x80), style);
+        labels[0] = shadow;
+        for (var i = 0; i < OutlineOffsets.Length; i++)
+        {
+            var (dx, dy) = OutlineOffsets[i];
+            labels[i + 1] = Text(group, "Outline" + i, text, rect with { X = rect.X + dx * spread, Y = rect.Y + dy * spread }, anchor, size,
+                TextAlignment.Center, OutlineColor.WithAlpha(0xC0), style);
+        }
+        var label = Text(group, "Text", text, rect, anchor, size, TextAlignment.Center, color, style);
+        labels[^1] = label;
+        return label;
+    }
+
+    private static readonly (float X, float Y)[] OutlineOffsets = [(-1, -1), (1, -1), (-1, 1), (1, 1)];
+
+    private static readonly Color OutlineColor = Palette.Splash;
+
     /// <summary>A title line across the top of a panel.</summary>
     public static TextLabel Title(SceneObject panel, string text, float size = TextSize.Title) =>
         Text(panel, "Title", text, new UiRect(0, 20, 0, size + 12) with { Width = Width(panel) - 2 * Margin }, Anchor.Top, size,
