@@ -20,7 +20,8 @@ public static class PlayerLoadout
         o.Tag = MissionTags.Player;
         var camera = rig.CameraObject!;
         camera.Tag = Camera.MainCameraTag;
-        var cam = camera.AddComponent<Camera>();
+        // The rig comes with its eye camera; the mission only sets its view.
+        var cam = rig.Camera!;
         cam.FieldOfView = 65f;
         cam.Far = 400f;
         cam.ClearColor = Palette.Fog;
