@@ -46,7 +46,7 @@ public static class Program
             : $"canopy: cannot write the log file {log.Path} ({log.OpenError}); use --verbose to see the log");
         log.Write($"{HelpText.Version} starting; allocator tuning {(tuned ? "applied" : "not available")}");
 
-        var session = HostSession.Create(options, log, out var error);
+        var session = HostSession.Create(options, log, out var error, buildInBackground: !headless);
         if (session is null)
         {
             Console.Error.WriteLine(error);

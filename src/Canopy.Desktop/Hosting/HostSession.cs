@@ -7,21 +7,25 @@ namespace Canopy.Desktop.Hosting;
 /// <summary>
 /// What a run needs besides drawing: the world built from the game's entry, the scripted or
 /// automatic player that feeds its input, and the host log. Shared by the window and headless runs.
+/// The world may be built on a worker thread (the window opens meanwhile); it is built wholly
+/// there and only handed over, so it is never touched from two threads at once.
 /// </summary>
 public sealed class HostSession
 {
     private readonly ScriptPlayer? _script;
-    private readonly Action? _autoplay;
+    private readonly Task<Built> _build;
 
-    private HostSession(World world, HostLog log, ScriptPlayer? script, Action? autoplay)
+    private HostSession(Task<Built> build, HostLog log, ScriptPlayer? script)
     {
-        World = world;
+        _build = build;
         Log = log;
         _script = script;
-        _autoplay = autoplay;
     }
 
-    public World World { get; }
+    /// <summary>The world; the first use waits for a build in the background to finish and rethrows its failure.</summary>
+    public World World => _build.GetAwaiter().GetResult().World;
+
+    private Action? Autoplay => _build.GetAwaiter().GetResult().Autoplay;
 
     public HostLog Log { get; }
 
@@ -31,8 +35,12 @@ public sealed class HostSession
     /// <summary>The game asked to quit, or the script's <c>quit</c> step ran.</summary>
     public bool QuitRequested => World.App.QuitRequested || (_script?.QuitRequested ?? false);
 
-    /// <summary>Builds the session. Problems the player can fix come back as one line in <paramref name="error"/>.</summary>
-    public static HostSession? Create(HostOptions options, HostLog log, out string? error)
+    /// <summary>
+    /// Builds the session. Problems the player can fix come back as one line in <paramref name="error"/>.
+    /// With <paramref name="buildInBackground"/> the world is built on a worker thread and
+    /// <see cref="World"/> waits for it.
+    /// </summary>
+    public static HostSession? Create(HostOptions options, HostLog log, out string? error, bool buildInBackground = false)
     {
         error = null;
         ScriptPlayer? script = null;
@@ -87,23 +95,32 @@ public sealed class HostSession
         }
         log.Write($"Preferences: {worldOptions.Prefs?.FilePath ?? "in memory"}");
         if (settings.Values.Count > 0) log.Write($"Settings: {settings.Values.Count} values ({settingsPath} and --set)");
-        var world = new World(worldOptions);
+        var build = buildInBackground
+            ? Task.Run(() => Build(options, worldOptions))
+            : Task.FromResult(Build(options, worldOptions));
+        return new HostSession(build, log, script);
+    }
 
+    private static Built Build(HostOptions options, WorldOptions worldOptions)
+    {
+        var world = new World(worldOptions);
         Action? autoplay = null;
         if (options.Autoplay)
         {
             autoplay = GameEntry.CreateAutoplay(world, GameEntry.ScenesFor(options) == DemoScenes.List);
             if (autoplay is null) Console.Error.WriteLine("canopy: the demo has no automatic player; --autoplay is ignored");
         }
-        return new HostSession(world, log, script, autoplay);
+        return new Built(world, autoplay);
     }
 
     /// <summary>Feeds scripted and automatic input for a frame that starts at <see cref="Now"/>, then steps the world by <paramref name="dt"/>.</summary>
     public void Step(float dt)
     {
         _script?.Feed(World.Input, Now);
-        _autoplay?.Invoke();
+        Autoplay?.Invoke();
         World.Step(dt);
         Now += dt;
     }
+
+    private sealed record Built(World World, Action? Autoplay);
 }

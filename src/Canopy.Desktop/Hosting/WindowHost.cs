@@ -32,6 +32,8 @@ internal static unsafe class WindowHost
     {
         _platformLog = session.Log;
         Raylib.SetTraceLogCallback(&OnPlatformLog);
+        // Rasterised on worker threads while the window opens.
+        var fontLoad = Fonts.BeginLoad();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -43,7 +45,7 @@ internal static unsafe class WindowHost
         }
         try
         {
-            return Loop(session, options);
+            return Loop(session, options, fontLoad);
         }
         finally
         {
@@ -52,9 +54,8 @@ internal static unsafe class WindowHost
         }
     }
 
-    private static int Loop(HostSession session, HostOptions options)
+    private static int Loop(HostSession session, HostOptions options, Task<FontAtlas?>[] fontLoad)
     {
-        var world = session.World;
         var log = session.Log;
         // Escape is the game's Back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -66,13 +67,15 @@ internal static unsafe class WindowHost
         Raylib.SetTargetFPS(targetFps);
 
         using var audio = AudioOutput.Open(options.NoSound, log.Write);
-        using var fonts = new Fonts(log.Write);
+        using var fonts = new Fonts(fontLoad, log.Write);
         using var sprites = new SpriteTextures();
         var painter = new UiPainter(fonts, sprites);
         var canvases = new CanvasRenderer(painter);
         var ads = new AdRenderer(painter);
         using var scene = new SceneRenderer();
         var scratch = new List<Widget>();
+        // Built on a worker thread meanwhile; from here on only this thread touches it.
+        var world = session.World;
 
         var stats = options.BenchSeconds is null ? null : new FrameStats();
         var breakdown = options.BenchSeconds is null ? null : new FrameBreakdown();

@@ -6,7 +6,8 @@ namespace Canopy.Desktop.Ui;
 /// <summary>
 /// The three faces the interface draws with (regular, bold, monospaced), loaded from system
 /// TrueType files at a large size so scaled text stays crisp; the built-in font stands in when
-/// none is installed.
+/// none is installed. The atlases are rasterised on worker threads (<see cref="BeginLoad"/>) and
+/// only sent to the graphics card here.
 /// </summary>
 internal sealed unsafe class Fonts : IDisposable
 {
@@ -18,12 +19,27 @@ internal sealed unsafe class Fonts : IDisposable
     private readonly Font _mono;
     private readonly List<Font> _loaded = new();
 
-    public Fonts(HostLogWriter log)
+    private static readonly FontStyle[] Styles = [FontStyle.Regular, FontStyle.Bold, FontStyle.Mono];
+
+    /// <summary>Starts rasterising the three faces on worker threads; pass the result to the constructor. Any thread, before the window opens.</summary>
+    public static Task<FontAtlas?>[] BeginLoad()
     {
         var codepoints = Codepoints();
-        _regular = Load(FontStyle.Regular, codepoints, log);
-        _bold = Load(FontStyle.Bold, codepoints, log);
-        _mono = Load(FontStyle.Mono, codepoints, log);
+        var pending = new Task<FontAtlas?>[Styles.Length];
+        for (var i = 0; i < Styles.Length; i++)
+        {
+            var style = Styles[i];
+            pending[i] = Task.Run(() => FontFiles.Find(style) is { } path ? FontAtlas.Prepare(path, LoadSize, codepoints) : null);
+        }
+        return pending;
+    }
+
+    /// <summary>Uploads the faces <see cref="BeginLoad"/> rasterised (waiting for them). Main thread, window open.</summary>
+    public Fonts(Task<FontAtlas?>[] pending, HostLogWriter log)
+    {
+        _regular = Load(Styles[0], pending[0], log);
+        _bold = Load(Styles[1], pending[1], log);
+        _mono = Load(Styles[2], pending[2], log);
     }
 
     public Font For(FontStyle style) =>
@@ -32,19 +48,18 @@ internal sealed unsafe class Fonts : IDisposable
     /// <summary>Spacing between letters at <paramref name="size"/> pixels (the built-in font needs some).</summary>
     public static float Spacing(Font font, float size) => font.BaseSize <= 10 ? size / 10 : 0;
 
-    private Font Load(FontStyle style, int[] codepoints, HostLogWriter log)
+    private Font Load(FontStyle style, Task<FontAtlas?> pending, HostLogWriter log)
     {
-        var path = FontFiles.Find(style);
-        if (path is not null)
+        if (pending.GetAwaiter().GetResult() is { } atlas)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            var font = atlas.Upload();
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(&font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 _loaded.Add(font);
                 return font;
             }
+            Raylib.UnloadFont(font);
         }
         log($"No TrueType font found for {style} text; using the built-in font.");
         return Raylib.GetFontDefault();
