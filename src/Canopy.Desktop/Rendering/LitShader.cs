@@ -98,6 +98,9 @@ internal sealed class LitShader : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
+    /// <summary>First of the four attribute slots the instance matrix is read from (-1 when the program has none).</summary>
+    public int InstanceAttribute => _instanceAttribute;
+
     /// <summary>
     /// Switches between single and instanced draws. The library reads the instance matrices from
     /// the attribute in the model-matrix slot, and sets the model uniform through the same slot

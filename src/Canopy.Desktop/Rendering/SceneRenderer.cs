@@ -8,7 +8,7 @@ namespace Canopy.Desktop.Rendering;
 /// Draws the 3D scene from the main camera. Renderers that stand still are baked into a few
 /// world-space meshes per ground cell (<see cref="StaticSet"/>), drawn nearest first; the rest
 /// have their parts posed by their bones every frame and batched by mesh and colour, so repeated
-/// models go out in a few instanced draws. The sky is already behind it and fog hides the far edge.
+/// models go out in a few instanced draws (<see cref="InstanceBuffer"/>). The sky is already behind it and fog hides the far edge.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public const float FarDistance = 60f;
 
     private readonly LitShader _shader = new();
+    private readonly InstanceBuffer _instances = new();
     private readonly MeshCache _meshes = new();
     private readonly Dictionary<(int Mesh, Canopy.Platform.Color Color), Batch> _batches = new();
     private readonly List<Batch> _active = new();
@@ -175,8 +176,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (batch.Count >= InstancingThreshold)
         {
             _shader.SetInstanced(true);
-            fixed (Matrix4x4* transforms = batch.Transforms)
-                Raylib.DrawMeshInstanced(batch.Mesh, _material, transforms, batch.Count);
+            _instances.Draw(batch.Mesh, _shader.Shader, _shader.InstanceAttribute, _material.Maps[(int)MaterialMapIndex.Albedo].Color, batch.Transforms, batch.Count);
             return;
         }
         _shader.SetInstanced(false);
@@ -186,6 +186,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         foreach (var chunk in _static.Chunks) StaticBaker.Release(chunk);
+        _instances.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
