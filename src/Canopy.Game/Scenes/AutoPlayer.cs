@@ -30,6 +30,8 @@ public sealed class AutoPlayer
     private readonly List<Enemy3> _fullChasers = [];
     private readonly List<DinoScript> _beasts = [];
     private readonly List<SceneObject> _pickups = [];
+    private readonly List<DinoScript> _dinoScratch = [];
+    private readonly List<ButtonWidget> _buttons = [];
     private Scene? _cachedScene;
     private double _nextClickAt;
     private bool _firing;
@@ -83,6 +85,8 @@ public sealed class AutoPlayer
     private bool PressMenus()
     {
         if (_world.Time.UnscaledNow < _nextClickAt) return false;
+        // One search a frame; every button lookup below reads this list.
+        _world.FindComponents(_buttons);
         ReadOnlySpan<string> order = StopAfterWin
             ? ["AgreeButton", "CloseButton", "StartButton", "RestartButton", _levelButton, "PlayButton"]
             : ["AgreeButton", "CloseButton", "StartButton", "NextButton", _levelButton, "PlayButton"];
@@ -132,7 +136,7 @@ public sealed class AutoPlayer
 
     private ButtonWidget? Shown(string name)
     {
-        foreach (var button in _world.FindComponents<ButtonWidget>())
+        foreach (var button in _buttons)
             if (button.Object.Name == name && button.IsShown && button.Interactable) return button;
         return null;
     }
@@ -231,17 +235,18 @@ public sealed class AutoPlayer
         if (_cachedScene == _world.Scenes.Active && (_chasers.Count + _sentries.Count + _fullChasers.Count + _beasts.Count) > 0) return;
         _cachedScene = _world.Scenes.Active;
         _maxHealth = 0;
-        _chasers.Clear();
-        _sentries.Clear();
-        _fullChasers.Clear();
+        _world.FindComponents(_chasers);
+        _world.FindComponents(_sentries);
+        _world.FindComponents(_fullChasers);
+        _world.FindComponents(_dinoScratch);
         _beasts.Clear();
-        _pickups.Clear();
-        _chasers.AddRange(_world.FindComponents<Enemy1>());
-        _sentries.AddRange(_world.FindComponents<Enemy2>());
-        _fullChasers.AddRange(_world.FindComponents<Enemy3>());
-        foreach (var b in _world.FindComponents<DinoScript>())
+        foreach (var b in _dinoScratch)
             if (b.Object.Tag == HostileTags.Flesh) _beasts.Add(b);
-        _pickups.AddRange(_world.FindAllWithTag(HostileTags.HealthPickup));
+        _dinoScratch.Clear();
+        _pickups.Clear();
+        // Until the level's enemies are shown this runs every frame; the tag search allocates, so it waits for them.
+        if (_chasers.Count + _sentries.Count + _fullChasers.Count + _beasts.Count > 0)
+            _pickups.AddRange(_world.FindAllWithTag(HostileTags.HealthPickup));
     }
 
     /// <summary>The nearest living enemy, with a beast that comes close taking precedence over everything else.</summary>

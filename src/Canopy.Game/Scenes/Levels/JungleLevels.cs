@@ -5,6 +5,9 @@ namespace Canopy.Game.Scenes.Levels;
 /// camps of all three soldier kinds and beasts; sentries with homing shots appear from level 3,
 /// beasts from level 4, and health pickups sit where the fight is hardest. Enemy health grows
 /// faster than the free pistol's damage, so later levels ask for the garage's better weapons.
+/// Toughness steps up sharply at level 7, where the coins of the earlier wins buy the rifle (about
+/// twice the shotgun's damage a second), so that level plays harder than the one before it rather
+/// than easier; the beasts of levels 5 and 7 stand near the start so that they close in.
 /// Every kill target is within the enemies present (a beast counts one kill).
 /// </summary>
 public static class JungleLevels
@@ -45,8 +48,8 @@ public static class JungleLevels
             Pause: "A sentry with seeking rounds guards the ford.",
             Fail: "The ford stays closed."),
         new("Something big hunts the rebels' camp. Kill the beast and its handlers.",
-            Seconds: 190, Health: 120, KillTarget: 4, Start: new(0, 0, 34), StartYaw: 0, EnemyToughness: 1.25f,
-            Enemies: [new(B, 0, -24), new(C, -12, -10, true), new(C, 12, -10), new(F, 0, -4, true)],
+            Seconds: 190, Health: 120, KillTarget: 5, Start: new(0, 0, 34), StartYaw: 0, EnemyToughness: 1.3f,
+            Enemies: [new(B, 0, -14), new(C, -12, -10, true), new(C, 12, -10, true), new(F, 0, -4, true), new(F, -18, -20)],
             Pickups: [new(0, 0, 14), new(-18, 0, 0)], Markers: [new(0, 0, -24)],
             Win: "The beast is down. Its roar will not be heard again.",
             Pause: "A beast and its handlers. Keep your distance from its jaws.",
@@ -59,28 +62,28 @@ public static class JungleLevels
             Pause: "Two sentries cover the ruins. Use the trees.",
             Fail: "The squad held its trenches."),
         new("Two beasts roam the riverbank among a rebel patrol.",
-            Seconds: 210, Health: 130, KillTarget: 6, Start: new(-20, 0, 34), StartYaw: -20, EnemyToughness: 1.45f,
-            Enemies: [new(B, -10, -26), new(B, 16, -28), new(F, 0, -16, true), new(F, 20, -12, true), new(C, -20, -10), new(S, 6, -34, true)],
+            Seconds: 210, Health: 130, KillTarget: 7, Start: new(-20, 0, 34), StartYaw: -20, EnemyToughness: 2.4f,
+            Enemies: [new(B, -26, 6), new(B, 10, 2), new(F, 0, -16, true), new(F, 20, -12, true), new(C, -20, -10, true), new(S, 6, -34, true), new(S, -16, -30, true), new(F, -4, -24, true)],
             Pickups: [new(-4, 0, 10), new(16, 0, 6)], Markers: [new(2, 0, -28)],
             Win: "The riverbank is safe for the villagers again.",
             Pause: "Two beasts and a patrol by the river.",
             Fail: "The riverbank belongs to the beasts."),
         new("The rebel commander's guard: eight soldiers of every kind.",
-            Seconds: 220, Health: 130, KillTarget: 8, Start: new(0, 0, 36), StartYaw: 0, EnemyToughness: 1.55f,
-            Enemies: [new(S, -16, -30, true), new(S, 16, -30, true), new(F, -10, -16, true), new(F, 10, -16, true), new(F, 0, -24, true), new(C, -22, -6), new(C, 22, -6), new(C, 0, -8)],
+            Seconds: 220, Health: 130, KillTarget: 8, Start: new(0, 0, 36), StartYaw: 0, EnemyToughness: 2.55f,
+            Enemies: [new(S, -16, -30, true), new(S, 16, -30, true), new(F, -10, -16, true), new(F, 10, -16, true), new(F, 0, -24, true), new(C, -22, -6, true), new(C, 22, -6, true), new(C, 0, -8)],
             Pickups: [new(-14, 0, 10), new(14, 0, 10), new(0, 0, -2)], Markers: [new(0, 0, -26)],
             Win: "The commander's guard is broken.",
             Pause: "Eight guards, two of them sentries with seeking rounds.",
             Fail: "The guard stood firm."),
         new("Three beasts and a hunting party move through the temple grounds.",
-            Seconds: 240, Health: 140, KillTarget: 9, Start: new(20, 0, 30), StartYaw: 40, EnemyToughness: 1.65f,
+            Seconds: 240, Health: 140, KillTarget: 9, Start: new(20, 0, 30), StartYaw: 40, EnemyToughness: 2.65f,
             Enemies: [new(B, -30, -20), new(B, -14, -34), new(B, -36, -4), new(F, -22, -12, true), new(F, -28, -30, true), new(S, -38, -26, true), new(C, -10, -18), new(C, -18, 0), new(F, -4, -28, true)],
             Pickups: [new(6, 0, 10), new(-10, 0, 6), new(-20, 0, 16)], Markers: [new(-26, 0, -20)],
             Win: "The temple grounds are cleared of men and beasts alike.",
             Pause: "Three beasts among the ruins. Pick your fights.",
             Fail: "The hunting party and its beasts drove you out."),
         new("The last stronghold: beasts in the pens, sentries on the walls, everyone awake.",
-            Seconds: 270, Health: 150, KillTarget: 12, Start: new(0, 0, 38), StartYaw: 0, EnemyToughness: 1.8f,
+            Seconds: 270, Health: 150, KillTarget: 12, Start: new(0, 0, 38), StartYaw: 0, EnemyToughness: 2.75f,
             Enemies:
             [
                 new(B, -20, -30), new(B, 20, -30), new(B, 0, -36), new(B, 30, -10),
