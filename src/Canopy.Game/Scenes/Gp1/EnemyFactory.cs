@@ -126,12 +126,13 @@ public sealed class EnemyFactory
         var voice = o.AddComponent<SoundSource>();
         voice.Spatial = true;
 
-        var bar = Ui.Panel(barCanvas, "BeastBar" + barSlot, new UiRect(0, Ui.BannerClearance + 68 + 40 * barSlot, 260, 32), Anchor.Top, border: false, light: true);
+        var bar = Ui.Panel(barCanvas, "BeastBar" + barSlot, new UiRect(0, Ui.BannerClearance + 68 + 40 * barSlot, 324, 32), Anchor.Top, border: false, light: true);
         Ui.Text(bar, "Name", "BEAST", new UiRect(10, 0, 70, 28), Anchor.Left, TextSize.Small, TextAlignment.Left, Palette.BeastEyes, FontStyle.Bold);
         var slider = Ui.Slider(bar, "Health", new UiRect(80, 0, 110, 12), Anchor.Left, Palette.BeastEyes, Palette.Danger);
         var fill = Ui.Image(bar, "Fill", null, new UiRect(80, 10, 110, 3), Anchor.Left, Palette.Amber);
         fill.FillDirection = FillDirection.LeftToRight;
-        var percent = Ui.Text(bar, "Percent", "100 % ", new UiRect(-8, 0, 64, 28), Anchor.Right, TextSize.Small, TextAlignment.Right,
+        // Wide enough for seven significant digits ("66.66667 % ").
+        var percent = Ui.Text(bar, "Percent", "100 % ", new UiRect(-8, 0, 124, 28), Anchor.Right, TextSize.Small, TextAlignment.Right,
             Palette.Text, FontStyle.Mono);
 
         var twin = _world.CreateObject("ChildCopy", o);
