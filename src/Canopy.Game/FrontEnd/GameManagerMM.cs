@@ -114,10 +114,9 @@ public sealed partial class GameManagerMM : Component
         }
 
         // The button's picture is left as the scene gives it until the first toggle.
-        var sources = World.FindComponents<SoundSource>();
         var setting = prefs.GetInt(PrefKeys.Sound);
-        if (setting == 0) SetMute(sources, false);
-        else if (setting == 1) SetMute(sources, true);
+        if (setting == 0) World.Audio.MuteAll(false);
+        else if (setting == 1) World.Audio.MuteAll(true);
     }
 
     protected override void onFrame()
@@ -156,19 +155,18 @@ public sealed partial class GameManagerMM : Component
     /// <summary>Toggles the sound setting and mutes or unmutes every sound source of the scene.</summary>
     public void SoundOnOff()
     {
-        var sources = World.FindComponents<SoundSource>();
         var prefs = World.Prefs;
         var setting = prefs.GetInt(PrefKeys.Sound);
         if (setting == 0)
         {
             prefs.SetInt(PrefKeys.Sound, 1);
-            SetMute(sources, true);
+            World.Audio.MuteAll(true);
             sound.GetComponent<ImageWidget>()!.Sprite = soundOff;
         }
         else if (setting == 1)
         {
             prefs.SetInt(PrefKeys.Sound, 0);
-            SetMute(sources, false);
+            World.Audio.MuteAll(false);
             sound.GetComponent<ImageWidget>()!.Sprite = soundOn;
         }
     }
@@ -280,10 +278,5 @@ public sealed partial class GameManagerMM : Component
     {
         var prefs = World.Prefs;
         prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + amount);
-    }
-
-    private static void SetMute(List<SoundSource> sources, bool mute)
-    {
-        foreach (var s in sources) s.Mute = mute;
     }
 }

@@ -208,8 +208,8 @@ public sealed class GameManagerGP : Component
         healthrewardcheck = true;
 
         var sound = Prefs.GetInt(PrefKeys.Sound);
-        if (sound == 0) MuteSceneSound(false);
-        else if (sound == 1) MuteSceneSound(true);
+        if (sound == 0) World.Audio.MuteAll(false);
+        else if (sound == 1) World.Audio.MuteAll(true);
 
         var auto = Prefs.GetInt(PrefKeys.Auto);
         if (auto == 0) ShowAutomaticFire(off: false);
@@ -390,7 +390,7 @@ public sealed class GameManagerGP : Component
     private void EndMissionView()
     {
         FpsRigCanvas.SetActive(false);
-        MuteSceneSound(true);
+        World.Audio.MuteAll(true);
         playerblood.SetActive(false);
     }
 
@@ -418,7 +418,7 @@ public sealed class GameManagerGP : Component
                 FpsRig.SetActive(true);
                 FpsRigCanvas.SetActive(true);
             }
-            MuteSceneSound(false);
+            World.Audio.MuteAll(false);
             MyTimer += ReviveSeconds;
             healthvalue += ReviveHealth;
             if (Player is not null)
@@ -430,7 +430,7 @@ public sealed class GameManagerGP : Component
         }
         if (AdsManager.onetime_Reward3)
         {
-            MuteSceneSound(false);
+            World.Audio.MuteAll(false);
             MyTimer += ExtraSeconds;
             timerewardpanel.SetActive(false);
             Time.gameTimeScale = 1;
@@ -438,7 +438,7 @@ public sealed class GameManagerGP : Component
         }
         if (AdsManager.onetime_Reward4)
         {
-            MuteSceneSound(false);
+            World.Audio.MuteAll(false);
             healthvalue = storemaxhealth;
             healthrewardpanel.SetActive(false);
             Time.gameTimeScale = 1;
@@ -477,14 +477,14 @@ public sealed class GameManagerGP : Component
     private void OpenOffer(SceneObject panel)
     {
         panel.SetActive(true);
-        MuteSceneSound(true);
+        World.Audio.MuteAll(true);
         Time.gameTimeScale = 0;
     }
 
     private void CloseOffer(SceneObject panel)
     {
         Time.gameTimeScale = 1;
-        MuteSceneSound(false);
+        World.Audio.MuteAll(false);
         panel.SetActive(false);
     }
 
@@ -498,13 +498,6 @@ public sealed class GameManagerGP : Component
     {
         autoshootbool = off;
         autoshoot.GetComponent<ImageWidget>()!.Sprite = off ? autoshootOff : autoshootOn;
-    }
-
-    /// <summary>Sets the mute flag of every sound source on a shown object; sources shown later keep theirs.</summary>
-    private void MuteSceneSound(bool mute)
-    {
-        var sources = World.Audio.Sources();
-        for (var i = 0; i < sources.Count; i++) sources[i].Mute = mute;
     }
 
     /// <summary>The ray through the centre of the main camera's view; no ray while the scene has no camera.</summary>
