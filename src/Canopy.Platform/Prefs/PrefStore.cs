@@ -52,8 +52,6 @@ public sealed class PrefStore
 
     public string GetText(string key) => _texts.GetValueOrDefault(key, "");
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
-
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -112,14 +112,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public List<T> GetComponents<T>() where T : class
-    {
-        var found = new List<T>();
-        foreach (var c in _components)
-            if (c is T t) found.Add(t);
-        return found;
-    }
-
     /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>() where T : class
     {

@@ -19,6 +19,4 @@ public sealed class Log
         _lines.Add(line);
         _sink?.Invoke(line);
     }
-
-    public bool Contains(string line) => _lines.Contains(line);
 }

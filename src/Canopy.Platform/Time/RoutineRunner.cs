@@ -79,7 +79,7 @@ internal sealed class RoutineRunner
         }
         var time = _world.Time;
         r.WakeUnscaled = wait.Unscaled;
-        r.WakeAt = (wait.Unscaled ? time.UnscaledNow : time.Now) + Math.Max(0f, wait.Seconds_);
+        r.WakeAt = (wait.Unscaled ? time.UnscaledNow : time.Now) + Math.Max(0f, wait.Duration);
         r.WaitBeganFrame = time.FrameCount;
         return true;
     }
