@@ -91,7 +91,7 @@ public class EscortEndTests
         car.Tag = tag;
         car.AddComponent<BoxCollider>().Size = new Vector3(2, 1.5f, 5);
         car.AddComponent<RigidBody>(b => (b.UseGravity, b.IsKinematic) = (false, true));
-        car.AddComponent<MotorcadeBlast>();
+        car.AddComponent<MissileStrike>();
         var explosion = f.World.CreateTemplate("explosion");
         var fire = f.World.CreateObject("fire");
         fire.SetActive(false);

@@ -4,11 +4,12 @@ using Canopy.Platform;
 namespace Canopy.Game.Mission;
 
 /// <summary>
-/// On a car of the president's motorcade that the ambushers' homing missiles seek ("ph1", "ph2"):
-/// a missile striking it shakes the limousine beside it, and the limousine's damage is the
-/// mission's health, so each strike costs the mission <see cref="Hits"/> of the manager's hits.
+/// On a vehicle part the ambushers' homing missiles seek ("ph1", "ph2"): the armoured car's armour,
+/// or a car of the president's motorcade, whose strike shakes the limousine beside it. Each strike
+/// costs the mission <see cref="Hits"/> of the manager's hits: the vehicle's damage, or the
+/// limousine's, is the mission's health.
 /// </summary>
-public sealed class MotorcadeBlast : Component
+public sealed class MissileStrike : Component
 {
     /// <summary>Hits of the manager's damage operation one missile strike costs.</summary>
     public int Hits = 2;
