@@ -43,12 +43,14 @@ public sealed class AutoPlayer
     private float _stuckClock;
     private float _unstickClock;
     private float _maxHealth;
+    private readonly GunnerPilot _gunner;
 
     /// <param name="world">The world to play.</param>
     /// <param name="level">The jungle level to choose, 0 to 9.</param>
     public AutoPlayer(World world, int level = 0)
     {
         _world = world;
+        _gunner = new GunnerPilot(world);
         _levelButton = $"Level{Math.Clamp(level, 0, 9) + 1}Button";
     }
 
@@ -63,7 +65,11 @@ public sealed class AutoPlayer
     {
         if (CloseAd()) return;
         if (PressMenus()) return;
-        if (_world.Scenes.Active.Name == MissionScenes.Mission && _world.Time.gameTimeScale > 0) Fight();
+        if (_world.Scenes.Active.Name == MissionScenes.Mission && _world.Time.gameTimeScale > 0)
+        {
+            if (_gunner.Mans()) _gunner.Step();
+            else Fight();
+        }
         else Release();
     }
 
@@ -340,6 +346,7 @@ public sealed class AutoPlayer
 
     private void Release()
     {
+        _gunner.Release();
         SetForward(Key.None);
         SetSide(Key.None);
         SetFiring(false);
