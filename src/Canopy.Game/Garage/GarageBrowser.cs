@@ -173,7 +173,7 @@ public abstract class GarageBrowser : Component
         var price = Price(item);
         if (prefs.GetInt(PrefKeys.Coins) >= price)
         {
-            prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) - price);
+            ProgressRules.AddCoins(prefs, -price);
             prefs.SetInt(PurchaseKey(item), 1);
             PurchaseButtons[item - 1].SetActive(false);
             GoButton.SetActive(true);
@@ -188,7 +188,7 @@ public abstract class GarageBrowser : Component
 
     /// <summary>
     /// Item k's price. A negative price in the scene data counts as free: buying must never add
-    /// coins, nor wrap the balance round to a negative number.
+    /// coins; the coin rule keeps the balance from wrapping round.
     /// </summary>
     private int Price(int item) => Math.Max(0, prices[item - 1]);
 
