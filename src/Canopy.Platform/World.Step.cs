@@ -19,10 +19,12 @@ public sealed partial class World
     /// <item>Removals that are due (<c>onRemoved</c>), then a requested scene switch.</item>
     /// <item>Visibility of every renderer for the next frame.</item>
     /// </list>
-    /// The frame's input is consumed and its game time closed at the end.
+    /// The frame's input is consumed and its game time closed at the end. From the frame's start this
+    /// world is <see cref="OnThisThread"/>.
     /// </summary>
     public void Step(float dt)
     {
+        RunOnThisThread();
         if (!Begin(dt))
         {
             EndFrame();
