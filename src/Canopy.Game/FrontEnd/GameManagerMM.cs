@@ -274,9 +274,5 @@ public sealed partial class GameManagerMM : Component
         for (var i = 0; i < GarageModels; i++) Player.GetChild(i).SetActive(false);
     }
 
-    private void AddCoins(int amount)
-    {
-        var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + amount);
-    }
+    private void AddCoins(int amount) => ProgressRules.AddCoins(World.Prefs, amount);
 }
