@@ -183,7 +183,7 @@ public static class HelicopterTargets
         var t = world.CreateTemplate("HomingMissile");
         t.AddComponent<MeshRenderer>().Model = PropModels.Missile;
         var body = t.AddComponent<RigidBody>();
-        (body.UseGravity, body.Mass, body.Drag) = (false, 420f, 3.2f);
+        (body.UseGravity, body.Mass, body.Drag) = (false, 520f, 3.2f);
         t.AddComponent<SphereCollider>().Radius = 0.5f;
         var explosion = world.CreateTemplate("Explosion");
         explosion.AddComponent<MeshRenderer>().Model = PropModels.Explosion;

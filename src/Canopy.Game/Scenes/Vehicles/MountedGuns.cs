@@ -16,6 +16,6 @@ public static class MountedGuns
         new(MountedGunModels.Names[2], Damage: 55, FireInterval: 0.12f, Magazine: 80, ReloadSeconds: 2.4f, Spread: 0.9f, Recoil: 1.2f, Price: 1200),
         new(MountedGunModels.Names[3], Damage: 34, FireInterval: 0.05f, Magazine: 200, ReloadSeconds: 2.8f, Spread: 1.6f, Recoil: 0.5f, Price: 2200),
         new(MountedGunModels.Names[4], Damage: 48, FireInterval: 0.045f, Magazine: 300, ReloadSeconds: 3.0f, Spread: 1.4f, Recoil: 0.6f, Price: 3500),
-        new(MountedGunModels.Names[5], Damage: 210, FireInterval: 0.3f, Magazine: 30, ReloadSeconds: 2.6f, Spread: 0.4f, Recoil: 2.5f, Price: 5000),
+        new(MountedGunModels.Names[5], Damage: 260, FireInterval: 0.16f, Magazine: 40, ReloadSeconds: 2.4f, Spread: 0.4f, Recoil: 1.8f, Price: 5000),
     ];
 }
