@@ -106,7 +106,7 @@ public sealed partial class GameManagerMM : Component
         World.Screen.NeverSleep = true;
 
         // The mission's next button asks to come back straight into level selection.
-        if (prefs.GetInt(PrefKeys.Level) == 1 && LevelRanges.IsJungle(prefs.GetInt(PrefKeys.UnlockLevel)))
+        if (prefs.GetInt(PrefKeys.Level) == 1 && LevelRanges.RangeOf(prefs.GetInt(PrefKeys.UnlockLevel)) >= 0)
         {
             LevelSelectionPanelJungle.SetActive(true);
             MainMenuPanel.SetActive(false);
@@ -274,9 +274,5 @@ public sealed partial class GameManagerMM : Component
         for (var i = 0; i < GarageModels; i++) Player.GetChild(i).SetActive(false);
     }
 
-    private void AddCoins(int amount)
-    {
-        var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + amount);
-    }
+    private void AddCoins(int amount) => ProgressRules.AddCoins(World.Prefs, amount);
 }

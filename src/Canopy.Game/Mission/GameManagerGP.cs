@@ -108,7 +108,8 @@ public sealed class GameManagerGP : Component
     /// <summary>Health in per cent.</summary>
     public TextLabel sliderText = null!;
 
-    private float storemaxhealth;
+    /// <summary>The level's maximum health; the vehicle missions' own set-up gives it for levels 10 to 39.</summary>
+    internal float storemaxhealth;
     private Vector3 tempPos;
     private Quaternion TempRot;
     private bool timerewardcheck;
@@ -164,13 +165,17 @@ public sealed class GameManagerGP : Component
     private const string TimeEnds = "Time Ends";
     private static readonly Vector3 AimPoint = new(0.5f, 0.5f, 0);
 
-    // What the HUD texts were last built from, so that a frame formats only what changed.
-    private bool _hudWritten;
+    // The HUD texts are written every frame, but formatted only when their value changes.
+    private bool _hudFormatted;
     private float _shownPercent;
     private float _shownKills;
     private float _shownTarget;
     private int _shownSeconds;
     private int _shownReward;
+    private string _percentText = "";
+    private string _killsText = "";
+    private string _timerText = "";
+    private string _rewardText = "";
 
     private PrefStore Prefs => World.Prefs;
 
@@ -446,32 +451,37 @@ public sealed class GameManagerGP : Component
         }
     }
 
+    /// <summary>Writes the four HUD texts, so that anything else that wrote a label is overwritten in the same frame.</summary>
     private void WriteHud()
     {
         var percent = healthvalue / storemaxhealth * 100;
-        if (!_hudWritten || !percent.Equals(_shownPercent))
+        if (!_hudFormatted || !percent.Equals(_shownPercent))
         {
-            sliderText.Text = MissionFormat.HealthPercent(percent);
+            _percentText = MissionFormat.HealthPercent(percent);
             _shownPercent = percent;
         }
-        if (!_hudWritten || !dinocount.Equals(_shownKills) || !dinotokillsimple.Equals(_shownTarget))
+        if (!_hudFormatted || !dinocount.Equals(_shownKills) || !dinotokillsimple.Equals(_shownTarget))
         {
-            dinotext.Text = MissionFormat.Kills(dinocount, dinotokillsimple);
+            _killsText = MissionFormat.Kills(dinocount, dinotokillsimple);
             _shownKills = dinocount;
             _shownTarget = dinotokillsimple;
         }
         var seconds = MissionFormat.WholeSeconds(MyTimer);
-        if (!_hudWritten || seconds != _shownSeconds)
+        if (!_hudFormatted || seconds != _shownSeconds)
         {
-            TimerText.Text = MissionFormat.Countdown(seconds);
+            _timerText = MissionFormat.Countdown(seconds);
             _shownSeconds = seconds;
         }
-        if (!_hudWritten || totalRewardCount != _shownReward)
+        if (!_hudFormatted || totalRewardCount != _shownReward)
         {
-            TotalRewardOnComplete.Text = MissionFormat.Integer(totalRewardCount);
+            _rewardText = MissionFormat.Integer(totalRewardCount);
             _shownReward = totalRewardCount;
         }
-        _hudWritten = true;
+        _hudFormatted = true;
+        sliderText.Text = _percentText;
+        dinotext.Text = _killsText;
+        TimerText.Text = _timerText;
+        TotalRewardOnComplete.Text = _rewardText;
     }
 
     private void OpenOffer(SceneObject panel)

@@ -21,7 +21,7 @@ public sealed class PointsUpdation : Component
         var prefs = World.Prefs;
         var level = prefs.GetInt(PrefKeys.UnlockLevel);
         if (level is >= 0 and < LevelRanges.Count * LevelRanges.LevelsPerRange) winningText.Text = winningStatements[level];
-        prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + GameManagerGPScript.totalRewardCount);
+        ProgressRules.AddCoins(prefs, GameManagerGPScript.totalRewardCount);
         ProgressRules.ApplyUnlock(prefs);
     }
 }

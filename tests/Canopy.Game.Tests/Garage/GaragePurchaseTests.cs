@@ -27,7 +27,7 @@ public class GaragePurchaseTests
         Assert.Equal(clicks + 1, f.Clicks);
 
         f.World.Frame();
-        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Component.CoinText.Text);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), f.CoinText.Text);
     }
 
     [Theory]
