@@ -27,9 +27,6 @@ public abstract class HomingMissile : Component
     /// <summary>Tag of the object the missile chases and explodes on.</summary>
     protected abstract string TargetTag { get; }
 
-    /// <summary>The tag this missile chases, for what it may strike.</summary>
-    public string TargetsTag => TargetTag;
-
     protected override void onFirstFrame()
     {
         player = World.FindWithTag(TargetTag)!;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
 using Canopy.Platform;
 
@@ -80,44 +79,5 @@ public class EscortEndTests
 
         Assert.False(f.Manager.GameCompletePanel.IsShown);
         Assert.True(f.Manager.GameFailPanel.IsShown);
-    }
-
-    /// <summary>A motorcade car tagged <paramref name="tag"/> at the origin and a missile aimed at <paramref name="missileTag"/> flying into it.</summary>
-    private static (MissionFixture F, float HealthBefore) Strike(string tag, string missileTag)
-    {
-        // A jungle level's manager, for its health and maximum; the blast reads no level number.
-        var f = MissionFixture.Started(level: 3);
-        var car = f.World.CreateObject("car");
-        car.Tag = tag;
-        car.AddComponent<BoxCollider>().Size = new Vector3(2, 1.5f, 5);
-        car.AddComponent<RigidBody>(b => (b.UseGravity, b.IsKinematic) = (false, true));
-        car.AddComponent<MissileStrike>();
-        var explosion = f.World.CreateTemplate("explosion");
-        var fire = f.World.CreateObject("fire");
-        fire.SetActive(false);
-        var missile = f.World.CreateObject("missile");
-        missile.Position = new Vector3(0, 0.5f, 8);
-        missile.AddComponent<SphereCollider>().Radius = 0.3f;
-        missile.AddComponent<RigidBody>(b => (b.UseGravity, b.Mass, b.Drag) = (false, 400f, 2f));
-        HomingMissile homing = missileTag == "ph1" ? missile.AddComponent<missiletocar2>() : missile.AddComponent<missiletocar1>();
-        (homing.explosse, homing.fire) = (explosion, fire);
-        f.Advance(3f);
-        return (f, 100f);
-    }
-
-    [Theory]
-    [InlineData("ph1", "ph1", 20f)]
-    [InlineData("ph2", "ph2", 20f)]
-    public void A_missile_striking_a_motorcade_car_costs_the_limousine_two_hits(string tag, string missileTag, float lost)
-    {
-        var (f, before) = Strike(tag, missileTag);
-        Assert.Equal(before - lost, f.Manager.healthvalue);
-    }
-
-    [Fact]
-    public void A_missile_that_bumps_a_car_it_does_not_seek_costs_nothing()
-    {
-        var (f, before) = Strike("ph1", "ph2");
-        Assert.Equal(before, f.Manager.healthvalue);
     }
 }

@@ -1,33 +1,35 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
-using Canopy.Game.Scenes.Gp1;
-using Canopy.Game.Scenes.Levels;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.Vehicles;
+using Canopy.Game.Vehicles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.City;
 
 /// <summary>
-/// Builds a level's ambushes along its route: each a hidden group of attackers with the volume
-/// across the road that springs it. Gunmen are the game's soldiers (sentries hold their ground in
-/// the road or on a roof, runners are full chasers); the attackers' pickup and the missile
-/// launcher are sentries too — their crew — carrying the weapon, so that they are shot, counted
-/// and removed as every soldier is, and are wrecked when the crew falls.
+/// Builds a level's ambushes along its route: each a hidden group of attackers that a
+/// <see cref="ProximitySwitch"/> at the ambush's point shows when the vehicle it waits for comes
+/// within warning distance. Every attacker is a vehicle-mission <see cref="GroundTarget"/> (one
+/// "Flesh" object with its collider): gunmen in the road behind sandbags or at a roof's edge,
+/// runners dashing across the road, the attackers' pickups and missile launchers. Gunmen and
+/// pickups fire at the object tagged "PlayerBody" through a <see cref="GroundGunner"/>.
 /// </summary>
-public sealed class AmbushBuilder(World world, EnemyFactory factory)
+public sealed class AmbushBuilder(Scene scene, SceneObject shot)
 {
-    /// <summary>Gunmen in the road and on roofs open fire from this far: a vehicle is a bigger target than a man on foot.</summary>
-    public const float GunmanRange = 60f;
+    public const float GunmanHealth = 60f;
+    public const float TechnicalHealth = 220f;
+    public const float LauncherHealth = 180f;
 
-    /// <summary>Runners fire from this far.</summary>
-    public const float RunnerRange = 30f;
+    /// <summary>Gunmen open fire from this far; pickups a little further.</summary>
+    public const float GunmanRange = 75f;
 
-    /// <summary>A pickup takes this many times a gunman's rounds, a launcher half as many again.</summary>
-    public const float TechnicalToughness = 3f;
+    public const float TechnicalRange = 90f;
 
-    public const float LauncherToughness = 2f;
+    /// <summary>A runner's dash from the pavement towards the road's middle, metres a second; he fires as he goes.</summary>
+    public const float RunnerSpeed = 3.6f;
 
     /// <summary>
     /// Builds every ambush of a level under <paramref name="parent"/>; each springs when the object
@@ -37,31 +39,25 @@ public sealed class AmbushBuilder(World world, EnemyFactory factory)
     public void Build(SceneObject parent, CityRoute route, IReadOnlyList<Ambush> ambushes, float toughness, string springTag,
         Func<CityAttacker, SceneObject> missileFor)
     {
+        // Aim improves with toughness: about 6 degrees of error at the first level, 3.5 at the last.
+        var spread = Math.Clamp(6f - (toughness - 1f) * 4f, 3f, 6f);
         for (var k = 0; k < ambushes.Count; k++)
         {
             var ambush = ambushes[k];
-            var group = world.CreateObject("Ambush" + k, parent);
+            var group = scene.CreateObject("Ambush" + k, parent);
             group.SetActive(false);
             var n = 0;
             foreach (var a in ambush.Attackers)
-                Attacker(group, route, ambush.At, a, toughness, missileFor, n++);
-            Springer(parent, route, ambush.At - CityRoute.AmbushWarning, group, springTag, k);
+                Attacker(group, route, ambush.At, a, toughness, spread, missileFor, n++);
+            var point = scene.CreateObject("Springs" + k, parent);
+            point.LocalPosition = route.PointAt(ambush.At);
+            var spring = point.AddComponent<ProximitySwitch>();
+            (spring.target, spring.watchTag, spring.range) = (group, springTag, CityRoute.AmbushWarning);
         }
     }
 
-    private void Springer(SceneObject parent, CityRoute route, float at, SceneObject group, string tag, int k)
-    {
-        var o = world.CreateObject("Springs" + k, parent);
-        var d = route.DirectionAt(at);
-        o.LocalPosition = route.PointAt(MathF.Max(at, 1f));
-        o.LocalRotation = Rotation.LookRotation(d, Vector3.UnitY);
-        var volume = o.AddComponent<BoxCollider>();
-        (volume.Size, volume.Center, volume.IsTrigger) = (new Vector3(StreetModels.Carriageway + 4f, 6f, 3f), new Vector3(0, 3f, 0), true);
-        var trigger = o.AddComponent<AmbushTrigger>();
-        (trigger.group, trigger.springTag) = (group, tag);
-    }
-
-    private void Attacker(SceneObject group, CityRoute route, float at, CityAttacker a, float toughness, Func<CityAttacker, SceneObject> missileFor, int n)
+    private void Attacker(SceneObject group, CityRoute route, float at, CityAttacker a, float toughness, float spread,
+        Func<CityAttacker, SceneObject> missileFor, int n)
     {
         var s = at + a.Ahead;
         var point = route.PointAt(s);
@@ -72,91 +68,134 @@ public sealed class AmbushBuilder(World world, EnemyFactory factory)
             case CityAttackerKind.Roof:
             {
                 var lot = CityPlan.NearestLot(point + right * MathF.Sign(a.Side) * 24f);
-                var o = Sentry(group, lot.RoofFront(), a.Homing, toughness, GunmanRange);
-                o.LocalRotation = Rotation.LookRotation(lot.Front, Vector3.UnitY);
+                Gunman(group, "RoofGunman" + n, lot.RoofFront(), point, toughness, spread, SoldierModels.Sentry, cover: false);
                 break;
             }
             case CityAttackerKind.Rifleman:
-            {
-                var o = Sentry(group, position, a.Homing, toughness, GunmanRange);
-                Face(o, point);
-                // Sandbags between the gunman and the road: he stands behind them, his chest above them.
-                var toRoad = Vector3.Normalize(new Vector3(point.X - position.X, 0, point.Z - position.Z));
-                var cover = SceneProps.Place(group.Scene!, group, "Sandbags" + n, StreetPropModels.Sandbags, position + toRoad * 1.1f);
-                cover.LocalRotation = Rotation.LookRotation(-toRoad, Vector3.UnitY);
-                SceneProps.Blocker(cover, new Vector3(2.8f, 0.9f, 0.6f), new Vector3(0, 0.45f, 0));
+                Gunman(group, "Gunman" + n, position, point, toughness, spread, n % 2 == 0 ? SoldierModels.Chaser : SoldierModels.FullChaser, cover: true);
                 break;
-            }
             case CityAttackerKind.Runner:
-            {
-                var o = factory.Build(group, new EnemySpawn(EnemyKind.FullChaser, position.X, position.Z, a.Homing), toughness, group, 0);
-                o.GetComponent<Enemy3>()!.neardinodistance = RunnerRange;
-                Face(o, point);
+                Runner(group, n, position, point + right * a.Side * 0.45f, toughness, spread);
                 break;
-            }
             case CityAttackerKind.Technical:
-                Technical(group, position, point, toughness, n);
+                Technical(group, n, position, route.DirectionAt(s), toughness, spread);
                 break;
             case CityAttackerKind.Launcher:
-                Launcher(group, position, point, toughness, missileFor(a), n);
+                Launcher(group, n, position, point, toughness, missileFor(a));
                 break;
         }
     }
 
-    private SceneObject Sentry(SceneObject group, Vector3 at, bool homing, float toughness, float range)
+    private static SceneObject Target(SceneObject parent, string name, Vector3 at, Quaternion facing, float health, int reward, out GroundTarget target)
     {
-        var o = factory.Build(group, new EnemySpawn(EnemyKind.Sentry, at.X, at.Z, homing), toughness, group, 0);
+        var o = parent.Scene!.CreateObject(name, parent);
+        o.Tag = HostileTags.Flesh;
         o.LocalPosition = at;
-        var sentry = o.GetComponent<Enemy2>()!;
-        sentry.neardinodistance = range;
-        // A sentry only ever stands: with no speed the walkable grid never pulls it off a roof.
-        o.GetComponent<NavAgent>()!.Speed = 0f;
+        o.LocalRotation = facing;
+        target = o.AddComponent<GroundTarget>();
+        (target.health, target.reward) = (health, reward);
         return o;
     }
 
-    private void Technical(SceneObject group, Vector3 at, Vector3 road, float toughness, int n)
+    private static Quaternion Facing(Vector3 from, Vector3 to)
     {
-        // Homing: the pickup's gun is what makes it worth the crew's while.
-        var o = Sentry(group, at, homing: true, toughness, GunmanRange);
-        var crew = o.GetComponent<Enemy2>()!;
-        crew.health *= TechnicalToughness;
-        Face(o, road);
-        var scene = group.Scene!;
-        var truck = VehicleProps.Place(scene, o, "Pickup" + n, CarModels.Technical, new Vector3(0, 0, -1.2f), 180f, rolls: false);
-        var hull = o.AddComponent<BoxCollider>();
-        (hull.Size, hull.Center) = (new Vector3(2f, 2.2f, 5f), new Vector3(0, 1.1f, -1.2f));
-        // The gunner stands at the gun on the bed; his rounds leave above the truck's collider, which would stop them at once.
-        o.GetChild(1).LocalPosition = new Vector3(0, 1.1f, -0.2f);
-        o.GetChild(0).LocalPosition = new Vector3(0, 2.6f, -1.2f);
-        var fire = SceneProps.Place(scene, truck, "Burning", PropModels.Fire, new Vector3(0, 0.8f, -1.4f));
-        fire.SetActive(false);
-        var wreck = o.AddComponent<WreckOnDeath>();
-        (wreck.crew, wreck.wreck) = (crew, fire);
+        var d = new Vector3(to.X - from.X, 0, to.Z - from.Z);
+        return d.LengthSquared() > 1e-4f ? Rotation.LookRotation(d, Vector3.UnitY) : Quaternion.Identity;
     }
 
-    private void Launcher(SceneObject group, Vector3 at, Vector3 road, float toughness, SceneObject missile, int n)
+    private SceneObject Gunman(SceneObject group, string name, Vector3 at, Vector3 road, float toughness, float spread, Model look, bool cover)
     {
-        var o = Sentry(group, at, homing: false, toughness, GunmanRange);
-        var crew = o.GetComponent<Enemy2>()!;
-        crew.health *= LauncherToughness;
-        Face(o, road);
-        var scene = group.Scene!;
-        var launcher = SceneProps.Place(scene, o, "Launcher" + n, PropModels.Launcher, new Vector3(1.4f, 0, 0));
-        // Missiles leave from the mouth of the tubes, clear of the launcher's own collider.
-        var tubes = scene.CreateObject("Tubes", launcher);
-        tubes.LocalPosition = new Vector3(0, 2.4f, -1.7f);
+        var o = Target(group, name, at, Facing(at, road), GunmanHealth * toughness, 100, out var target);
+        var c = o.AddComponent<CapsuleCollider>();
+        (c.Radius, c.Height, c.Center) = (0.5f, 2f, new Vector3(0, 1f, 0));
+        var (intact, _) = Body(o, target, look, "attack");
+        Gun(o, intact, target, new Vector3(0, 1.45f, -0.7f), spread, interval: 2.2f, range: GunmanRange);
+        if (cover)
+        {
+            // Sandbags between the gunman and the road: he stands behind them, his chest above them.
+            var toRoad = Vector3.Normalize(new Vector3(road.X - at.X, 0, road.Z - at.Z));
+            var bags = SceneProps.Place(scene, group, name + "Cover", StreetPropModels.Sandbags, at + toRoad * 1.1f);
+            bags.LocalRotation = Rotation.LookRotation(-toRoad, Vector3.UnitY);
+            bags.AddComponent<BoxCollider>(b => (b.Size, b.Center) = (new Vector3(2.8f, 0.9f, 0.6f), new Vector3(0, 0.45f, 0)));
+        }
+        return o;
+    }
+
+    /// <summary>The soldier's look standing (posed by <paramref name="clip"/>) and fallen, as the target's intact and wreck.</summary>
+    private (SceneObject Intact, SceneObject Fallen) Body(SceneObject o, GroundTarget target, Model look, string clip)
+    {
+        var intact = SceneProps.Place(scene, o, "Intact", look, Vector3.Zero);
+        intact.AddComponent<AnimationController>().Definition = new AnimatorDefinition(clip, Pose.ClipLength(clip));
+        var fallen = SceneProps.Place(scene, o, "Wreck", look, Vector3.Zero);
+        fallen.AddComponent<AnimationController>().Definition = new AnimatorDefinition("die", Pose.ClipLength("die"));
+        fallen.SetActive(false);
+        (target.intact, target.wreck) = (intact, fallen);
+        return (intact, fallen);
+    }
+
+    private void Runner(SceneObject group, int n, Vector3 from, Vector3 to, float toughness, float spread)
+    {
+        var o = Target(group, "Runner" + n, from, Facing(from, to), GunmanHealth * toughness, 100, out var target);
+        var c = o.AddComponent<CapsuleCollider>();
+        (c.Radius, c.Height, c.Center) = (0.5f, 2f, new Vector3(0, 1f, 0));
+        Body(o, target, SoldierModels.FullChaser, "run");
+        var mover = o.AddComponent<RouteMover>();
+        (mover.speed, mover.turnRate, mover.bankPerTurn, mover.reach) = (RunnerSpeed, 360f, 0f, 0.5f);
+        mover.waypoints = [to];
+        Gun(o, null, target, new Vector3(0.2f, 1.45f, -0.7f), spread * 1.5f, interval: 1.6f, range: GunmanRange * 0.6f);
+    }
+
+    private void Technical(SceneObject group, int n, Vector3 at, Vector3 along, float toughness, float spread)
+    {
+        // Parked along the kerb, nose against the traffic, its gunner on the bed.
+        var o = Target(group, "Pickup" + n, at, Rotation.LookRotation(-along, Vector3.UnitY), TechnicalHealth * toughness, 150, out var target);
+        var c = o.AddComponent<BoxCollider>();
+        (c.Size, c.Center) = (new Vector3(2.1f, 2.6f, 5.1f), new Vector3(0, 1.3f, 0));
+        var intact = VehicleProps.Place(scene, o, "Intact", CarModels.Technical, Vector3.Zero, 0f, rolls: false);
+        var gunner = SceneProps.Place(scene, intact, "Gunner", SoldierModels.Sentry, new Vector3(0, 1.1f, 1.4f), 0f);
+        gunner.AddComponent<AnimationController>().Definition = new AnimatorDefinition("attack", Pose.ClipLength("attack"));
+        target.intact = intact;
+        target.wreck = Wreck(o, 1.1f);
+        Gun(o, gunner, target, new Vector3(0, 2.3f, -0.4f), spread * 0.8f, interval: 1.0f, range: TechnicalRange);
+    }
+
+    private void Launcher(SceneObject group, int n, Vector3 at, Vector3 road, float toughness, SceneObject missile)
+    {
+        var o = Target(group, "Launcher" + n, at, Facing(at, road), LauncherHealth * toughness, 250, out var target);
+        var c = o.AddComponent<BoxCollider>();
+        (c.Size, c.Center) = (new Vector3(3.2f, 2.4f, 2.4f), new Vector3(0.6f, 1.2f, 0));
+        var intact = SceneProps.Place(scene, o, "Intact", PropModels.Launcher, Vector3.Zero);
+        var crew = SceneProps.Place(scene, intact, "Crew", SoldierModels.Chaser, new Vector3(1.6f, 0, 0.4f), 0f);
+        crew.AddComponent<AnimationController>().Definition = new AnimatorDefinition("attack", Pose.ClipLength("attack"));
+        // Missiles leave from the mouth of the tubes, above the launcher's own collider.
+        var tubes = scene.CreateObject("Tubes", o);
+        tubes.LocalPosition = new Vector3(0, 2.9f, -0.6f);
+        tubes.LocalRotation = Rotation.Euler(25f, 0, 0);
         tubes.AddComponent<mssileinstantiate>().missile = missile;
-        var hull = o.AddComponent<BoxCollider>();
-        (hull.Size, hull.Center) = (new Vector3(2f, 2.4f, 2f), new Vector3(1.4f, 1.2f, 0));
-        var fire = SceneProps.Place(scene, o, "Burning", PropModels.Fire, new Vector3(1.4f, 0, 0));
-        fire.SetActive(false);
-        var wreck = o.AddComponent<WreckOnDeath>();
-        (wreck.crew, wreck.wreck, wreck.silenced) = (crew, fire, launcher);
+        target.intact = intact;
+        target.wreck = Wreck(o, 0.8f);
+        target.disarm.Add(tubes);
     }
 
-    private static void Face(SceneObject o, Vector3 point)
+    private SceneObject Wreck(SceneObject o, float scale)
     {
-        var d = new Vector3(point.X - o.LocalPosition.X, 0, point.Z - o.LocalPosition.Z);
-        if (d.LengthSquared() > 1e-4f) o.LocalRotation = Rotation.LookRotation(d, Vector3.UnitY);
+        var wreck = scene.CreateObject("Wreck", o);
+        SceneProps.Place(scene, wreck, "Hull", DesertModels.Wreck, Vector3.Zero, 0f, scale);
+        SceneProps.Place(scene, wreck, "Fire", PropModels.Fire, new Vector3(0, 0.6f, 0), 0f, scale);
+        var boom = wreck.AddComponent<SoundSource>();
+        (boom.Clip, boom.PlayOnActivate, boom.Spatial) = (GameSounds.Explosion, true, true);
+        wreck.SetActive(false);
+        return wreck;
+    }
+
+    private void Gun(SceneObject o, SceneObject? turret, GroundTarget target, Vector3 muzzleAt, float spread, float interval, float range)
+    {
+        var muzzle = scene.CreateObject("Muzzle", o);
+        muzzle.LocalPosition = muzzleAt;
+        var gun = o.AddComponent<GroundGunner>();
+        (gun.owner, gun.muzzle, gun.shot, gun.turret) = (target, muzzle, shot, turret);
+        (gun.interval, gun.range, gun.spread) = (interval, range, spread);
+        var voice = muzzle.AddComponent<SoundSource>();
+        (voice.Clip, voice.Spatial) = (GameSounds.EnemyShot, true);
     }
 }

@@ -1,19 +1,24 @@
 using Canopy.Game.Hostiles;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Sounds;
+using Canopy.Game.Vehicles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.City;
 
-/// <summary>The ambushers' homing missiles and the explosion they leave.</summary>
+/// <summary>The city launchers' homing missiles and the explosion they leave.</summary>
 public static class MissileTemplates
 {
     /// <summary>
-    /// Heavy and draggy: under the launchers' fixed push a missile closes at about 20 m/s at 60
-    /// frames a second, fast enough to catch a car and slow enough to be seen coming.
+    /// Heavy and draggy: under the launchers' fixed push a missile closes at a few tens of metres a
+    /// second, fast enough to catch a car and slow enough to be seen coming and shot down.
     /// </summary>
-    public const float Mass = 1000f;
+    public const float Mass = 520f;
 
-    public const float Drag = 2f;
+    public const float Drag = 3.2f;
+
+    /// <summary>Rounds that bring a missile down; shooting one counts no kill but pays a little.</summary>
+    public const float Health = 25f;
 
     /// <summary>
     /// A missile template that seeks the object tagged <paramref name="targetTag"/> ("ph1" or
@@ -25,10 +30,14 @@ public static class MissileTemplates
         missile.AddComponent<MeshRenderer>().Model = PropModels.Missile;
         var body = missile.AddComponent<RigidBody>();
         (body.UseGravity, body.Mass, body.Drag) = (false, Mass, Drag);
-        missile.AddComponent<SphereCollider>().Radius = 0.4f;
+        missile.AddComponent<SphereCollider>().Radius = 0.5f;
+        missile.Tag = HostileTags.Flesh;
+        var target = missile.AddComponent<GroundTarget>();
+        (target.health, target.kill, target.reward, target.removalDelay, target.wreck) = (Health, 0f, 25, 0f, null);
         HomingMissile homing = targetTag == HostileTags.Ph2 ? missile.AddComponent<missiletocar1>() : missile.AddComponent<missiletocar2>();
         homing.explosse = Explosion(world);
         homing.fire = fire;
+        missile.AddComponent<Expire>().seconds = 9f;
         return missile;
     }
 
@@ -36,8 +45,9 @@ public static class MissileTemplates
     {
         var explosion = world.CreateTemplate("Explosion");
         explosion.AddComponent<MeshRenderer>().Model = PropModels.Explosion;
-        // The burst is gone a moment after the strike, as a blast is.
-        explosion.AddComponent<RemoveAfter>().Seconds = 1.2f;
+        var boom = explosion.AddComponent<SoundSource>();
+        (boom.Clip, boom.PlayOnActivate, boom.Spatial) = (GameSounds.Explosion, true, true);
+        explosion.AddComponent<Expire>().seconds = 1.2f;
         return explosion;
     }
 }

@@ -1,3 +1,4 @@
+using Canopy.Game.Mission;
 using Canopy.Game.Scenes.Vehicles;
 using static Canopy.Game.Scenes.City.Attackers;
 
@@ -155,4 +156,8 @@ public static class EscortLevels
             Pause: "The last drive. Nothing gets through to the limousine.",
             Fail: "The rebels stopped the president's last drive."),
     ];
+
+    /// <summary>The set-up rows of the ten missions, for the vehicle missions' set-up.</summary>
+    public static IReadOnlyList<VehicleMissionRow> Rows { get; } =
+        [.. All.Select((l, i) => new VehicleMissionRow(FirstLevel + i, l.Objective, l.Seconds, l.Health, l.KillTarget, l.Pause, l.Fail, l.Win))];
 }

@@ -1,3 +1,4 @@
+using Canopy.Game.Mission;
 using static Canopy.Game.Scenes.City.Attackers;
 
 namespace Canopy.Game.Scenes.Turret;
@@ -163,4 +164,8 @@ public static class TurretLevels
             Pause: "The last stand. Everything depends on this drive.",
             Fail: "The uprising goes on. The city is still theirs."),
     ];
+
+    /// <summary>The set-up rows of the ten missions, for the vehicle missions' set-up.</summary>
+    public static IReadOnlyList<VehicleMissionRow> Rows { get; } =
+        [.. All.Select((l, i) => new VehicleMissionRow(FirstLevel + i, l.Objective, l.Seconds, l.Health, l.KillTarget, l.Pause, l.Fail, l.Win))];
 }
