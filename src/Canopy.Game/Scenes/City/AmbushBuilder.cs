@@ -56,6 +56,20 @@ public sealed class AmbushBuilder(Scene scene, SceneObject shot)
         }
     }
 
+    /// <summary>Where the attackers of <paramref name="ambushes"/> stand on the ground, for the city to keep clear of parked cars.</summary>
+    public static List<Vector3> GroundSpots(CityRoute route, IReadOnlyList<Ambush> ambushes)
+    {
+        var spots = new List<Vector3>();
+        foreach (var ambush in ambushes)
+        foreach (var a in ambush.Attackers)
+        {
+            if (a.Kind == CityAttackerKind.Roof) continue;
+            var s = ambush.At + a.Ahead;
+            spots.Add(route.PointAt(s) + route.RightAt(s) * a.Side);
+        }
+        return spots;
+    }
+
     private void Attacker(SceneObject group, CityRoute route, float at, CityAttacker a, float toughness, float spread,
         Func<CityAttacker, SceneObject> missileFor, int n)
     {

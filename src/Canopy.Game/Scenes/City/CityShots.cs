@@ -5,7 +5,7 @@ using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.City;
 
-/// <summary>The city attackers' rounds: tracers that cost the vehicle they meet ("PlayerBody") one hit.</summary>
+/// <summary>The city attackers' rounds: tracers that cost the vehicle they meet ("PlayerBody") one hit and stop on walls and cover.</summary>
 public static class CityShots
 {
     public static SceneObject Create(World world)
@@ -19,6 +19,7 @@ public static class CityShots
         look.AddComponent<MeshRenderer>().Model = PropModels.Tracer;
         look.LocalScale = new Vector3(1.8f);
         t.AddComponent<HullShot>();
+        t.AddComponent<StopsOnCover>();
         return t;
     }
 }

@@ -19,9 +19,17 @@ public static class CityWorld
     /// <summary>Navigation cells are coarse here: streets are wide and the city is large.</summary>
     public const float NavCell = 2f;
 
-    /// <summary>The city's root, hidden; showing it makes its fog and walkable area the world's.</summary>
-    public static SceneObject Build(Scene scene)
+    /// <summary>Parked cars keep this far from a place a level needs clear.</summary>
+    public const float ClearRadius = 7f;
+
+    /// <summary>
+    /// The city's root, hidden; showing it makes its fog and walkable area the world's. No parked
+    /// car stands within <see cref="ClearRadius"/> of a point of <paramref name="keepClear"/>
+    /// (where a level's attackers stand).
+    /// </summary>
+    public static SceneObject Build(Scene scene, IReadOnlyList<Vector3>? keepClear = null)
     {
+        keepClear ??= [];
         var root = scene.CreateObject("City");
         root.SetActive(false);
         var settings = root.AddComponent<SurroundingsSettings>();
@@ -41,7 +49,7 @@ public static class CityWorld
 
         Streets(scene, scene.CreateObject("Streets", root));
         Buildings(scene, scene.CreateObject("Buildings", root));
-        Furniture(scene, scene.CreateObject("Furniture", root));
+        Furniture(scene, scene.CreateObject("Furniture", root), keepClear);
         return root;
     }
 
@@ -70,7 +78,7 @@ public static class CityWorld
         }
     }
 
-    private static void Furniture(Scene scene, SceneObject parent)
+    private static void Furniture(Scene scene, SceneObject parent, IReadOnlyList<Vector3> keepClear)
     {
         const float kerb = StreetModels.BlockSize * 0.5f;
         var n = 0;
@@ -95,7 +103,7 @@ public static class CityWorld
                 var avenueX = block.X + sx * CityPlan.Spacing * 0.5f;
                 // The boulevard stays clear for the motorcade; other avenues have cars along the kerb.
                 if (MathF.Abs(avenueX) > 1f && GroundModels.Noise(seed, 20 + sx) < 0.55f)
-                    Parked(scene, parent, "Parked" + n++, new Vector3(block.X + sx * (kerb + 1.4f), 0, block.Z - 4f + 10f * pick), sx < 0 ? 0f : 180f, seed + sx);
+                    Parked(scene, parent, keepClear, "Parked" + n++, new Vector3(block.X + sx * (kerb + 1.4f), 0, block.Z - 4f + 10f * pick), sx < 0 ? 0f : 180f, seed + sx);
             }
             for (var sz = -1; sz <= 1; sz += 2)
             {
@@ -107,7 +115,7 @@ public static class CityWorld
                     SceneProps.Place(scene, parent, "Dumpster" + n++, StreetPropModels.Dumpster, new Vector3(block.X, StreetModels.Kerb, z - sz * 1.5f), yaw);
                 for (var k = 0; k < 2; k++)
                     if (GroundModels.Noise(seed + k, 60 + sz) < 0.6f)
-                        Parked(scene, parent, "Parked" + n++, new Vector3(block.X - 8f + 14f * k, 0, block.Z + sz * (kerb + 1.4f)), sz < 0 ? 90f : -90f, seed + 3 * k + sz);
+                        Parked(scene, parent, keepClear, "Parked" + n++, new Vector3(block.X - 8f + 14f * k, 0, block.Z + sz * (kerb + 1.4f)), sz < 0 ? 90f : -90f, seed + 3 * k + sz);
             }
         }
         foreach (var crossing in CityPlan.Crossings())
@@ -117,11 +125,12 @@ public static class CityWorld
         }
     }
 
-    private static void Parked(Scene scene, SceneObject parent, string name, Vector3 at, float yaw, int seed)
+    /// <summary>A parked car, unless a level needs the place. Without a collider: shots pass over the kerb lane to the attackers.</summary>
+    private static void Parked(Scene scene, SceneObject parent, IReadOnlyList<Vector3> keepClear, string name, Vector3 at, float yaw, int seed)
     {
+        foreach (var p in keepClear)
+            if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(at.X, at.Z)) < ClearRadius) return;
         var shape = CarModels.Parked[Math.Min((int)(GroundModels.Noise(seed, 77) * 3f), 2)];
-        var car = VehicleProps.Place(scene, parent, name, shape, at, yaw, rolls: false);
-        var c = car.AddComponent<BoxCollider>();
-        (c.Size, c.Center) = (new Vector3(1.9f, 1.6f, shape.Length), new Vector3(0, 0.8f, 0));
+        VehicleProps.Place(scene, parent, name, shape, at, yaw, rolls: false);
     }
 }

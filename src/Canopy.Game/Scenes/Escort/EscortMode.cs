@@ -31,7 +31,7 @@ public sealed class EscortMode : IVehicleMode
 
         var root = scene.CreateObject("EscortLevel" + level);
         root.SetActive(false);
-        var city = CityWorld.Build(scene);
+        var city = CityWorld.Build(scene, AmbushBuilder.GroundSpots(data.Route, data.Ambushes));
         city.SetParent(root, false);
         city.SetActive(true);
 

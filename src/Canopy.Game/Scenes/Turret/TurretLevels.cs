@@ -111,8 +111,8 @@ public static class TurretLevels
             Pause: "Two pickups and a launcher in the old quarter.",
             Fail: "The old quarter still shelters the rebels."),
         new("Across the whole grid to the far avenue. Eleven kills; two launchers cover the turns.",
-            Seconds: 145, Health: 130, KillTarget: 11, Route: Streets((64, -96), (64, 64), (0, 64), (0, 256), (128, 256), (128, 448)),
-            Speed: 7.5f, Toughness: 1.45f,
+            Seconds: 145, Health: 140, KillTarget: 11, Route: Streets((64, -96), (64, 64), (0, 64), (0, 256), (128, 256), (128, 448)),
+            Speed: 7.5f, Toughness: 1.4f,
             Ambushes:
             [
                 At(50, Rifle(6, -5, homing: true), Roof(12, 1)),
@@ -127,7 +127,7 @@ public static class TurretLevels
             Pause: "Two launchers watch the turns. Take them before they fire twice.",
             Fail: "The grid is still contested."),
         new("The rebels' main street: thirteen kills, and they will not break easily.",
-            Seconds: 155, Health: 140, KillTarget: 13, Route: Streets((0, -96), (0, 192), (64, 192), (64, 384), (0, 384), (0, 576)),
+            Seconds: 155, Health: 150, KillTarget: 13, Route: Streets((0, -96), (0, 192), (64, 192), (64, 384), (0, 384), (0, 576)),
             Speed: 7.5f, Toughness: 1.55f,
             Ambushes:
             [
@@ -144,7 +144,7 @@ public static class TurretLevels
             Pause: "Their main street: everything they have is here.",
             Fail: "The rebels' main street still stands."),
         new("The last stand, a kilometre through the city. Sixteen kills to end the uprising.",
-            Seconds: 180, Health: 150, KillTarget: 16,
+            Seconds: 180, Health: 170, KillTarget: 16,
             Route: Streets((-64, -96), (-64, 128), (64, 128), (64, 320), (0, 320), (0, 512), (128, 512), (128, 640)),
             Speed: 8f, Toughness: 1.65f,
             Ambushes:

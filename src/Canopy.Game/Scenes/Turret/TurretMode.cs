@@ -30,7 +30,7 @@ public sealed class TurretMode : IVehicleMode
 
         var root = scene.CreateObject("TurretLevel" + level);
         root.SetActive(false);
-        var city = CityWorld.Build(scene);
+        var city = CityWorld.Build(scene, AmbushBuilder.GroundSpots(data.Route, data.Ambushes));
         city.SetParent(root, false);
         city.SetActive(true);
 
