@@ -106,7 +106,7 @@ public sealed partial class GameManagerMM : Component
         World.Screen.NeverSleep = true;
 
         // The mission's next button asks to come back straight into level selection.
-        if (prefs.GetInt(PrefKeys.Level) == 1 && LevelRanges.RangeOf(prefs.GetInt(PrefKeys.UnlockLevel)) >= 0)
+        if (prefs.GetInt(PrefKeys.Level) == 1 && LevelRanges.IsJungle(prefs.GetInt(PrefKeys.UnlockLevel)))
         {
             LevelSelectionPanelJungle.SetActive(true);
             MainMenuPanel.SetActive(false);

@@ -21,6 +21,12 @@ public sealed class ModeBar : Component
     /// <summary>The lock mark of each tab, shown while its mode is locked.</summary>
     public List<SceneObject> locks = new();
 
+    /// <summary>Per mode, whether the mission scene can build its levels yet; a mode that cannot stays locked. Empty: all can.</summary>
+    public List<bool> playable = new();
+
+    /// <summary>What a mode the scene cannot build yet says when its tab is pressed.</summary>
+    public const string ComingSoon = "THIS MODE IS STILL IN PREPARATION";
+
     /// <summary>One line under the pages: what a locked mode needs.</summary>
     public TextLabel status = null!;
 
@@ -43,11 +49,11 @@ public sealed class ModeBar : Component
         var prefs = World.Prefs;
         for (var r = 0; r < LevelRanges.Count; r++)
         {
-            ModeGates.SeedRange(prefs, r);
-            if (r < locks.Count) locks[r].SetActive(!ModeGates.IsOpen(prefs, r));
+            if (IsPlayable(r)) ModeGates.SeedRange(prefs, r);
+            if (r < locks.Count) locks[r].SetActive(!IsOpen(r));
         }
         var last = LevelRanges.RangeOf(prefs.GetInt(PrefKeys.UnlockLevel));
-        Show(last >= 0 && ModeGates.IsOpen(prefs, last) ? last : 0);
+        Show(last >= 0 && IsOpen(last) ? last : 0);
     }
 
     protected override void onFrame()
@@ -61,9 +67,9 @@ public sealed class ModeBar : Component
     public void ChooseMode(int range)
     {
         clickSource?.PlayOneShot(click!);
-        if (!ModeGates.IsOpen(World.Prefs, range))
+        if (!IsOpen(range))
         {
-            status.Text = ModeGates.Hint(range);
+            status.Text = IsPlayable(range) ? ModeGates.Hint(range) : ComingSoon;
             return;
         }
         Show(range);
@@ -74,12 +80,17 @@ public sealed class ModeBar : Component
         for (var k = 1; k < LevelRanges.Count; k++)
         {
             var r = ((Shown + direction * k) % LevelRanges.Count + LevelRanges.Count) % LevelRanges.Count;
-            if (!ModeGates.IsOpen(World.Prefs, r)) continue;
+            if (!IsOpen(r)) continue;
             clickSource?.PlayOneShot(click!);
             Show(r);
             return;
         }
     }
+
+    /// <summary>Whether mode <paramref name="range"/> can be chosen: open by progress and buildable.</summary>
+    public bool IsOpen(int range) => IsPlayable(range) && ModeGates.IsOpen(World.Prefs, range);
+
+    private bool IsPlayable(int range) => range >= playable.Count || playable[range];
 
     private void Show(int range)
     {

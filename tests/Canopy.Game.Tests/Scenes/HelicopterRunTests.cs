@@ -67,7 +67,8 @@ public class HelicopterRunTests
         run.Click("NextButton");
         Assert.True(run.RunUntil(() => run.Scene == "MainMenu", 5f));
         run.Run(0.2f);
-        // Back in level selection on the gunship page, with level 11 open.
+        // The main menu (a return opens level selection only for the jungle levels); play opens the gunship page, level 11 open.
+        run.Click("PlayButton");
         Assert.True(run.FindButton("Level12Button")!.Interactable);
         Assert.False(run.FindButton("Level13Button")!.Interactable);
     }

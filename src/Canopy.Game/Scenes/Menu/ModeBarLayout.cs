@@ -1,6 +1,7 @@
 using Canopy.Game.FrontEnd;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.UiKit;
+using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Menu;
@@ -19,6 +20,8 @@ public static class ModeBarLayout
         var bar = Ui.Child(panel, "ModeBar");
         var modes = bar.AddComponent<ModeBar>();
         modes.pages = pages;
+        // A vehicle mode is offered once the mission scene can build it.
+        modes.playable = [true, VehicleModes.For(10) is not null, VehicleModes.For(20) is not null, VehicleModes.For(30) is not null];
         (modes.selectedColor, modes.idleColor) = (Palette.ButtonHover.Lerp(Palette.Amber, 0.35f), Palette.ButtonIdle);
         (modes.clickSource, modes.click) = (mm.Asource, GameSounds.Click);
         for (var r = 0; r < Names.Length; r++)

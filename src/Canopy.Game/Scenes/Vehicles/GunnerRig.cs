@@ -47,11 +47,12 @@ public static class GunnerRig
         (arc.centreYaw, arc.halfArc) = (centreYaw, halfArc);
 
         var gunObject = world.CreateObject("MountedGun", eye);
-        gunObject.LocalPosition = new Vector3(0.3f, -0.52f, -0.85f);
+        gunObject.LocalPosition = new Vector3(0.34f, -0.5f, -0.95f);
+        gunObject.LocalScale = new Vector3(0.8f);
         var flash = world.CreateObject("Muzzle Flash", gunObject);
         flash.AddComponent<MeshRenderer>().Model = PropModels.MuzzleStar;
         flash.LocalPosition = new Vector3(0, 0.06f, -1.9f);
-        flash.LocalScale = new Vector3(2.2f);
+        flash.LocalScale = new Vector3(1.1f);
         flash.SetActive(false);
         var gun = gunObject.AddComponent<Weapon>();
         gun.Sound = gunObject.AddComponent<SoundSource>();

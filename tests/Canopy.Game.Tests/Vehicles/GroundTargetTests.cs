@@ -1,0 +1,91 @@
+using System.Numerics;
+using Canopy.Game.Hostiles;
+using Canopy.Game.Tests.Hostiles;
+using Canopy.Game.Vehicles;
+using Canopy.Platform;
+
+namespace Canopy.Game.Tests.Vehicles;
+
+public class GroundTargetTests
+{
+    private static (MissionFixture Mission, GroundTarget Target, Collider Body, SceneObject Intact, SceneObject Wreck, SceneObject Launcher) Truck()
+    {
+        var mission = new MissionFixture();
+        var world = mission.World;
+        var o = world.Tagged("truck", "Flesh", new Vector3(20, 0, 0));
+        var body = o.AddComponent<BoxCollider>();
+        var intact = world.CreateObject("intact", o);
+        var wreck = world.CreateObject("wreck", o);
+        wreck.SetActive(false);
+        var launcher = world.CreateObject("launcher", o);
+        var target = o.AddComponent<GroundTarget>(t =>
+        {
+            (t.health, t.kill, t.reward) = (100f, 1f, 150);
+            (t.intact, t.wreck) = (intact, wreck);
+            t.disarm = [launcher];
+        });
+        mission.Begin();
+        return (mission, target, body, intact, wreck, launcher);
+    }
+
+    [Fact]
+    public void Shots_wreck_a_target_at_zero_health_and_its_removal_counts_its_kill_and_reward()
+    {
+        var (mission, target, body, intact, wreck, launcher) = Truck();
+        mission.Shoot(body, 60f);
+        mission.World.Frame();
+        Assert.Equal(40f, target.health);
+        Assert.False(target.Wrecked);
+
+        mission.Shoot(body, 60f);
+        mission.World.Frame();
+        Assert.True(target.Wrecked);
+        Assert.False(intact.IsShown || launcher.IsShown);
+        Assert.True(wreck.IsShown);
+        Assert.Equal(GroundTarget.WreckTag, target.Object.Tag);
+        Assert.Equal(0f, mission.Manager.dinocount);
+
+        mission.Advance(target.removalDelay + 0.1f);
+        Assert.True(target.Object.IsRemoved);
+        Assert.Equal(1f, mission.Manager.dinocount);
+        Assert.Equal(150, mission.Manager.totalRewardCount);
+    }
+
+    [Fact]
+    public void A_wreck_takes_no_more_hits_and_counts_once()
+    {
+        var (mission, target, body, _, _, _) = Truck();
+        mission.Shoot(body, 200f);
+        mission.World.Frame();
+        mission.Shoot(body, 50f);
+        Assert.Equal(-100f, target.health);
+        mission.Advance(3f);
+        Assert.Equal(1f, mission.Manager.dinocount);
+    }
+
+    [Fact]
+    public void A_missile_striking_the_vehicle_costs_its_damage_once_even_through_two_of_its_colliders()
+    {
+        var mission = new MissionFixture();
+        var world = mission.World;
+        var hull = world.CreateObject("hull");
+        var hullBody = hull.AddComponent<RigidBody>();
+        (hullBody.IsKinematic, hullBody.UseGravity) = (true, false);
+        hull.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 4);
+        var belly = world.CreateObject("belly", hull);
+        belly.LocalPosition = new Vector3(0, -1.2f, 0);
+        belly.AddComponent<BoxCollider>().Size = new Vector3(2, 0.6f, 4);
+        var damage = hull.AddComponent<HullDamage>();
+        mission.Begin();
+        var before = mission.Manager.healthvalue;
+
+        var missile = world.CreateObject("missile");
+        missile.Position = new Vector3(0, -0.9f, 0);
+        var m = missile.AddComponent<RigidBody>();
+        m.UseGravity = false;
+        missile.AddComponent<SphereCollider>().Radius = 0.8f;
+        missile.AddComponent<missiletocar1>();
+        mission.Frames(3);
+        Assert.Equal(before - damage.missileDamage, mission.Manager.healthvalue);
+    }
+}
