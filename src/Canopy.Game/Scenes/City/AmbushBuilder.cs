@@ -14,10 +14,11 @@ namespace Canopy.Game.Scenes.City;
 /// <see cref="ProximitySwitch"/> at the ambush's point shows when the vehicle it waits for comes
 /// within warning distance. Every attacker is a vehicle-mission <see cref="GroundTarget"/> (one
 /// "Flesh" object with its collider): gunmen in the road behind sandbags or at a roof's edge,
-/// runners dashing across the road, the attackers' pickups and missile launchers. Gunmen and
-/// pickups fire at the object tagged "PlayerBody" through a <see cref="GroundGunner"/>.
+/// runners dashing out towards the road, the attackers' pickups and missile launchers. Gunmen and
+/// pickups fire at the object tagged "PlayerBody" through a <see cref="GroundGunner"/>; a gunman
+/// marked homing fires seeking rounds that curve in on it.
 /// </summary>
-public sealed class AmbushBuilder(Scene scene, SceneObject shot)
+public sealed class AmbushBuilder(Scene scene, SceneObject shot, SceneObject seeker)
 {
     public const float GunmanHealth = 60f;
     public const float TechnicalHealth = 220f;
@@ -82,14 +83,14 @@ public sealed class AmbushBuilder(Scene scene, SceneObject shot)
             case CityAttackerKind.Roof:
             {
                 var lot = CityPlan.NearestLot(point + right * MathF.Sign(a.Side) * 24f);
-                Gunman(group, "RoofGunman" + n, lot.RoofFront(), point, toughness, spread, SoldierModels.Sentry, cover: false);
+                Gunman(group, "RoofGunman" + n, lot.RoofFront(), point, toughness, spread, SoldierModels.Sentry, cover: false, a.Homing);
                 break;
             }
             case CityAttackerKind.Rifleman:
-                Gunman(group, "Gunman" + n, position, point, toughness, spread, n % 2 == 0 ? SoldierModels.Chaser : SoldierModels.FullChaser, cover: true);
+                Gunman(group, "Gunman" + n, position, point, toughness, spread, n % 2 == 0 ? SoldierModels.Chaser : SoldierModels.FullChaser, cover: true, a.Homing);
                 break;
             case CityAttackerKind.Runner:
-                Runner(group, n, position, point + right * a.Side * 0.45f, toughness, spread);
+                Runner(group, n, position, point + right * a.Side * 0.45f, toughness, spread, a.Homing);
                 break;
             case CityAttackerKind.Technical:
                 Technical(group, n, position, route.DirectionAt(s), toughness, spread);
@@ -117,13 +118,13 @@ public sealed class AmbushBuilder(Scene scene, SceneObject shot)
         return d.LengthSquared() > 1e-4f ? Rotation.LookRotation(d, Vector3.UnitY) : Quaternion.Identity;
     }
 
-    private SceneObject Gunman(SceneObject group, string name, Vector3 at, Vector3 road, float toughness, float spread, Model look, bool cover)
+    private SceneObject Gunman(SceneObject group, string name, Vector3 at, Vector3 road, float toughness, float spread, Model look, bool cover, bool homing)
     {
         var o = Target(group, name, at, Facing(at, road), GunmanHealth * toughness, 100, out var target);
         var c = o.AddComponent<CapsuleCollider>();
         (c.Radius, c.Height, c.Center) = (0.5f, 2f, new Vector3(0, 1f, 0));
         var (intact, _) = Body(o, target, look, "attack");
-        Gun(o, intact, target, new Vector3(0, 1.45f, -0.7f), spread, interval: 2.2f, range: GunmanRange);
+        Gun(o, intact, target, new Vector3(0, 1.45f, -0.7f), spread, interval: 2.2f, range: GunmanRange, homing);
         if (cover)
         {
             // Sandbags between the gunman and the road: he stands behind them, his chest above them.
@@ -147,7 +148,7 @@ public sealed class AmbushBuilder(Scene scene, SceneObject shot)
         return (intact, fallen);
     }
 
-    private void Runner(SceneObject group, int n, Vector3 from, Vector3 to, float toughness, float spread)
+    private void Runner(SceneObject group, int n, Vector3 from, Vector3 to, float toughness, float spread, bool homing)
     {
         var o = Target(group, "Runner" + n, from, Facing(from, to), GunmanHealth * toughness, 100, out var target);
         var c = o.AddComponent<CapsuleCollider>();
@@ -156,7 +157,7 @@ public sealed class AmbushBuilder(Scene scene, SceneObject shot)
         var mover = o.AddComponent<RouteMover>();
         (mover.speed, mover.turnRate, mover.bankPerTurn, mover.reach) = (RunnerSpeed, 360f, 0f, 0.5f);
         mover.waypoints = [to];
-        Gun(o, null, target, new Vector3(0.2f, 1.45f, -0.7f), spread * 1.5f, interval: 1.6f, range: GunmanRange * 0.6f);
+        Gun(o, null, target, new Vector3(0.2f, 1.45f, -0.7f), spread * 1.5f, interval: 1.6f, range: GunmanRange * 0.6f, homing);
     }
 
     private void Technical(SceneObject group, int n, Vector3 at, Vector3 along, float toughness, float spread)
@@ -202,12 +203,14 @@ public sealed class AmbushBuilder(Scene scene, SceneObject shot)
         return wreck;
     }
 
-    private void Gun(SceneObject o, SceneObject? turret, GroundTarget target, Vector3 muzzleAt, float spread, float interval, float range)
+    private void Gun(SceneObject o, SceneObject? turret, GroundTarget target, Vector3 muzzleAt, float spread, float interval, float range,
+        bool homing = false)
     {
         var muzzle = scene.CreateObject("Muzzle", o);
         muzzle.LocalPosition = muzzleAt;
         var gun = o.AddComponent<GroundGunner>();
-        (gun.owner, gun.muzzle, gun.shot, gun.turret) = (target, muzzle, shot, turret);
+        (gun.owner, gun.muzzle, gun.shot, gun.turret) = (target, muzzle, homing ? seeker : shot, turret);
+        if (homing) gun.shotSpeed = CityShots.SeekerSpeed;
         (gun.interval, gun.range, gun.spread) = (interval, range, spread);
         var voice = muzzle.AddComponent<SoundSource>();
         (voice.Clip, voice.Spatial) = (GameSounds.EnemyShot, true);

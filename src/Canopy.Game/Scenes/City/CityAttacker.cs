@@ -7,5 +7,5 @@ namespace Canopy.Game.Scenes.City;
 /// <param name="Kind">Who.</param>
 /// <param name="Ahead">Metres along the route past the ambush's point (negative: before it).</param>
 /// <param name="Side">Metres to the right of the route (negative: left). For a roof gunman only the sign counts: the building on that side.</param>
-/// <param name="Homing">For gunmen: their rounds follow the vehicle.</param>
+/// <param name="Homing">For gunmen: a marksman whose seeking rounds curve in on the vehicle.</param>
 public readonly record struct CityAttacker(CityAttackerKind Kind, float Ahead, float Side, bool Homing = false);

@@ -40,8 +40,9 @@ public sealed class EscortMode : IVehicleMode
         // West of the lane (the motorcade's right) the lead car is nearer; east, the escort.
         var atLead = MissileTemplates.Create(world, HostileTags.Ph1, motorcade.LeadFire);
         var atEscort = MissileTemplates.Create(world, HostileTags.Ph2, motorcade.EscortFire);
-        new AmbushBuilder(scene, CityShots.Create(world))
+        new AmbushBuilder(scene, CityShots.Create(world), CityShots.CreateSeeking(world))
             .Build(root, data.Route, data.Ambushes, data.Toughness, HostileTags.Ph1, a => a.Side > 0 ? atLead : atEscort);
+        HealthCaption.Add(context.Hud, "LIMOUSINE");
         Overview.Build(scene, root, context.Panels.Start, motorcade.Gunner.Rig.CameraObject!, data.Route.Start);
         return root;
     }

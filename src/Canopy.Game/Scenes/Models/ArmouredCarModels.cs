@@ -23,14 +23,13 @@ public static class ArmouredCarModels
     /// <summary>Six barrels round a hub and their muzzle ring, 2.2 m long along +x from the breech.</summary>
     public static Model Barrels { get; } = BuildBarrels();
 
-    /// <summary>The escort car's roof mount: a gun ring with a low shield in front, for the gunner standing in the hatch.</summary>
+    /// <summary>The escort car's roof mount: a gun ring and its post, for the gunner standing in the hatch.</summary>
     public static Model HatchRing { get; } = BuildHatchRing();
 
     private static Model BuildHatchRing()
     {
         var b = new ModelBuilder("escort.hatchRing");
         b.Cylinder("ring", 1.1f, 0.16f, new(0, 0.08f, 0), Palette.Gunmetal);
-        b.Box("shield", new(1.0f, 0.3f, 0.08f), new(0, 0.25f, -0.6f), Palette.PoliceBlue.Lerp(Palette.Gunmetal, 0.5f), null, Rotation.Euler(-10f, 0, 0));
         b.Box("post", new(0.12f, 0.3f, 0.12f), new(0, 0.2f, -0.3f), Palette.Steel);
         return b.Build();
     }

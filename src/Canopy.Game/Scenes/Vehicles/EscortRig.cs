@@ -24,7 +24,7 @@ public static class EscortRig
         SceneObject LeadFire, SceneObject EscortFire);
 
     /// <summary>The gunner stands in the escort car's roof hatch, his eye clear of the car's volumes.</summary>
-    private static readonly Vector3 Hatch = new(0, 2.1f, 0.5f);
+    private static readonly Vector3 Hatch = new(0, 2.4f, 0.5f);
 
     public static Parts Build(Scene scene, SceneObject root, CityRoute route, float speed)
     {
@@ -38,6 +38,9 @@ public static class EscortRig
 
         var limo = Car(scene, root, "Limousine", CarModels.Limousine, start - new Vector3(0, 0, limoposition.Behind), yaw, HostileTags.PlayerBody);
         limo.AddComponent<limoposition>().police = lead;
+        var smoke = SceneProps.Place(scene, limo, "Smoke", PropModels.Fire, new Vector3(0, 1.0f, -2.8f), 0f, 0.45f);
+        smoke.SetActive(false);
+        limo.AddComponent<DamageSmoke>().smoke = smoke;
 
         var escortAt = limo.LocalPosition + new Vector3(policecarlastmodule.Beside, 0, 0);
         var escort = Car(scene, root, "EscortCar", CarModels.Police, escortAt, yaw, HostileTags.Ph2);
