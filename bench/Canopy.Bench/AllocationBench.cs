@@ -24,7 +24,7 @@ public static partial class AllocationBench
         foreach (var level in new[] { 0, 9 })
         {
             var prefs = PrefStore.InMemory();
-            prefs.SetInt(PrefKeys.UnlockLevel, level);
+            prefs.SetInt(PrefKeys.SelectedLevel, level);
             var world = new World(new WorldOptions
             {
                 Scenes = SceneList.Create(),

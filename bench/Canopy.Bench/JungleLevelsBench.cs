@@ -23,7 +23,7 @@ public static class JungleLevelsBench
         for (var level = 0; level < 10; level++)
         {
             var prefs = PrefStore.InMemory();
-            prefs.SetInt(PrefKeys.UnlockLevel, level);
+            prefs.SetInt(PrefKeys.SelectedLevel, level);
             var world = new World(new WorldOptions
             {
                 Scenes = SceneList.Create(),

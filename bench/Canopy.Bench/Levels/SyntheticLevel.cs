@@ -23,7 +23,7 @@ public sealed class SyntheticLevel
     {
         _random = new Random(seed);
         World = new World(new WorldOptions { StartScene = -1, Seed = seed });
-        World.Prefs.SetInt(PrefKeys.UnlockLevel, 0);
+        World.Prefs.SetInt(PrefKeys.SelectedLevel, 0);
         World.Prefs.SetInt(PrefKeys.Auto, 2);
         World.Navigation.WalkableBounds = new Bounds(new Vector3(-50, -1, -50), new Vector3(50, 1, 50));
 

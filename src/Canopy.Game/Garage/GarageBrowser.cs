@@ -80,9 +80,6 @@ public abstract class GarageBrowser : Component
     /// <summary>The scene a launch loads, or null to load none.</summary>
     protected virtual string? LaunchScene() => MissionScene;
 
-    /// <summary>Purchase key of item k (1 to 5).</summary>
-    protected string PurchaseKey(int item) => PrefKeys.CarPurchased(_garage, item);
-
     /// <summary>Every opening starts on item 0; items 1 to 5 are already hidden by whatever closed the garage.</summary>
     protected override void onActivated()
     {
@@ -97,7 +94,7 @@ public abstract class GarageBrowser : Component
 
     protected override void onFrame()
     {
-        var coins = World.Prefs.GetInt(PrefKeys.Coins);
+        var coins = new SavedProgress(World.Prefs).Coins;
         if (_coinLabel is null || coins != _coinLabelValue)
         {
             _coinLabel = coins.ToString(CultureInfo.InvariantCulture);
@@ -155,11 +152,10 @@ public abstract class GarageBrowser : Component
     public void goButton()
     {
         Click();
-        var prefs = World.Prefs;
-        var selectionKey = PrefKeys.CarSelection(_garage);
+        var progress = new SavedProgress(World.Prefs);
         // Every shown item writes, so with a scene fault of two shown the higher one stays.
         for (var i = 0; i < ItemCount; i++)
-            if (CarsArray[i].IsShown) prefs.SetInt(selectionKey, i);
+            if (CarsArray[i].IsShown) progress.SetSelection(_garage, i);
         for (var i = 0; i < ItemCount; i++) CarsArray[i].SetActive(false);
         LoadingScreeen.SetActive(true);
         var scene = LaunchScene();
@@ -169,12 +165,12 @@ public abstract class GarageBrowser : Component
     private void Purchase(int item)
     {
         Click();
-        var prefs = World.Prefs;
+        var progress = new SavedProgress(World.Prefs);
         var price = Price(item);
-        if (prefs.GetInt(PrefKeys.Coins) >= price)
+        if (progress.Coins >= price)
         {
-            prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) - price);
-            prefs.SetInt(PurchaseKey(item), 1);
+            progress.Coins -= price;
+            progress.MarkPurchased(_garage, item);
             PurchaseButtons[item - 1].SetActive(false);
             GoButton.SetActive(true);
             LockOnGun.SetActive(false);
@@ -198,7 +194,7 @@ public abstract class GarageBrowser : Component
     {
         HideBuyButtonsExcept(j);
         var buy = PurchaseButtons[j - 1];
-        if (World.Prefs.GetInt(PurchaseKey(j)) >= 1)
+        if (new SavedProgress(World.Prefs).Purchased(_garage, j) >= 1)
         {
             LockOnGun.SetActive(false);
             GoButton.SetActive(true);

@@ -13,7 +13,7 @@ public sealed class GarageUpdation1 : GarageBrowser
     public GarageUpdation1() : base(garage: 1) { }
 
     /// <summary>"helimode" 0 plays the introduction, 1 goes to the mission; any other value loads nothing.</summary>
-    protected override string? LaunchScene() => World.Prefs.GetInt(PrefKeys.HeliMode) switch
+    protected override string? LaunchScene() => new SavedProgress(World.Prefs).ModeFlag(1) switch
     {
         0 => IntroductionScene,
         1 => MissionScene,

@@ -174,14 +174,16 @@ public sealed class GameManagerGP : Component
 
     private PrefStore Prefs => World.Prefs;
 
+    private SavedProgress Progress => new(World.Prefs);
+
     protected override void onActivated()
     {
-        var level = Prefs.GetInt(PrefKeys.UnlockLevel);
+        var level = Progress.SelectedLevel;
         if (!LevelRanges.IsJungle(level)) return;
 
         World.Screen.Sky = skyboxmat;
         for (var i = 0; i <= 5; i++)
-            if (Prefs.GetInt(PrefKeys.Car) == i) weaponManagerScript.firstWeaponIndex = i;
+            if (Progress.Selection(0) == i) weaponManagerScript.firstWeaponIndex = i;
 
         // The rig starts with the weapon chosen above.
         FpsRig.SetActive(true);
@@ -191,7 +193,7 @@ public sealed class GameManagerGP : Component
         for (var i = 1; i <= 5; i++)
         {
             var weapon = playerModels[i].GetComponentInChildren<Weapon>();
-            if (weapon is not null) weapon.Owned = Prefs.GetInt(PrefKeys.CarPurchased(0, i)) == 1;
+            if (weapon is not null) weapon.Owned = Progress.Purchased(0, i) == 1;
         }
     }
 
@@ -207,18 +209,18 @@ public sealed class GameManagerGP : Component
         timerewardcheck = true;
         healthrewardcheck = true;
 
-        var sound = Prefs.GetInt(PrefKeys.Sound);
+        var sound = Progress.SoundSetting;
         if (sound == 0) World.Audio.MuteAll(false);
         else if (sound == 1) World.Audio.MuteAll(true);
 
-        var auto = Prefs.GetInt(PrefKeys.Auto);
+        var auto = Progress.AutoFireSetting;
         if (auto == 0) ShowAutomaticFire(off: false);
         else if (auto == 1) ShowAutomaticFire(off: true);
 
         StartPanel.SetActive(true);
         Time.gameTimeScale = 0;
 
-        var level = Prefs.GetInt(PrefKeys.UnlockLevel);
+        var level = Progress.SelectedLevel;
         if (!LevelRanges.IsJungle(level)) return;
         StartMissionText.Text = ObjectiveTextStrings[level];
         MyTimer = levelTimes[level];
@@ -233,15 +235,16 @@ public sealed class GameManagerGP : Component
     /// <summary>The automatic-fire toggle: flips "auto" between 0 (on) and 1 (off); any other stored value does nothing.</summary>
     public void autoshootOnOff()
     {
-        var auto = Prefs.GetInt(PrefKeys.Auto);
+        var progress = Progress;
+        var auto = progress.AutoFireSetting;
         if (auto == 0)
         {
-            Prefs.SetInt(PrefKeys.Auto, 1);
+            progress.AutoFireSetting = 1;
             ShowAutomaticFire(off: true);
         }
         else if (auto == 1)
         {
-            Prefs.SetInt(PrefKeys.Auto, 0);
+            progress.AutoFireSetting = 0;
             ShowAutomaticFire(off: false);
         }
     }
@@ -285,7 +288,7 @@ public sealed class GameManagerGP : Component
         }
 
         // Nothing clears this condition: the routine starts again every frame it holds, repeating the same settings.
-        if (LevelRanges.IsJungle(Prefs.GetInt(PrefKeys.UnlockLevel)) && CheckToDisplayFailPanelOnce && dinocount >= dinotokillsimple)
+        if (LevelRanges.IsJungle(Progress.SelectedLevel) && CheckToDisplayFailPanelOnce && dinocount >= dinotokillsimple)
             StartRoutine(GameCompleteRoutine());
     }
 
@@ -301,7 +304,8 @@ public sealed class GameManagerGP : Component
     {
         Time.gameTimeScale = 1;
         LoadingPanel.SetActive(true);
-        Prefs.SetInt(PrefKeys.Level, 1);
+        var progress = Progress;
+        progress.ReturnToLevelSelection = true;
         World.Scenes.Load(MissionScenes.MainMenu);
     }
 
@@ -411,7 +415,7 @@ public sealed class GameManagerGP : Component
             Time.gameTimeScale = 1;
             CheckToDisplayFailPanelOnce = true;
             GameFailPanel.SetActive(false);
-            var level = Prefs.GetInt(PrefKeys.UnlockLevel);
+            var level = Progress.SelectedLevel;
             if (LevelRanges.IsJungle(level))
             {
                 Levels[level].SetActive(true);

@@ -12,7 +12,7 @@ public sealed class cartriggerfinal : Component
 
     protected override void onVolumeEnter(Collider other)
     {
-        if (LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel)) == 1 && other.Object.Tag == MissionTags.Player)
+        if (LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel) == 1 && other.Object.Tag == MissionTags.Player)
             StartRoutine(GMGPS.GameCompleteRoutine());
     }
 }

@@ -21,7 +21,7 @@ public sealed class helitrigger : Component
     {
         if (other.Object.Tag != MissionTags.Hull) return;
         GMGPS.rewindactive = false;
-        if (LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel)) != 1) return;
+        if (LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel) != 1) return;
         if (GMGPS.dinocount >= GMGPS.dinotokillsimple)
         {
             StartRoutine(GMGPS.GameCompleteRoutine());

@@ -20,7 +20,7 @@ public sealed class tanktrigger : Component
     {
         if (other.Object.Tag != MissionTags.PlayerBody) return;
         GMGPS.rewindactive = false;
-        if (LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel)) != 2) return;
+        if (LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel) != 2) return;
         if (GMGPS.dinocount >= GMGPS.dinotokillsimple && GMGPS.CheckToDisplayFailPanelOnce)
         {
             StartRoutine(GMGPS.GameCompleteRoutine());

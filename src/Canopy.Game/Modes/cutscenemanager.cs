@@ -42,7 +42,7 @@ public sealed class cutscenemanager : Component
 
     private IEnumerator<Wait> MainSteps()
     {
-        var range = LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel));
+        var range = LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel);
         // A level outside 0..39 leaves the scene as it was built: no introduction, no hand-over.
         if (range < 0) yield break;
         var mode = IntroductionMode.ByRange[range];
@@ -58,7 +58,7 @@ public sealed class cutscenemanager : Component
         introduction.SetActive(false);
         canvascam.SetActive(true);
         loading.SetActive(true);
-        World.Prefs.SetInt(mode.SeenKey, 1);
+        new SavedProgress(World.Prefs).MarkModeSeen(range);
         World.Scenes.LoadInBackground(MissionScene);
     }
 

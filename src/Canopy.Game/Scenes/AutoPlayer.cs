@@ -111,7 +111,7 @@ public sealed class AutoPlayer
         var wanted = Math.Clamp(Weapon, 0, garage.CarsArray.Length - 1);
         if (item < wanted && Shown("RightButton") is { } right) return Press(right);
         if (item > wanted && Shown("LeftButton") is { } left) return Press(left);
-        if (item > 0 && Shown(BuyButtonName(item)) is { } buy && _world.Prefs.GetInt(Progress.PrefKeys.Coins) >= garage.prices[item - 1])
+        if (item > 0 && Shown(BuyButtonName(item)) is { } buy && new Progress.SavedProgress(_world.Prefs).Coins >= garage.prices[item - 1])
             return Press(buy);
         return Shown("GoButton") is { } go && Press(go);
     }

@@ -29,7 +29,7 @@ internal sealed class MissionFixture
 
     public MissionFixture(float levelHealth = 100f)
     {
-        World.Prefs.SetInt(PrefKeys.UnlockLevel, 0);
+        World.Prefs.SetInt(PrefKeys.SelectedLevel, 0);
         World.Prefs.SetInt(PrefKeys.Auto, 2);
 
         Player = World.Tagged("player", "Player", Vector3.Zero);

@@ -123,7 +123,7 @@ internal sealed class MissionFixture
     public static MissionFixture Build(Action<MissionFixture>? before = null, int level = 0)
     {
         var f = new MissionFixture();
-        f.World.Prefs.SetInt(PrefKeys.UnlockLevel, level);
+        f.World.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         before?.Invoke(f);
         f.ManagerObject.SetActive(true);
         return f;

@@ -107,7 +107,7 @@ public static class MenuPanels
         mm.coinsimage = coins.Object;
 
         // Asked once: before the first start has seeded the progress keys.
-        var firstStart = canvas.World.Prefs.GetInt(Progress.PrefKeys.LevelCheck) == 0;
+        var firstStart = !new Progress.SavedProgress(canvas.World.Prefs).FirstRunSeeded;
         // Bottom right, clear of the main menu panel on the left, whose last button it covered when centred.
         var privacy = Ui.Panel(canvas, "PrivacyPanel", new UiRect(-Ui.Margin, -Ui.Margin, 760, 120), Anchor.BottomRight, active: firstStart);
         Ui.Text(privacy, "Text", "We use your data only to show ads and count plays. Read our privacy policy.",
