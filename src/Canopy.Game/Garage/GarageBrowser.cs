@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using System.Globalization;
 using Canopy.Game.Progress;
 using Canopy.Platform;
@@ -59,10 +60,6 @@ public abstract class GarageBrowser : Component
     /// <summary>Price of item k in coins, at index k − 1.</summary>
     public int[] prices = [];
 
-    protected const string MissionScene = "GP1";
-
-    protected const string IntroductionScene = "cutscene";
-
     private const int ItemCount = 6;
 
     private readonly int _garage;
@@ -78,7 +75,7 @@ public abstract class GarageBrowser : Component
     protected virtual bool OffersPurchase(int item) => true;
 
     /// <summary>The scene a launch loads, or null to load none.</summary>
-    protected virtual string? LaunchScene() => MissionScene;
+    protected virtual string? LaunchScene() => SceneNames.Mission;
 
     /// <summary>Every opening starts on item 0; items 1 to 5 are already hidden by whatever closed the garage.</summary>
     protected override void onActivated()

@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Mission;
 using Canopy.Platform;
@@ -71,7 +72,7 @@ public abstract class ChasingSoldier : Component
     {
         hitanim = true;
         maxhealth = health;
-        player = World.FindWithTag(HostileTags.Player)!;
+        player = World.FindWithTag(Tags.Player)!;
         rewardText = Soldier.SharedRewardText(World);
         myAnimator = GetComponent<AnimationController>()!;
         agent = GetComponent<NavAgent>()!;

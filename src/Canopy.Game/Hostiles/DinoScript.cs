@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Mission;
 using Canopy.Platform;
@@ -101,7 +102,7 @@ public sealed class DinoScript : Component
         hitanim = true;
         maxhealth = health;
         healthSlider.MaxValue = health;
-        player = World.FindWithTag(HostileTags.Player)!;
+        player = World.FindWithTag(Tags.Player)!;
         GameManagerGPScript = HostileLookups.Manager(World);
         childCopy = HostileLookups.FirstChildBeast(Object);
     }
@@ -184,9 +185,9 @@ public sealed class DinoScript : Component
 
     protected override void onRemoved()
     {
-        if (World.FindWithTag(HostileTags.GameCanvas) is not null) rewardText?.SetActive(false);
+        if (World.FindWithTag(Tags.GameCanvas) is not null) rewardText?.SetActive(false);
         // A beast removed before its first frame never met the manager; there is nothing to count it in.
-        var manager = GameManagerGPScript ?? World.FindWithTag(HostileTags.GameManager)?.GetComponent<GameManagerGP>();
+        var manager = GameManagerGPScript ?? World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
         if (manager is null) return;
         manager.dinocount += KillShare;
         manager.totalRewardCount += RewardShare;

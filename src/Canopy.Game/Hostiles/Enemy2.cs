@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Mission;
 using Canopy.Platform;
@@ -53,7 +54,7 @@ public sealed class Enemy2 : Component
     {
         hitanim = true;
         maxhealth = health;
-        player = World.FindWithTag(HostileTags.Player)!;
+        player = World.FindWithTag(Tags.Player)!;
         rewardText = Soldier.SharedRewardText(World);
         myAnimator = GetComponent<AnimationController>()!;
         agent = GetComponent<NavAgent>()!;

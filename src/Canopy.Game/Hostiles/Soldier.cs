@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Mission;
 using Canopy.Platform;
@@ -24,7 +25,7 @@ internal static class Soldier
 
     /// <summary>The reward message every soldier shares: child 1 of child 0 of the mission interface.</summary>
     public static SceneObject SharedRewardText(World world) =>
-        world.FindWithTag(HostileTags.GameCanvas)!.GetChild(0).GetChild(1);
+        world.FindWithTag(Tags.GameCanvas)!.GetChild(0).GetChild(1);
 
     /// <summary>One frame of hit reaction (the caller starts a new wait on every such frame).</summary>
     public static void HitReaction(AnimationController animator, NavAgent agent)
@@ -65,9 +66,9 @@ internal static class Soldier
     /// <summary>The removal hook: hides the shared reward text while the interface exists, then counts the kill.</summary>
     public static void CountRemoval(World world, SceneObject? rewardText, GameManagerGP? manager)
     {
-        if (world.FindWithTag(HostileTags.GameCanvas) is not null) rewardText?.SetActive(false);
+        if (world.FindWithTag(Tags.GameCanvas) is not null) rewardText?.SetActive(false);
         // A soldier removed before its first frame never met the manager; there is nothing to count it in.
-        manager ??= world.FindWithTag(HostileTags.GameManager)?.GetComponent<GameManagerGP>();
+        manager ??= world.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
         if (manager is null) return;
         manager.dinocount += Kill;
         manager.totalRewardCount += Reward;

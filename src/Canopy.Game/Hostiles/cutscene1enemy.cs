@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Platform;
 
@@ -30,7 +31,7 @@ public sealed class cutscene1enemy : Component
     {
         agent = GetComponent<NavAgent>()!;
         myAnimator = GetComponent<AnimationController>()!;
-        player = World.FindWithTag(HostileTags.CutsceneTarget)!;
+        player = World.FindWithTag(Tags.CutsceneTarget)!;
     }
 
     protected override void onFrame()

@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -16,7 +17,7 @@ public sealed class cutscene2enemy : Component
     protected override void onFirstFrame()
     {
         myAnimator = GetComponent<AnimationController>()!;
-        player = World.FindWithTag(HostileTags.CutsceneTarget)!;
+        player = World.FindWithTag(Tags.CutsceneTarget)!;
     }
 
     protected override void onFrame()

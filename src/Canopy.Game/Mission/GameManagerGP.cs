@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Ads;
 using Canopy.Game.Progress;
@@ -188,7 +189,7 @@ public sealed class GameManagerGP : Component
         // The rig starts with the weapon chosen above.
         FpsRig.SetActive(true);
         FpsRigCanvas.SetActive(true);
-        Player = World.FindWithTag(MissionTags.Player)!;
+        Player = World.FindWithTag(Tags.Player)!;
 
         for (var i = 1; i <= 5; i++)
         {
@@ -252,7 +253,7 @@ public sealed class GameManagerGP : Component
     protected override void onFrame()
     {
         mycamray = AimRay();
-        if (World.Physics.Raycast(mycamray, AimRange, out var hit) && !autoshootbool && hit.Object.Tag == MissionTags.Flesh)
+        if (World.Physics.Raycast(mycamray, AimRange, out var hit) && !autoshootbool && hit.Object.Tag == Tags.Flesh)
             World.FirstPerson.CurrentWeapon?.Fire();
 
         ApplyGrantedRewards();
@@ -296,7 +297,7 @@ public sealed class GameManagerGP : Component
     {
         Time.gameTimeScale = 1;
         LoadingPanel.SetActive(true);
-        World.Scenes.Load(MissionScenes.Mission);
+        World.Scenes.Load(SceneNames.Mission);
     }
 
     /// <summary>Back to the main menu, straight into level selection.</summary>
@@ -306,14 +307,14 @@ public sealed class GameManagerGP : Component
         LoadingPanel.SetActive(true);
         var progress = Progress;
         progress.ReturnToLevelSelection = true;
-        World.Scenes.Load(MissionScenes.MainMenu);
+        World.Scenes.Load(SceneNames.MainMenu);
     }
 
     public void MainmenuButton()
     {
         Time.gameTimeScale = 1;
         LoadingPanel.SetActive(true);
-        World.Scenes.LoadInBackground(MissionScenes.MainMenu);
+        World.Scenes.LoadInBackground(SceneNames.MainMenu);
     }
 
     public void ResumeButton()

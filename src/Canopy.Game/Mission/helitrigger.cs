@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -19,7 +20,7 @@ public sealed class helitrigger : Component
 
     protected override void onVolumeEnter(Collider other)
     {
-        if (other.Object.Tag != MissionTags.Hull) return;
+        if (other.Object.Tag != Tags.Hull) return;
         GMGPS.rewindactive = false;
         if (LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel) != 1) return;
         if (GMGPS.dinocount >= GMGPS.dinotokillsimple)

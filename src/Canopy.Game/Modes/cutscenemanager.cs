@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -9,8 +10,6 @@ namespace Canopy.Game.Modes;
 /// </summary>
 public sealed class cutscenemanager : Component
 {
-    private const string MissionScene = "GP1";
-
     /// <summary>Introduction of levels 0 to 9 (jungle first-person).</summary>
     public SceneObject mode1cs = null!;
 
@@ -59,7 +58,7 @@ public sealed class cutscenemanager : Component
         canvascam.SetActive(true);
         loading.SetActive(true);
         new SavedProgress(World.Prefs).MarkModeSeen(range);
-        World.Scenes.LoadInBackground(MissionScene);
+        World.Scenes.LoadInBackground(SceneNames.Mission);
     }
 
     private SceneObject IntroductionOf(int range) => range switch

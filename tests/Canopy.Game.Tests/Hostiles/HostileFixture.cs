@@ -1,5 +1,5 @@
+using Canopy.Game.Names;
 using System.Numerics;
-using Canopy.Game.Hostiles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Hostiles;
@@ -11,7 +11,7 @@ internal static class HostileFixture
 
     /// <summary>States for the five enemy flags, the most urgent first, with a strike event in the attack clip.</summary>
     public static AnimatorDefinition EnemyAnimator() =>
-        new AnimatorDefinition()
+        new AnimatorDefinition(AnimStates.Idle)
             .State("die", AnimFlags.Die, 1.5f, false)
             .State("hit", AnimFlags.Hit, 0.5f, false)
             .State("attack", AnimFlags.Attack, 1f, true)

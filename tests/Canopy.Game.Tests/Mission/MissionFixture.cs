@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Ads;
 using Canopy.Game.Mission;
@@ -38,7 +39,7 @@ internal sealed class MissionFixture
             Scenes = [new SceneDefinition("GP1", _ => { }), new SceneDefinition("MainMenu", _ => { })],
         });
         ManagerObject = World.CreateObject("GameManager");
-        ManagerObject.Tag = MissionTags.GameManager;
+        ManagerObject.Tag = Tags.GameManager;
         ManagerObject.SetActive(false);
         Manager = ManagerObject.AddComponent<GameManagerGP>();
         var m = Manager;
@@ -50,7 +51,7 @@ internal sealed class MissionFixture
         eye.Tag = Camera.MainCameraTag;
         eye.AddComponent<Camera>();
         Player = World.CreateObject("Player", Rig);
-        Player.Tag = MissionTags.Player;
+        Player.Tag = Tags.Player;
         m.playerModels = new List<SceneObject>();
         for (var i = 0; i < 6; i++)
         {

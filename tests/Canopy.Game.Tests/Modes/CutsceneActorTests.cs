@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Modes;
 using Canopy.Platform;
@@ -14,7 +15,7 @@ public class CutsceneActorTests
         var president = world.CreateObject("president");
         president.SetActive(false);
         var animator = president.AddComponent<AnimationController>(a =>
-            a.Definition = new AnimatorDefinition().State("walk", "check", 1f, loop: true));
+            a.Definition = new AnimatorDefinition(AnimStates.Idle).State("walk", "check", 1f, loop: true));
         president.AddComponent<presidentmove>(p => p.mycontroller = animator);
         return (world, president, animator);
     }

@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Mission;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;
@@ -11,7 +12,7 @@ public class MissionRunTests
     private const int MainMenuIndex = 2;
 
     private static GameManagerGP Manager(GameRun run) =>
-        run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
 
     private static void LaunchLevelZero(GameRun run)
     {
@@ -109,7 +110,7 @@ public class MissionRunTests
         Assert.Equal(1, prefs.GetInt(PrefKeys.Car));
         Assert.True(run.RunUntil(() => run.Scene == "GP1", 5f));
         run.Run(0.2f);
-        var weapons = run.World.FindWithTag(MissionTags.Player)!.GetComponent<WeaponManager>()!;
+        var weapons = run.World.FindWithTag(Tags.Player)!.GetComponent<WeaponManager>()!;
         Assert.Equal(1, weapons.CurrentIndex);
         Assert.True(weapons.Current!.Owned);
         Assert.Same(weapons.Current, run.World.FirstPerson.CurrentWeapon);

@@ -1,4 +1,4 @@
-using Canopy.Game.Hostiles;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Gp1;
@@ -12,16 +12,16 @@ public static class EnemyAnimators
     /// <summary>Name of the attack clip's striking moment.</summary>
     public const string Strike = "damagetoPlayer";
 
-    public static AnimatorDefinition Soldier { get; } = Build(attackLength: 1.0f);
+    public static AnimatorDefinition Soldier { get; } = Build(AnimStates.AttackLength);
 
-    public static AnimatorDefinition Beast { get; } = Build(attackLength: 1.1f);
+    public static AnimatorDefinition Beast { get; } = Build(AnimStates.BeastAttackLength);
 
     private static AnimatorDefinition Build(float attackLength) =>
-        new AnimatorDefinition("idle", 2f)
-            .State("die", AnimFlags.Die, 1.2f, loop: false)
-            .State("hit", AnimFlags.Hit, 0.5f, loop: false)
-            .State("attack", AnimFlags.Attack, attackLength, loop: true)
-            .State("run", AnimFlags.Run, 0.6f, loop: true)
-            .State("walk", AnimFlags.Walk, 1.0f, loop: true)
-            .Event("attack", 0.5f, Strike);
+        new AnimatorDefinition(AnimStates.Idle, AnimStates.IdleLength)
+            .State(AnimStates.Die, AnimFlags.Die, AnimStates.DieLength, loop: false, Motion.Die)
+            .State(AnimStates.Hit, AnimFlags.Hit, AnimStates.HitLength, loop: false, Motion.Hit)
+            .State(AnimStates.Attack, AnimFlags.Attack, attackLength, loop: true, Motion.Attack)
+            .State(AnimStates.Run, AnimFlags.Run, AnimStates.RunLength, loop: true, Motion.Run)
+            .State(AnimStates.Walk, AnimFlags.Walk, AnimStates.WalkLength, loop: true, Motion.Walk)
+            .Event(AnimStates.Attack, 0.5f, Strike);
 }

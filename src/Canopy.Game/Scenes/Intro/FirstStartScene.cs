@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Modes;
 using Canopy.Game.Scenes.Models;
@@ -24,7 +25,7 @@ public static class FirstStartScene
         (ambience.Clip, ambience.Loop, ambience.PlayOnActivate) = (GameSounds.Ambience, true, true);
 
         var beast = SceneProps.Place(scene, null, "Beast", BeastModel.Beast, new Vector3(-30, 0, -22), 60f);
-        beast.AddComponent<AnimationController>().Definition = new AnimatorDefinition("walk", 1.2f);
+        beast.AddComponent<AnimationController>().Definition = AnimStates.Only(AnimStates.Walk, AnimStates.BeastStrollLength);
 
         var camera = scene.CreateObject("IntroCamera");
         camera.Tag = Camera.MainCameraTag;

@@ -1,6 +1,6 @@
 using Canopy.Platform;
 
-namespace Canopy.Game.Hostiles;
+namespace Canopy.Game.Names;
 
 /// <summary>
 /// The five animation flags every enemy and cutscene actor drives. They are always written
@@ -8,11 +8,15 @@ namespace Canopy.Game.Hostiles;
 /// </summary>
 public static class AnimFlags
 {
-    public const string Walk = "walk";
-    public const string Run = "run";
-    public const string Die = "die";
-    public const string Attack = "attack";
-    public const string Hit = "hit";
+    // Each flag selects the state of the same name.
+    public const string Walk = AnimStates.Walk;
+    public const string Run = AnimStates.Run;
+    public const string Die = AnimStates.Die;
+    public const string Attack = AnimStates.Attack;
+    public const string Hit = AnimStates.Hit;
+
+    /// <summary>The flag that starts an introduction character's walk.</summary>
+    public const string Check = "check";
 
     /// <summary>Writes walk, run, die, attack and hit, in that order.</summary>
     public static void Set(AnimationController animator, bool walk, bool run, bool die, bool attack, bool hit)
