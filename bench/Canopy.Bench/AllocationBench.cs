@@ -1,3 +1,4 @@
+using Canopy.Game.AutoPlay;
 using System.Diagnostics.Tracing;
 using System.Runtime.InteropServices;
 using Canopy.Game.Progress;

@@ -1,3 +1,4 @@
+using Canopy.Game.AutoPlay;
 using System.Diagnostics;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;

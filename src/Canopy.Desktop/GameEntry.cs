@@ -1,3 +1,4 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Demo;
 using Canopy.Game.Scenes;

@@ -1,3 +1,4 @@
+using Canopy.Game.AutoPlay;
 using System.Globalization;
 using System.Text;
 using Canopy.Game.Scenes;

@@ -1,3 +1,4 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Garage;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;

@@ -1,8 +1,8 @@
+using Canopy.Game.AutoPlay;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Names;
 using Canopy.Game.Mission;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes;
-using Canopy.Game.Scenes.Gp1;
 using Canopy.Game.Scenes.Levels;
 using Canopy.Platform;
 

@@ -1,7 +1,7 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Names;
 using Canopy.Game.Mission;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;

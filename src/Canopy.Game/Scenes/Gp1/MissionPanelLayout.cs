@@ -1,3 +1,4 @@
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Scenes.UiKit;

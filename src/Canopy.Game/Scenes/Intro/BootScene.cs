@@ -1,3 +1,4 @@
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Ads;
 using Canopy.Game.FrontEnd;
 using Canopy.Game.Scenes.UiKit;

@@ -1,8 +1,8 @@
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Modes;
-using Canopy.Game.Scenes.Gp1;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;

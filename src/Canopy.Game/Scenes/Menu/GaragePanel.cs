@@ -1,7 +1,7 @@
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Names;
 using Canopy.Game.FrontEnd;
 using Canopy.Game.Garage;
-using Canopy.Game.Scenes.Gp1;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.UiKit;

@@ -1,3 +1,4 @@
+using Canopy.Game.Scenes.Shared;
 using System.Numerics;
 using Canopy.Platform;
 

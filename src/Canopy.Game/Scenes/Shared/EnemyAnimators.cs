@@ -1,7 +1,7 @@
 using Canopy.Game.Names;
 using Canopy.Platform;
 
-namespace Canopy.Game.Scenes.Gp1;
+namespace Canopy.Game.Scenes.Shared;
 
 /// <summary>
 /// The shared animator of every enemy: death and hit first, then attack, run and walk, idle by

@@ -5,7 +5,7 @@ using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
 using Canopy.Platform;
 
-namespace Canopy.Game.Scenes;
+namespace Canopy.Game.AutoPlay;
 
 /// <summary>
 /// Plays the game through the same input a person uses: it clicks the menu's buttons (play, the
