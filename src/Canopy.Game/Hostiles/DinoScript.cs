@@ -123,7 +123,7 @@ public sealed class DinoScript : Component
 
         if (!hitanim)
         {
-            AnimFlags.Set(myAnimator, false, false, false, false, true);
+            ActorAnimation.Show(myAnimator, ActorState.Hit);
             agent.Speed = 0f;
             // Frozen frames (pause, offers, the fail panel) neither replay the hit sound nor start
             // more waits: a long pause would pile them up without bound and buzz the clip.
@@ -138,24 +138,24 @@ public sealed class DinoScript : Component
         if (d > maxDistance)
         {
             agent.Destination = Object.Position;
-            AnimFlags.Set(myAnimator, false, false, false, false, false);
+            ActorAnimation.Show(myAnimator, ActorState.Idle);
         }
         else if (d > minDistance && d <= maxDistance)
         {
             agent.Destination = player.Position;
             agent.Speed = walkSpeed;
-            AnimFlags.Set(myAnimator, true, false, false, false, false);
+            ActorAnimation.Show(myAnimator, ActorState.Walking);
         }
         else if (d > neardinodistance && d <= minDistance)
         {
             agent.Destination = player.Position;
             agent.Speed = runSpeed;
-            AnimFlags.Set(myAnimator, false, true, false, false, false);
+            ActorAnimation.Show(myAnimator, ActorState.Running);
         }
         else if (d <= neardinodistance)
         {
             agent.Destination = Object.Position;
-            AnimFlags.Set(myAnimator, false, false, false, true, false);
+            ActorAnimation.Show(myAnimator, ActorState.Attacking);
         }
 
         if (health <= 0f)
@@ -165,7 +165,7 @@ public sealed class DinoScript : Component
             rewardText.SetActive(true);
             agent.Destination = Object.Position;
             agent.Speed = 0f;
-            AnimFlags.Set(myAnimator, false, false, true, false, false);
+            ActorAnimation.Show(myAnimator, ActorState.Dying);
             World.Remove(Object, RemovalDelay);
         }
     }

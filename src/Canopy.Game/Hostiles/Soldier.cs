@@ -30,7 +30,7 @@ internal static class Soldier
     /// <summary>One frame of hit reaction (the caller starts a new wait on every such frame).</summary>
     public static void HitReaction(AnimationController animator, NavAgent agent)
     {
-        AnimFlags.Set(animator, false, false, false, false, true);
+        ActorAnimation.Show(animator, ActorState.Hit);
         agent.Speed = 0f;
     }
 
@@ -39,7 +39,7 @@ internal static class Soldier
     {
         self.LookAt(player.Position);
         agent.Destination = self.Position;
-        AnimFlags.Set(animator, false, false, false, true, false);
+        ActorAnimation.Show(animator, ActorState.Attacking);
     }
 
     /// <summary>Dying frame: the carried beast dies too, the reward shows, the soldier stops and is removed 3 s after the first such frame.</summary>
@@ -49,7 +49,7 @@ internal static class Soldier
         rewardText.SetActive(true);
         agent.Destination = self.Position;
         agent.Speed = 0f;
-        AnimFlags.Set(animator, false, false, true, false, false);
+        ActorAnimation.Show(animator, ActorState.Dying);
         self.World.Remove(self, RemovalDelay);
     }
 

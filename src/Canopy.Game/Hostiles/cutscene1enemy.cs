@@ -41,12 +41,12 @@ public sealed class cutscene1enemy : Component
         {
             agent.Destination = player.Position;
             agent.Speed = ChargeSpeed;
-            AnimFlags.Set(myAnimator, false, true, false, false, false);
+            ActorAnimation.Show(myAnimator, ActorState.Running);
         }
         else if (distance <= AttackDistance)
         {
             agent.Destination = Object.Position;
-            AnimFlags.Set(myAnimator, false, false, false, true, false);
+            ActorAnimation.Show(myAnimator, ActorState.Attacking);
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class cutscene2enemy : Component
     protected override void onFrame()
     {
         Object.LookAt(player.Position);
-        AnimFlags.Set(myAnimator, false, false, false, true, false);
+        ActorAnimation.Show(myAnimator, ActorState.Attacking);
     }
 
     /// <summary>The attack animation's striking moment: in a cutscene it only leaves a log line.</summary>

@@ -1,10 +1,8 @@
-using Canopy.Platform;
-
 namespace Canopy.Game.Names;
 
 /// <summary>
-/// The five animation flags every enemy and cutscene actor drives. They are always written
-/// together and in this order, so a state chosen from them never sees a half-updated set.
+/// The animation flags of every enemy and introduction actor (written together by
+/// <c>ActorAnimation.Show</c>), and the flag that starts an introduction character's walk.
 /// </summary>
 public static class AnimFlags
 {
@@ -17,14 +15,4 @@ public static class AnimFlags
 
     /// <summary>The flag that starts an introduction character's walk.</summary>
     public const string Check = "check";
-
-    /// <summary>Writes walk, run, die, attack and hit, in that order.</summary>
-    public static void Set(AnimationController animator, bool walk, bool run, bool die, bool attack, bool hit)
-    {
-        animator.SetBool(Walk, walk);
-        animator.SetBool(Run, run);
-        animator.SetBool(Die, die);
-        animator.SetBool(Attack, attack);
-        animator.SetBool(Hit, hit);
-    }
 }

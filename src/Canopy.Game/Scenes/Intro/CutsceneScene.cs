@@ -96,7 +96,7 @@ public static class CutsceneScene
         for (var i = 0; i < 3; i++)
         {
             var patrol = Actor(scene, root, "Patrol" + i, i == 1 ? SoldierModels.FullChaser : SoldierModels.Chaser, new Vector3(-16 + 3 * i, 0, -12), 1.4f);
-            AnimFlags.Set(patrol.GetComponent<AnimationController>()!, true, false, false, false, false);
+            ActorAnimation.Show(patrol.GetComponent<AnimationController>()!, ActorState.Walking);
             patrol.AddComponent<AIScript>().points = points;
         }
         var beast = Actor(scene, root, "Beast", BeastModel.Beast, new Vector3(0, 0, -30), 1f);
