@@ -14,7 +14,6 @@ namespace Canopy.Game.Tests.Mission;
 /// </summary>
 internal sealed class MissionFixture
 {
-    public const float Dt = 0.02f;
     public static readonly Sprite SceneSprite = new("scene-default");
 
     public readonly World World;
@@ -145,11 +144,11 @@ internal sealed class MissionFixture
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) World.Step(Dt);
+        for (var i = 0; i < frames; i++) World.Step(Stepping.Dt);
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
-    public void Advance(float seconds) => Step((int)MathF.Round(seconds / Dt));
+    public void Advance(float seconds) => Step((int)MathF.Round(seconds / Stepping.Dt));
 
     public void PressBack()
     {

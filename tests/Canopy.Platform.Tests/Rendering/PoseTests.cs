@@ -82,7 +82,7 @@ public class PoseTests
         var idleFoot = Vector3.Transform(new Vector3(knee.X, 0.05f, 0), bones[model.FindBone(BipedBones.LowerLegL)]);
 
         controller.SetBool("walk", true);
-        for (var i = 0; i < 13; i++) world.Step(0.02f);
+        for (var i = 0; i < 13; i++) world.Step(FrameSteps.Dt);
         renderer.ComputePose(bones);
         var walkingFoot = Vector3.Transform(new Vector3(knee.X, 0.05f, 0), bones[model.FindBone(BipedBones.LowerLegL)]);
         Assert.True(Vector3.Distance(idleFoot, walkingFoot) > 0.05f, "the foot moves when walking");
