@@ -1,6 +1,6 @@
-using Canopy.Game.AutoPlay;
 using System.Diagnostics.Tracing;
 using System.Runtime.InteropServices;
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;
 using Canopy.Platform;

@@ -1,5 +1,5 @@
-using Canopy.Game.AutoPlay;
 using System.Diagnostics;
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;
 using Canopy.Platform;

@@ -1,7 +1,7 @@
-using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 

@@ -1,6 +1,6 @@
-using Canopy.Game.AutoPlay;
 using System.Globalization;
 using System.Text;
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Scenes;
 using Canopy.Platform;
 

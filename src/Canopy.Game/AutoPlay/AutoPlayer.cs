@@ -1,8 +1,8 @@
-using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Garage;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.AutoPlay;

@@ -1,5 +1,5 @@
-using Canopy.Game.Names;
 using System.Globalization;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 

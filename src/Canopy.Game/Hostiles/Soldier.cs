@@ -1,6 +1,6 @@
-using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;

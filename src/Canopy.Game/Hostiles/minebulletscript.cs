@@ -1,5 +1,5 @@
-using Canopy.Game.Names;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;

@@ -1,5 +1,5 @@
-using Canopy.Game.Progress;
 using Canopy.Game.Ads;
+using Canopy.Game.Progress;
 using Canopy.Game.Tests.Ads;
 using Canopy.Platform;
 

@@ -1,5 +1,5 @@
-using Canopy.Game.Progress;
 using Canopy.Game.FrontEnd;
+using Canopy.Game.Progress;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.FrontEnd;

@@ -1,5 +1,5 @@
-using Canopy.Game.Names;
 using System.Numerics;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Hostiles;

@@ -1,5 +1,5 @@
-using Canopy.Game.Progress;
 using Canopy.Game.Modes;
+using Canopy.Game.Progress;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Modes;

@@ -1,9 +1,9 @@
 using Canopy.Game.AutoPlay;
-using Canopy.Game.Scenes.Shared;
-using Canopy.Game.Names;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes.Levels;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;

@@ -1,6 +1,6 @@
 using Canopy.Game.AutoPlay;
-using Canopy.Game.Names;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 

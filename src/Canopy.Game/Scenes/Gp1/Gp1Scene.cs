@@ -1,7 +1,7 @@
-using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Ads;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Levels;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Sounds;

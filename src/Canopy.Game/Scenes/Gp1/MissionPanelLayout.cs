@@ -1,6 +1,6 @@
-using Canopy.Game.Scenes.Shared;
-using Canopy.Game.Names;
 using System.Numerics;
+using Canopy.Game.Names;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Platform;
 

@@ -1,7 +1,7 @@
-using Canopy.Game.Scenes.Shared;
-using Canopy.Game.Names;
 using System.Numerics;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Platform;
 

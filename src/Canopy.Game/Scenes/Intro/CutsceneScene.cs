@@ -1,9 +1,9 @@
-using Canopy.Game.Scenes.Shared;
-using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Modes;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;

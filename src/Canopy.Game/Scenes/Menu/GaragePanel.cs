@@ -1,8 +1,8 @@
-using Canopy.Game.Scenes.Shared;
-using Canopy.Game.Names;
 using Canopy.Game.FrontEnd;
 using Canopy.Game.Garage;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Platform;

@@ -1,9 +1,9 @@
-using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Ads;
 using Canopy.Game.FrontEnd;
-using Canopy.Game.Mission;
 using Canopy.Game.Garage;
+using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;

@@ -1,8 +1,8 @@
-using Canopy.Game.Scenes.Shared;
-using Canopy.Game.Names;
 using System.Numerics;
 using Canopy.Game.Ads;
 using Canopy.Game.FrontEnd;
+using Canopy.Game.Names;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Platform;
 

@@ -1,5 +1,5 @@
-using Canopy.Game.Scenes.Shared;
 using System.Numerics;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Models;
