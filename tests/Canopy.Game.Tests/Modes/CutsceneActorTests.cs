@@ -15,7 +15,7 @@ public class CutsceneActorTests
         var president = world.CreateObject("president");
         president.SetActive(false);
         var animator = president.AddComponent<AnimationController>(a =>
-            a.Definition = new AnimatorDefinition(AnimStates.Idle).State("walk", "check", 1f, loop: true));
+            a.Definition = new AnimatorDefinition(AnimStates.Idle).State(AnimStates.Walk, "check", 1f, loop: true));
         president.AddComponent<presidentmove>(p => p.mycontroller = animator);
         return (world, president, animator);
     }
