@@ -1,41 +1,50 @@
 namespace Canopy.Game.Mission;
 
-/// <summary>The HUD texts, rebuilt only from what changed since they were last written.</summary>
+/// <summary>The HUD texts: written every frame, formatted only when their value changes.</summary>
 public sealed partial class GameManagerGP
 {
-    // What the HUD texts were last built from, so that a frame formats only what changed.
-    private bool _hudWritten;
+    // The HUD texts are written every frame, but formatted only when their value changes.
+    private bool _hudFormatted;
     private float _shownPercent;
     private float _shownKills;
     private float _shownTarget;
     private int _shownSeconds;
     private int _shownReward;
+    private string _percentText = "";
+    private string _killsText = "";
+    private string _timerText = "";
+    private string _rewardText = "";
 
+    /// <summary>Writes the four HUD texts, so that anything else that wrote a label is overwritten in the same frame.</summary>
     private void WriteHud()
     {
         var percent = healthvalue / storemaxhealth * 100;
-        if (!_hudWritten || !percent.Equals(_shownPercent))
+        if (!_hudFormatted || !percent.Equals(_shownPercent))
         {
-            sliderText.Text = MissionFormat.HealthPercent(percent);
+            _percentText = MissionFormat.HealthPercent(percent);
             _shownPercent = percent;
         }
-        if (!_hudWritten || !dinocount.Equals(_shownKills) || !dinotokillsimple.Equals(_shownTarget))
+        if (!_hudFormatted || !dinocount.Equals(_shownKills) || !dinotokillsimple.Equals(_shownTarget))
         {
-            dinotext.Text = MissionFormat.Kills(dinocount, dinotokillsimple);
+            _killsText = MissionFormat.Kills(dinocount, dinotokillsimple);
             _shownKills = dinocount;
             _shownTarget = dinotokillsimple;
         }
         var seconds = MissionFormat.WholeSeconds(MyTimer);
-        if (!_hudWritten || seconds != _shownSeconds)
+        if (!_hudFormatted || seconds != _shownSeconds)
         {
-            TimerText.Text = MissionFormat.Countdown(seconds);
+            _timerText = MissionFormat.Countdown(seconds);
             _shownSeconds = seconds;
         }
-        if (!_hudWritten || totalRewardCount != _shownReward)
+        if (!_hudFormatted || totalRewardCount != _shownReward)
         {
-            TotalRewardOnComplete.Text = MissionFormat.Integer(totalRewardCount);
+            _rewardText = MissionFormat.Integer(totalRewardCount);
             _shownReward = totalRewardCount;
         }
-        _hudWritten = true;
+        _hudFormatted = true;
+        sliderText.Text = _percentText;
+        dinotext.Text = _killsText;
+        TimerText.Text = _timerText;
+        TotalRewardOnComplete.Text = _rewardText;
     }
 }

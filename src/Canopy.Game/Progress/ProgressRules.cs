@@ -16,6 +16,17 @@ public static class ProgressRules
     }
 
     /// <summary>
+    /// Adds <paramref name="amount"/> (negative to spend) to "coins", read at the moment of the call.
+    /// The sum stops at the 32-bit limits instead of wrapping round: a store edited from outside may
+    /// hold a balance near the limit, and a payment must never turn it negative.
+    /// </summary>
+    public static void AddCoins(PrefStore prefs, int amount)
+    {
+        var sum = (long)prefs.GetInt(PrefKeys.Coins) + amount;
+        prefs.SetInt(PrefKeys.Coins, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
+    }
+
+    /// <summary>
     /// A completed mission: the range key of the selected level grows by one when the level is at
     /// or beyond it. Replaying an earlier level changes nothing; levels outside 0..39 do nothing.
     /// </summary>

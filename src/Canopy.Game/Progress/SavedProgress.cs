@@ -30,8 +30,8 @@ public readonly struct SavedProgress(PrefStore store)
         set => store.SetInt(PrefKeys.Coins, value);
     }
 
-    /// <summary>Adds <paramref name="amount"/> to the balance (read, then written once).</summary>
-    public void AddCoins(int amount) => store.SetInt(PrefKeys.Coins, store.GetInt(PrefKeys.Coins) + amount);
+    /// <summary>Adds <paramref name="amount"/> (negative to spend) to the balance; see <see cref="ProgressRules.AddCoins"/>.</summary>
+    public void AddCoins(int amount) => ProgressRules.AddCoins(store, amount);
 
     /// <summary>The highest unlocked level of a range (0 to 3), as an absolute level number.</summary>
     public int HighestUnlocked(int range) => store.GetInt(LevelRanges.UnlockKey(range));

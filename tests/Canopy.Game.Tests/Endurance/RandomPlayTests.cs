@@ -98,7 +98,7 @@ public class RandomPlayTests
             unlocks = now;
             foreach (var garage in world.FindComponents<GarageBrowser>())
             {
-                if (!garage.Garage.IsShown) continue;
+                if (!garage.Object.IsShown) continue;
                 var shown = 0;
                 foreach (var item in garage.CarsArray) if (item.IsShown) shown++;
                 Assert.True(shown == 1, $"frame {frame}: {shown} garage items on show");

@@ -63,6 +63,22 @@ public sealed class FreeCoinsTests : IDisposable
         Assert.Equal(135, f.Prefs.GetInt(PrefKeys.Coins));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 40, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-30, 70)]
+    public void The_free_coins_payment_never_wraps_the_balance(int before, int after)
+    {
+        var f = MenuFixture.Started();
+        f.Prefs.SetInt(PrefKeys.Coins, before);
+        AdsManager.onetime_Reward1 = true;
+        f.World.Frame();
+        f.Menu.BackButton();
+        f.World.Advance(1.1f);
+
+        Assert.Equal(after, f.Prefs.GetInt(PrefKeys.Coins));
+    }
+
     [Fact]
     public void A_flag_raised_before_the_menu_starts_is_granted_on_its_first_frame_over_the_main_menu()
     {

@@ -180,10 +180,10 @@ public class GarageBrowsingTests
         if (coins is { } c) f.Prefs.SetInt(PrefKeys.Coins, c);
 
         f.Open();
-        Assert.Equal(text, f.Component.CoinText.Text);
+        Assert.Equal(text, f.CoinText.Text);
 
-        f.Component.CoinText.Text = "stale";
+        f.CoinText.Text = "stale";
         f.World.Frame();
-        Assert.Equal(text, f.Component.CoinText.Text);
+        Assert.Equal(text, f.CoinText.Text);
     }
 }

@@ -25,7 +25,7 @@ public class GarageLaunchTests
         Assert.Equal(item, f.Prefs.GetInt(key));
         Assert.Equal(clicks + 1, f.Clicks);
         Assert.Empty(f.ShownItems());
-        Assert.True(f.Component.LoadingScreeen.IsShown);
+        Assert.True(f.LoadingScreeen.IsShown);
         Assert.Equal(scene, f.World.Scenes.Pending?.Name);
 
         f.World.Advance(1);

@@ -28,7 +28,7 @@ public class GaragePurchaseTests
         Assert.Equal(clicks + 1, f.Clicks);
 
         f.World.Frame();
-        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Component.CoinText.Text);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), f.CoinText.Text);
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public class GaragePurchaseTests
         f.Buy(4);
 
         Assert.Equal(200, f.Prefs.GetInt(PrefKeys.Coins));
-        Assert.Equal(new Dictionary<string, int> { ["coins"] = 200, [key] = 1 }, f.Prefs.Ints);
+        Assert.Equal(new Dictionary<string, int> { [PrefKeys.Coins] = 200, [key] = 1 }, f.Prefs.Ints);
     }
 
     [Fact]

@@ -156,7 +156,7 @@ public class DinoScriptTests
 
         mission.Shoot(beast.Object.GetChild(1).GetComponent<Collider>()!, 25f);
         Assert.Equal(-5f, beast.health);
-        Assert.True(mission.World.FirstPerson.HitMarkerStartedAt > 0);
+        Assert.Equal(mission.World.Time.Now, mission.World.FirstPerson.HitMarkerStartedAt);
 
         mission.Frames(26);
         Assert.Equal((false, false, false, false, true), beast.Object.Flags());

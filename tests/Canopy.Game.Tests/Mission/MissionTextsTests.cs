@@ -37,6 +37,7 @@ public class MissionTextsTests
     [InlineData(31, "unlock3", 2, 0, 50, 50, 3, "Won 31")]
     [InlineData(45, "unlock0", 0, 10, 300, 310, 0, "scene")]
     [InlineData(-1, "unlock0", 0, 10, 300, 310, 0, "scene")]
+    [InlineData(4, "unlock0", 4, int.MaxValue - 100, 300, int.MaxValue, 5, "Won 4")] // a balance edited near the limit stops there
     public void Showing_the_complete_panel_pays_the_reward_and_applies_the_unlock_rule(int level, string unlockKey, int? unlockBefore,
         int coinsBefore, int reward, int coinsAfter, int unlockAfter, string shown)
     {

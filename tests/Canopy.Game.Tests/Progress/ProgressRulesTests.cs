@@ -20,6 +20,21 @@ public class ProgressRulesTests
     }
 
     [Theory]
+    [InlineData(40, 100, 140)]
+    [InlineData(250, -250, 0)]
+    [InlineData(int.MaxValue - 99, 100, int.MaxValue)]
+    [InlineData(int.MaxValue - 50, 100, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -100, int.MinValue)]
+    [InlineData(-30, 100, 70)]
+    public void Coins_are_added_without_ever_wrapping_past_the_32_bit_limits(int before, int amount, int after)
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetInt(PrefKeys.Coins, before);
+        ProgressRules.AddCoins(prefs, amount);
+        Assert.Equal(after, prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Theory]
     [InlineData(3, PrefKeys.Unlock0, 3, 4)]   // completing the highest open level opens the next
     [InlineData(2, PrefKeys.Unlock0, 4, 4)]   // replaying an earlier level changes nothing
     [InlineData(9, PrefKeys.Unlock0, 9, 10)]  // the last jungle level moves the key past the list
