@@ -1,3 +1,4 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Garage;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;
@@ -16,7 +17,7 @@ namespace Canopy.Game.Tests.Endurance;
 [Collection(SceneRunCollection.Name)]
 public class RandomPlayTests
 {
-    private const float Dt = 1f / 30f;
+    private const float Dt = Stepping.GameRunDt;
 
     private static readonly Key[] Keys =
         [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Escape, Key.Enter, Key.Digit1, Key.Digit2, Key.LeftShift,
@@ -73,7 +74,7 @@ public class RandomPlayTests
                 // A fresh load of a scene holds what its first load held: nothing of the last scene is left behind.
                 // The mission scene builds only the selected level's mode, so its loads compare level by level.
                 var count = ObjectCount(world);
-                var loaded = scene == "GP1" ? $"GP1 level {prefs.GetInt(PrefKeys.UnlockLevel)}" : scene;
+                var loaded = scene == "GP1" ? $"GP1 level {prefs.GetInt(PrefKeys.SelectedLevel)}" : scene;
                 if (baselines.TryGetValue(loaded, out var baseline))
                 {
                     Assert.True(count == baseline, $"frame {frame}: {loaded} holds {count} objects, first load {baseline}");

@@ -8,9 +8,9 @@ namespace Canopy.Game.Tests.Vehicles;
 
 public class GroundTargetTests
 {
-    private static (MissionFixture Mission, GroundTarget Target, Collider Body, SceneObject Intact, SceneObject Wreck, SceneObject Launcher) Truck()
+    private static (BattleFixture Mission, GroundTarget Target, Collider Body, SceneObject Intact, SceneObject Wreck, SceneObject Launcher) Truck()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var world = mission.World;
         var o = world.Tagged("truck", "Flesh", new Vector3(20, 0, 0));
         var body = o.AddComponent<BoxCollider>();
@@ -42,7 +42,7 @@ public class GroundTargetTests
         Assert.True(target.Wrecked);
         Assert.False(intact.IsShown || launcher.IsShown);
         Assert.True(wreck.IsShown);
-        Assert.Equal(GroundTarget.WreckTag, target.Object.Tag);
+        Assert.Equal(Canopy.Game.Names.Tags.Wreck, target.Object.Tag);
         Assert.Equal(0f, mission.Manager.dinocount);
 
         mission.Advance(target.removalDelay + 0.1f);
@@ -66,7 +66,7 @@ public class GroundTargetTests
     [Fact]
     public void A_missile_striking_the_vehicle_costs_its_damage_once_even_through_two_of_its_colliders()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var world = mission.World;
         var hull = world.CreateObject("hull");
         var hullBody = hull.AddComponent<RigidBody>();

@@ -2,6 +2,7 @@ using Canopy.Game.FrontEnd;
 using Canopy.Game.Garage;
 using Canopy.Game.Mission;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Game.Scenes.Vehicles;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Platform;
 

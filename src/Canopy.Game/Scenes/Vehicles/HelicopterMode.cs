@@ -2,6 +2,7 @@ using System.Numerics;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
 using Canopy.Game.Progress;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Game.Vehicles;
 using Canopy.Platform;
