@@ -60,8 +60,8 @@ public static class MainMenuScene
         MenuPanels.BuildRating(canvas, mm);
         MenuPanels.BuildSmallPanels(canvas, mm, ads);
         GaragePanel.Build(canvas, mm, turntable);
-        var hangar = Turntable(scene, "HangarTurntable", MountedGunModels.Receivers, MountedGunModels.Barrels, 2.4f);
-        var motorPool = Turntable(scene, "MotorPoolTurntable", ArmourModels.All, null, 2.2f);
+        var hangar = Turntable(scene, "HangarTurntable", MountedGunModels.Receivers, MountedGunModels.Barrels, 1.3f);
+        var motorPool = Turntable(scene, "MotorPoolTurntable", ArmourModels.All, null, 1.5f);
         mm.garagePanels = [mm.GaragePanel, VehicleGaragePanel.BuildHangar(canvas, mm, hangar), VehicleGaragePanel.BuildMotorPool(canvas, mm, motorPool)];
         mm.garageModels = [turntable, hangar, motorPool];
     }

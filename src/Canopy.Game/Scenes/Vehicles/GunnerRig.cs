@@ -52,7 +52,7 @@ public static class GunnerRig
         var flash = world.CreateObject("Muzzle Flash", gunObject);
         flash.AddComponent<MeshRenderer>().Model = PropModels.MuzzleStar;
         flash.LocalPosition = new Vector3(0, 0.06f, -1.9f);
-        flash.LocalScale = new Vector3(1.1f);
+        flash.LocalScale = new Vector3(0.6f);
         flash.SetActive(false);
         var gun = gunObject.AddComponent<Weapon>();
         gun.Sound = gunObject.AddComponent<SoundSource>();

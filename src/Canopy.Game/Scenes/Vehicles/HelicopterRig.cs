@@ -51,7 +51,7 @@ public static class HelicopterRig
         var smoke = SceneProps.Place(scene, heli, "EngineFire", PropModels.Fire, new Vector3(0, 3.4f, 1.2f), 0f, 0.7f);
         smoke.SetActive(false);
 
-        var gunner = GunnerRig.Build(scene, heli, new Vector3(-1.65f, 1.5f, 1.0f), centreYaw: 90f, halfArc: 82f, PrefKeys.Car1);
+        var gunner = GunnerRig.Build(scene, heli, new Vector3(-1.65f, 1.5f, 1.0f), centreYaw: 90f, halfArc: 72f, PrefKeys.Car1);
         gunner.Rig.Pitch = -22f;
         return new Parts(heli, mover, gunner, smoke);
     }
