@@ -19,7 +19,7 @@ namespace Canopy.Platform;
 /// left untouched: the store then works in memory only. A location that cannot be written is
 /// reported once; the store then keeps working in memory. Main thread only.
 /// </remarks>
-public sealed class PrefStore : IDisposable
+public sealed class PrefStore
 {
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -34,7 +34,6 @@ public sealed class PrefStore : IDisposable
     private bool _writeFailureReported;
     private byte[]? _loaded;
     private bool _readOnly;
-    private ExclusiveFileLock? _lock;
 
     private PrefStore(string? path) => FilePath = path;
 
@@ -51,28 +50,18 @@ public sealed class PrefStore : IDisposable
     public static PrefStore InMemory() => new(null);
 
     /// <summary>Opens (or starts) the store kept in <paramref name="path"/>.</summary>
-    public static PrefStore Open(string path) => Open(path, exclusive: false);
-
-    /// <summary>
-    /// Opens (or starts) the store kept in <paramref name="path"/>; with <paramref name="exclusive"/>
-    /// it first takes the store's lock (<see cref="LockPath"/>) and holds it until disposed or the
-    /// process ends.
-    /// </summary>
-    /// <exception cref="StoreInUseException">Another running process holds the lock.</exception>
-    public static PrefStore Open(string path, bool exclusive)
+    public static PrefStore Open(string path)
     {
         var store = new PrefStore(Path.GetFullPath(path));
-        if (exclusive)
-        {
-            store._lock = ExclusiveFileLock.TryAcquire(LockPath(path), out var heldElsewhere);
-            if (heldElsewhere) throw new StoreInUseException(store.FilePath!);
-        }
         AtomicFileWriter.RemoveStaleTemporaries(store.FilePath!);
         store.Load();
         return store;
     }
 
-    /// <summary>The lock file of the store at <paramref name="path"/>: beside the file a write really replaces, so two links to one file share it.</summary>
+    /// <summary>
+    /// The lock file a process holds (<see cref="ExclusiveFileLock"/>) while it uses the store at
+    /// <paramref name="path"/>: beside the file a write really replaces, so two links to one file share it.
+    /// </summary>
     public static string LockPath(string path)
     {
         try
@@ -132,13 +121,6 @@ public sealed class PrefStore : IDisposable
     /// <summary>Calls <paramref name="listener"/> with every problem reported from now on, as the
     /// host does to tell the player on the terminal as well as in the log.</summary>
     public void AddReportListener(Action<string> listener) => _listeners.Add(listener);
-
-    /// <summary>Lets go of the store's lock, if it holds one.</summary>
-    public void Dispose()
-    {
-        _lock?.Dispose();
-        _lock = null;
-    }
 
     private static void CheckText(string value, string name)
     {
