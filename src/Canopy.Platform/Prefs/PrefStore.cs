@@ -14,7 +14,8 @@ namespace Canopy.Platform;
 /// (damaged, unreadable, far too large) is kept aside byte for byte and reported once; play goes
 /// on from an empty store. Entries of the wrong kind are dropped and reported, the rest kept, the
 /// file as it was kept aside. A value read as the other kind (a text where a number is asked for)
-/// reads as missing, is reported once and the file as loaded is kept aside before any write. What
+/// (or replaced by the other kind) counts as missing, is reported once, and the file as loaded is
+/// kept aside before it is written. What
 /// cannot be kept aside (a folder, FIFO or device at the path; a file that cannot be moved) is
 /// left untouched: the store then works in memory only. A location that cannot be written is
 /// reported once; the store then keeps working in memory. Main thread only.
@@ -77,21 +78,22 @@ public sealed class PrefStore
     public int GetInt(string key)
     {
         if (_ints.TryGetValue(key, out var n)) return n;
-        if (_texts.ContainsKey(key)) ReportWrongKind(key, "a text", "a number", "0");
+        if (_texts.ContainsKey(key)) ReportWrongKind(key, "a text", "a number");
         return 0;
     }
 
     public string GetText(string key)
     {
         if (_texts.TryGetValue(key, out var s)) return s;
-        if (_ints.ContainsKey(key)) ReportWrongKind(key, "a number", "a text", "empty");
+        if (_ints.ContainsKey(key)) ReportWrongKind(key, "a number", "a text");
         return "";
     }
 
     public void SetInt(string key, int value)
     {
         CheckText(key, nameof(key));
-        if (_ints.TryGetValue(key, out var old) && old == value && !_texts.ContainsKey(key)) return;
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        if (_texts.ContainsKey(key)) ReportWrongKind(key, "a text", "a number");
         _texts.Remove(key);
         _ints[key] = value;
         Save();
@@ -102,6 +104,7 @@ public sealed class PrefStore
         CheckText(key, nameof(key));
         CheckText(value, nameof(value));
         if (_texts.TryGetValue(key, out var old) && old == value) return;
+        if (_ints.ContainsKey(key)) ReportWrongKind(key, "a number", "a text");
         _ints.Remove(key);
         _texts[key] = value;
         Save();
@@ -212,10 +215,11 @@ public sealed class PrefStore
         Report($"{problem}; kept it as {aside} and started from an empty store.");
     }
 
-    private void ReportWrongKind(string key, string found, string wanted, string readsAs)
+    /// <summary>Reports a value used as the other kind (read, or about to be replaced), once per key, keeping the file as loaded aside first.</summary>
+    private void ReportWrongKind(string key, string found, string wanted)
     {
         if (FilePath is null || !_wrongKindReported.Add(key)) return;
-        var line = $"Saved progress at {FilePath}: \"{key}\" holds {found} where {wanted} is expected; it reads as {readsAs}";
+        var line = $"Saved progress at {FilePath}: \"{key}\" holds {found} where {wanted} is expected; it counts as missing";
         if (_loaded is null)
         {
             Report(line + ".");

@@ -165,8 +165,10 @@ public sealed class StoreLoadingTests : IDisposable
         Assert.NotNull(new FileInfo(path).LinkTarget);
     }
 
-    [Fact]
-    public void A_value_read_as_the_other_kind_is_reported_once_and_the_file_kept_before_it_is_replaced()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_value_used_as_the_other_kind_is_reported_once_and_the_file_kept_before_it_is_replaced(bool readFirst)
     {
         var path = Fresh("prefs.json");
         const string original = "{\"unlock0\": \"12\", \"coins\": 300}";
@@ -174,9 +176,13 @@ public sealed class StoreLoadingTests : IDisposable
         var store = PrefStore.Open(path);
         Assert.Empty(store.Reports);
 
-        Assert.Equal(0, store.GetInt("unlock0"));
-        Assert.Equal(0, store.GetInt("unlock0"));
+        if (readFirst)
+        {
+            Assert.Equal(0, store.GetInt("unlock0"));
+            Assert.Equal(0, store.GetInt("unlock0"));
+        }
         store.SetInt("unlock0", 1);
+        store.SetInt("unlock0", 2);
 
         Assert.Contains("\"unlock0\" holds a text", Assert.Single(store.Reports));
         Assert.Equal(original, File.ReadAllText(Assert.Single(KeptAside.Existing(path))));
