@@ -7,8 +7,8 @@ namespace Canopy.Desktop.Hosting;
 /// The host's log file: every world log line and every platform message, one per line with the
 /// time since start. It lives in <c>$XDG_STATE_HOME/canopy/canopy.log</c>; the previous run's
 /// file is kept beside it as <c>canopy.log.old</c>. With <c>--verbose</c> lines go to stderr too.
-/// The log never stops the game: once the file cannot be written (a full disk, a vanished
-/// folder) it says so in one line on stderr and drops the file's lines from then on.
+/// The log never stops the game: once the file cannot be written (a full disk) or is gone (its
+/// folder removed) it says so in one line on stderr and drops the file's lines from then on.
 /// </summary>
 public sealed class HostLog : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class HostLog : IDisposable
     private readonly TextWriter _errors;
     private readonly long _start = Environment.TickCount64;
     private StreamWriter? _file;
+    private long _lastLookMs;
 
     private HostLog(string path, StreamWriter? file, bool echo, string? openError, TextWriter errors)
     {
@@ -74,6 +75,7 @@ public sealed class HostLog : IDisposable
         var stamped = seconds.ToString("0.000", CultureInfo.InvariantCulture) + " " + line;
         lock (this)
         {
+            if (_file is not null && Vanished()) Drop("its folder was removed");
             if (_file is not null)
             {
                 try
@@ -82,18 +84,30 @@ public sealed class HostLog : IDisposable
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
                 {
-                    Drop(e);
+                    Drop(e.Message.Split('\n')[0].Trim());
                 }
             }
             if (_echo) _errors.WriteLine(line);
         }
     }
 
-    private void Drop(Exception e)
+    /// <summary>
+    /// Writes into a file whose folder was deleted still succeed, into a file no one can open;
+    /// at most once a second the file is looked for.
+    /// </summary>
+    private bool Vanished()
+    {
+        var now = Environment.TickCount64;
+        if (now - _lastLookMs < 1000) return false;
+        _lastLookMs = now;
+        return !File.Exists(Path);
+    }
+
+    private void Drop(string why)
     {
         var file = _file!;
         _file = null;
-        _errors.WriteLine($"canopy: the log file {Path} cannot be written any more ({e.Message.Split('\n')[0].Trim()}); log lines are dropped from now on");
+        _errors.WriteLine($"canopy: the log file {Path} cannot be written any more ({why}); log lines are dropped from now on");
         try
         {
             file.Dispose();

@@ -104,6 +104,27 @@ public class HostileStartTests
     }
 
     [Fact]
+    public void A_log_whose_folder_is_removed_while_playing_drops_its_lines_with_one_line_and_play_goes_on()
+    {
+        using var home = new FaultHome();
+        using var game = home.Start(["--headless", "1000000", "--autoplay", "--prefs", home.PrefsPath]);
+        try
+        {
+            for (var i = 0; i < 1200 && !File.Exists(home.LogPath); i++) Thread.Sleep(50);
+            Directory.Delete(Path.Combine(home.Root, "state"), recursive: true);
+            for (var i = 0; i < 1200 && !game.HasExited && !home.ErrorLines().Exists(l => l.Contains("cannot be written any more", StringComparison.Ordinal)); i++)
+                Thread.Sleep(50);
+            Assert.False(game.HasExited, "the game ended");
+            Assert.Single(home.ErrorLines(), l => l.Contains("folder was removed", StringComparison.Ordinal));
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+
+    [Fact]
     public void Without_a_sound_card_the_terminal_shows_the_games_one_line_and_none_of_the_sound_librarys()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"canopy-nosound-{Environment.ProcessId}.png");
