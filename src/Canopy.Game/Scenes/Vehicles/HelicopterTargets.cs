@@ -183,6 +183,7 @@ public static class HelicopterTargets
     {
         var t = world.CreateTemplate("HomingMissile");
         t.AddComponent<MeshRenderer>().Model = PropModels.Missile;
+        world.CreateObject("Trail", t).AddComponent<MeshRenderer>().Model = DesertModels.SmokeTrail;
         var body = t.AddComponent<RigidBody>();
         (body.UseGravity, body.Mass, body.Drag) = (false, 520f, 3.2f);
         t.AddComponent<SphereCollider>().Radius = 0.5f;
