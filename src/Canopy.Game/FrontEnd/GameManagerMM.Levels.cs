@@ -29,7 +29,7 @@ public sealed partial class GameManagerMM
     {
         Click();
         UseGarageOf(level);
-        World.Prefs.SetInt(PrefKeys.UnlockLevel, level);
+        new SavedProgress(World.Prefs).SelectedLevel = level;
         GaragePanel.SetActive(true);
         LevelSelectionPanelJungle.SetActive(false);
         Player.GetChild(0).SetActive(true);

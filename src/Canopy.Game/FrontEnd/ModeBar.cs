@@ -52,7 +52,7 @@ public sealed class ModeBar : Component
             if (IsPlayable(r)) ModeGates.SeedRange(prefs, r);
             if (r < locks.Count) locks[r].SetActive(!IsOpen(r));
         }
-        var last = LevelRanges.RangeOf(prefs.GetInt(PrefKeys.UnlockLevel));
+        var last = LevelRanges.RangeOf(prefs.GetInt(PrefKeys.SelectedLevel));
         Show(last >= 0 && IsOpen(last) ? last : 0);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -63,10 +64,6 @@ public abstract class GarageBrowser : Component
     /// <summary>Price of item k in coins, at index k − 1 (<c>prices</c>).</summary>
     protected abstract int[] Prices { get; }
 
-    protected const string MissionScene = "GP1";
-
-    protected const string IntroductionScene = "cutscene";
-
     private const int ItemCount = 6;
 
     private readonly int _garage;
@@ -82,10 +79,7 @@ public abstract class GarageBrowser : Component
     protected virtual bool OffersPurchase(int item) => true;
 
     /// <summary>The scene a launch loads, or null to load none.</summary>
-    protected virtual string? LaunchScene() => MissionScene;
-
-    /// <summary>Purchase key of item k (1 to 5).</summary>
-    protected string PurchaseKey(int item) => PrefKeys.CarPurchased(_garage, item);
+    protected virtual string? LaunchScene() => SceneNames.Mission;
 
     /// <summary>Every opening starts on item 0; items 1 to 5 are already hidden by whatever closed the garage.</summary>
     protected override void onActivated()
@@ -101,7 +95,7 @@ public abstract class GarageBrowser : Component
 
     protected override void onFrame()
     {
-        var coins = World.Prefs.GetInt(PrefKeys.Coins);
+        var coins = new SavedProgress(World.Prefs).Coins;
         if (_coinText is null || coins != _coinTextValue)
         {
             _coinText = coins.ToString(CultureInfo.InvariantCulture);
@@ -159,11 +153,10 @@ public abstract class GarageBrowser : Component
     public void goButton()
     {
         Click();
-        var prefs = World.Prefs;
-        var selectionKey = PrefKeys.CarSelection(_garage);
+        var progress = new SavedProgress(World.Prefs);
         // Every shown item writes, so with a scene fault of two shown the higher one stays.
         for (var i = 0; i < ItemCount; i++)
-            if (CarsArray[i].IsShown) prefs.SetInt(selectionKey, i);
+            if (CarsArray[i].IsShown) progress.SetSelection(_garage, i);
         for (var i = 0; i < ItemCount; i++) CarsArray[i].SetActive(false);
         LoadingOverlay.SetActive(true);
         var scene = LaunchScene();
@@ -173,12 +166,12 @@ public abstract class GarageBrowser : Component
     private void Purchase(int item)
     {
         Click();
-        var prefs = World.Prefs;
+        var progress = new SavedProgress(World.Prefs);
         var price = Price(item);
-        if (prefs.GetInt(PrefKeys.Coins) >= price)
+        if (progress.Coins >= price)
         {
-            ProgressRules.AddCoins(prefs, -price);
-            prefs.SetInt(PurchaseKey(item), 1);
+            progress.AddCoins(-price);
+            progress.MarkPurchased(_garage, item);
             PurchaseButtons[item - 1].SetActive(false);
             GoButton.SetActive(true);
             LockOverlay.SetActive(false);
@@ -202,7 +195,7 @@ public abstract class GarageBrowser : Component
     {
         HideBuyButtonsExcept(j);
         var buy = PurchaseButtons[j - 1];
-        if (World.Prefs.GetInt(PurchaseKey(j)) >= 1)
+        if (new SavedProgress(World.Prefs).Purchased(_garage, j) >= 1)
         {
             LockOverlay.SetActive(false);
             GoButton.SetActive(true);

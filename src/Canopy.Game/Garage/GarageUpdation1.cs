@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -38,10 +39,10 @@ public sealed class GarageUpdation1 : GarageBrowser
     protected override int[] Prices => prices;
 
     /// <summary>"helimode" 0 plays the introduction, 1 goes to the mission; any other value loads nothing.</summary>
-    protected override string? LaunchScene() => World.Prefs.GetInt(PrefKeys.HeliMode) switch
+    protected override string? LaunchScene() => new SavedProgress(World.Prefs).ModeFlag(1) switch
     {
-        0 => IntroductionScene,
-        1 => MissionScene,
+        0 => SceneNames.Cutscene,
+        1 => SceneNames.Mission,
         _ => null,
     };
 }

@@ -1,3 +1,4 @@
+using Canopy.Game.Progress;
 using Canopy.Platform;
 
 namespace Canopy.Game.Garage;
@@ -37,5 +38,5 @@ public sealed class GarageUpdation2 : GarageBrowser
     protected override int[] Prices => prices;
 
     /// <summary>Item 1 is always offered; item k needs item k − 1's key to read exactly 1.</summary>
-    protected override bool OffersPurchase(int item) => item == 1 || World.Prefs.GetInt(PurchaseKey(item - 1)) == 1;
+    protected override bool OffersPurchase(int item) => item == 1 || new SavedProgress(World.Prefs).Purchased(garage: 2, item - 1) == 1;
 }

@@ -1,4 +1,4 @@
-using Canopy.Game.Modes;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -12,14 +12,12 @@ namespace Canopy.Game.Garage;
 /// </summary>
 public sealed class IntroductionRoute : Component
 {
-    private const string IntroductionScene = "cutscene";
-
     /// <summary>Runs after the garage's launch button.</summary>
     public void AfterLaunch()
     {
-        var range = LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel));
-        if (range < 0) return;
-        if (World.Prefs.GetInt(IntroductionMode.ByRange[range].SeenKey) != 0) return;
-        World.Scenes.LoadInBackground(IntroductionScene);
+        var progress = new SavedProgress(World.Prefs);
+        var range = LevelRanges.RangeOf(progress.SelectedLevel);
+        if (range < 0 || progress.ModeFlag(range) != 0) return;
+        World.Scenes.LoadInBackground(SceneNames.Cutscene);
     }
 }

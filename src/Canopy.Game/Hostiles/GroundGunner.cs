@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -43,7 +44,7 @@ public sealed class GroundGunner : Component
 
     protected override void onFirstFrame()
     {
-        _vehicle = World.FindWithTag(HostileTags.PlayerBody);
+        _vehicle = World.FindWithTag(Tags.PlayerBody);
         if (_vehicle is not null) _lastSeen = _vehicle.Position;
     }
 

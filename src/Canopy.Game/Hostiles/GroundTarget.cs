@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -12,9 +13,6 @@ namespace Canopy.Game.Hostiles;
 /// </summary>
 public sealed class GroundTarget : Component
 {
-    /// <summary>Tag a wreck carries instead of "Flesh", so nothing aims at it any more.</summary>
-    public const string WreckTag = "Wreck";
-
     /// <summary>Current health; may go below zero.</summary>
     public float health = 100f;
 
@@ -53,14 +51,14 @@ public sealed class GroundTarget : Component
     {
         StartHealth = health;
         rewardText ??= Soldier.SharedRewardText(World);
-        _manager = World.FindWithTag(HostileTags.GameManager)?.GetComponent<GameManagerGP>();
+        _manager = World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
     }
 
     protected override void onFrame()
     {
         if (Wrecked || health > 0f) return;
         Wrecked = true;
-        Object.Tag = WreckTag;
+        Object.Tag = Tags.Wreck;
         intact?.SetActive(false);
         foreach (var o in disarm) o.SetActive(false);
         wreck?.SetActive(true);
@@ -71,8 +69,8 @@ public sealed class GroundTarget : Component
     protected override void onRemoved()
     {
         if (!Wrecked) return;
-        if (World.FindWithTag(HostileTags.GameCanvas) is not null) rewardText?.SetActive(false);
-        _manager ??= World.FindWithTag(HostileTags.GameManager)?.GetComponent<GameManagerGP>();
+        if (World.FindWithTag(Tags.GameCanvas) is not null) rewardText?.SetActive(false);
+        _manager ??= World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
         if (_manager is null) return;
         _manager.dinocount += kill;
         _manager.totalRewardCount += reward;

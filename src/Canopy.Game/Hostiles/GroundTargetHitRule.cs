@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -28,7 +29,7 @@ public sealed class GroundTargetHitRule
     public void Apply(ShotHit shot)
     {
         var struck = shot.Hit.Collider.Object;
-        if (struck.Tag != HostileTags.Flesh || struck.GetComponent<GroundTarget>() is not { } target) return;
+        if (struck.Tag != Tags.Flesh || struck.GetComponent<GroundTarget>() is not { } target) return;
         target.health -= shot.Damage;
         _kit.RestartHitMarker();
     }

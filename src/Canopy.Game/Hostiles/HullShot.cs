@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -19,8 +20,8 @@ public sealed class HullShot : Component
 
     protected override void onVolumeEnter(Collider other)
     {
-        if (_spent || other.Object.Tag != HostileTags.PlayerBody) return;
-        if (World.FindWithTag(HostileTags.GameManager)?.GetComponent<GameManagerGP>() is not { } manager) return;
+        if (_spent || other.Object.Tag != Tags.PlayerBody) return;
+        if (World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>() is not { } manager) return;
         _spent = true;
         manager.damagedone();
         World.Remove(Object);

@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -20,8 +21,8 @@ public sealed class LimousineArrival : Component
 
     protected override void onVolumeEnter(Collider other)
     {
-        if (_arrived || other.Object.Tag != MissionTags.PlayerBody) return;
-        if (LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel)) != 3) return;
+        if (_arrived || other.Object.Tag != Tags.PlayerBody) return;
+        if (LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.SelectedLevel)) != 3) return;
         if (!GMGPS.CheckToDisplayFailPanelOnce || GMGPS.healthvalue <= 0f || GMGPS.GameFailPanel.IsShown) return;
         // One arrival: the limousine's several colliders, or its standing in the volume, end it once.
         _arrived = true;

@@ -44,7 +44,7 @@ public sealed class VehicleMissionSetup : Component
     protected override void onFirstFrame()
     {
         var prefs = World.Prefs;
-        var level = prefs.GetInt(PrefKeys.UnlockLevel);
+        var level = prefs.GetInt(PrefKeys.SelectedLevel);
         var index = IndexOf(level);
         if (index < 0) return;
 

@@ -1,5 +1,6 @@
 using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Vehicles;
@@ -24,7 +25,7 @@ public sealed class HullDamage : Component
     {
         var other = contact.OtherObject;
         if (other == _lastMissile || other.GetComponent<HomingMissile>() is null) return;
-        if (World.FindWithTag(MissionTags.GameManager)?.GetComponent<GameManagerGP>() is not { } manager) return;
+        if (World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>() is not { } manager) return;
         _lastMissile = other;
         manager.damagedone();
         manager.healthvalue -= Math.Max(0f, missileDamage - HitDamage);

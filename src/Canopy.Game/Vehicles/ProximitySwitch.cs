@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Vehicles;
@@ -12,7 +13,7 @@ public sealed class ProximitySwitch : Component
 {
     public SceneObject target = null!;
 
-    public string watchTag = "PlayerBody";
+    public string watchTag = Tags.PlayerBody;
 
     public float range = 90f;
 

@@ -1,3 +1,4 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Garage;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;
@@ -11,12 +12,13 @@ namespace Canopy.Game.Tests.Endurance;
 /// the canvas, keys of the game's controls (the garage's arrows and buy key among them) and mouse
 /// movement; in the mixed runs the automatic player takes over for half of every half minute, so
 /// missions are really won and paid and the garage is really bought from. Coins only ever fall by
-/// a purchase made in the same frame. Short in CI; an hour of play with CANOPY_LONG_TESTS=1.
+/// a purchase made in the same frame. Four minutes of game time in CI; with CANOPY_LONG_TESTS=1 it
+/// plays on for an hour of wall-clock time, however many game seconds that makes.
 /// </summary>
 [Collection(SceneRunCollection.Name)]
 public class RandomPlayTests
 {
-    private const float Dt = 1f / 30f;
+    private const float Dt = Stepping.GameRunDt;
 
     private static readonly Key[] Keys =
         [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Escape, Key.Enter, Key.Digit1, Key.Digit2, Key.LeftShift,
@@ -52,15 +54,15 @@ public class RandomPlayTests
         var coins = startCoins;
         var purchases = 0;
         var paidWins = 0;
-        var seconds = Long ? 3600f : 240f;
-        var frames = (int)(seconds / Dt);
+        var frames = (int)(240f / Dt);
+        var wallClock = System.Diagnostics.Stopwatch.StartNew();
         var unlocks = UnlockKeys(prefs);
         var scenesSeen = new HashSet<string>();
         var baselines = new Dictionary<string, int>();
         var previousScene = "";
         var reloads = 0;
 
-        for (var frame = 0; frame < frames; frame++)
+        for (var frame = 0; Long ? wallClock.Elapsed < TimeSpan.FromHours(1) : frame < frames; frame++)
         {
             if (player is not null && frame * Dt % CycleSeconds < AutoSeconds) player.BeforeStep();
             else Feed(world.Input, random);
@@ -73,7 +75,7 @@ public class RandomPlayTests
                 // A fresh load of a scene holds what its first load held: nothing of the last scene is left behind.
                 // The mission scene builds only the selected level's mode, so its loads compare level by level.
                 var count = ObjectCount(world);
-                var loaded = scene == "GP1" ? $"GP1 level {prefs.GetInt(PrefKeys.UnlockLevel)}" : scene;
+                var loaded = scene == "GP1" ? $"GP1 level {prefs.GetInt(PrefKeys.SelectedLevel)}" : scene;
                 if (baselines.TryGetValue(loaded, out var baseline))
                 {
                     Assert.True(count == baseline, $"frame {frame}: {loaded} holds {count} objects, first load {baseline}");

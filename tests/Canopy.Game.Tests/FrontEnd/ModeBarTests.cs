@@ -82,11 +82,11 @@ public class ModeBarTests
         prefs.SetInt(PrefKeys.Unlock0, 9);
         prefs.SetInt(PrefKeys.Unlock1, 19);
         prefs.SetInt(PrefKeys.Unlock2, 29);
-        prefs.SetInt(PrefKeys.UnlockLevel, level);
+        prefs.SetInt(PrefKeys.SelectedLevel, level);
         var run = LevelSelection(prefs);
         Assert.Equal(level / 10, Bar(run).Shown);
         run.Click($"Level{level + 1}Button");
-        Assert.Equal(level, prefs.GetInt(PrefKeys.UnlockLevel));
+        Assert.Equal(level, prefs.GetInt(PrefKeys.SelectedLevel));
         Assert.True(run.IsShown(panel));
         Assert.False(run.IsShown("GaragePanel"));
         Assert.True(run.IsShown("Item0") && run.World.FindComponent<GameManagerMM>()!.Player.Name == turntable);
@@ -104,7 +104,7 @@ public class ModeBarTests
         var prefs = PrefStore.InMemory();
         prefs.SetInt(PrefKeys.LevelCheck, 1);
         prefs.SetInt(PrefKeys.Unlock0, 3);
-        prefs.SetInt(PrefKeys.UnlockLevel, 20);
+        prefs.SetInt(PrefKeys.SelectedLevel, 20);
         var run = LevelSelection(prefs);
         run.Click("Level21Button");
         run.Click("RightButton");
@@ -149,7 +149,7 @@ public class ModeBarTests
         prefs.SetInt(PrefKeys.LevelCheck, 1);
         prefs.SetInt(PrefKeys.Unlock0, 3);
         prefs.SetInt(PrefKeys.TurretMode, seen);
-        prefs.SetInt(PrefKeys.UnlockLevel, 20);
+        prefs.SetInt(PrefKeys.SelectedLevel, 20);
         var run = LevelSelection(prefs);
         run.Click("Level21Button");
         run.Click("GoButton");

@@ -350,7 +350,7 @@ public class MissionLoopTests
     public void The_store_keys_are_read_at_each_frame_step()
     {
         var f = MissionFixture.Started();
-        f.Prefs.SetInt(PrefKeys.UnlockLevel, 15);
+        f.Prefs.SetInt(PrefKeys.SelectedLevel, 15);
         f.Manager.dinocount = 20;
         f.Advance(0.3f);
 

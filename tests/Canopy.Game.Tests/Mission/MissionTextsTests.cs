@@ -9,7 +9,7 @@ public class MissionTextsTests
     private static (World World, PointsUpdation Points, SceneObject Panel) CompletePanel(int level, int reward, Action<PrefStore> prefs)
     {
         var world = new World(new WorldOptions { StartScene = -1 });
-        world.Prefs.SetInt(PrefKeys.UnlockLevel, level);
+        world.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         prefs(world.Prefs);
         var manager = world.CreateObject("GameManager");
         manager.SetActive(false);
@@ -73,7 +73,7 @@ public class MissionTextsTests
     public void Pause_and_fail_panels_show_the_statement_of_a_jungle_level_only(int level, string pause, string fail)
     {
         var world = new World(new WorldOptions { StartScene = -1 });
-        world.Prefs.SetInt(PrefKeys.UnlockLevel, level);
+        world.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         var panel = world.CreateObject("panels");
         panel.SetActive(false);
         var pauseLabel = world.CreateObject("pause", panel).AddComponent<TextLabel>();

@@ -34,7 +34,7 @@ public class ModeGatesTests
         Assert.Equal(0, prefs.GetInt(PrefKeys.Unlock3));
 
         // Winning level 20 opens level 21, and only that.
-        prefs.SetInt(PrefKeys.UnlockLevel, 20);
+        prefs.SetInt(PrefKeys.SelectedLevel, 20);
         ProgressRules.ApplyUnlock(prefs);
         Assert.Equal(21, prefs.GetInt(PrefKeys.Unlock2));
         Assert.True(ProgressRules.IsButtonOpen(prefs, 2, 1));

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
-using Canopy.Game.Scenes;
 using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
 

@@ -1,6 +1,7 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -12,7 +13,7 @@ public class CityRunTests
     private const int MainMenuIndex = 2;
 
     private static GameManagerGP Manager(GameRun run) =>
-        run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
 
     /// <summary>Prefs in which the turret mode (three jungle wins) and the escort mode (three helicopter wins) are open.</summary>
     private static PrefStore ModesOpen(int coins = 0)
@@ -35,7 +36,7 @@ public class CityRunTests
         Assert.True(run.FindButton($"Level{level + 1}Button")!.Interactable);
         Assert.False(run.FindButton($"Level{level + 2}Button")!.Interactable);
         run.Click($"Level{level + 1}Button");
-        Assert.Equal(level, run.World.Prefs.GetInt(PrefKeys.UnlockLevel));
+        Assert.Equal(level, run.World.Prefs.GetInt(PrefKeys.SelectedLevel));
         Assert.True(run.IsShown("MotorPoolPanel"));
         if (buyArmour)
         {
@@ -101,7 +102,7 @@ public class CityRunTests
     {
         var prefs = ModesOpen();
         prefs.SetInt(PrefKeys.Auto, 1);
-        prefs.SetInt(PrefKeys.UnlockLevel, 20);
+        prefs.SetInt(PrefKeys.SelectedLevel, 20);
         prefs.SetInt(PrefKeys.Unlock2, 20);
         // The heaviest plating, so that the car lives to reach the end of its route with nobody firing back.
         prefs.SetInt(PrefKeys.Car2, 5);

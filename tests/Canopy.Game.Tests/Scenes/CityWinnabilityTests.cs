@@ -1,6 +1,7 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes;
 using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
 
@@ -49,7 +50,7 @@ public class CityWinnabilityTests
     {
         var prefs = PrefStore.InMemory();
         prefs.SetInt(PrefKeys.LevelCheck, 1);
-        prefs.SetInt(PrefKeys.UnlockLevel, level);
+        prefs.SetInt(PrefKeys.SelectedLevel, level);
         var key = LevelRanges.UnlockKey(LevelRanges.RangeOf(level));
         prefs.SetInt(key, level);
         var (gun, armour) = GearBy(level);
@@ -57,7 +58,7 @@ public class CityWinnabilityTests
         prefs.SetInt(PrefKeys.Car2, armour);
         var run = new GameRun(prefs, MissionIndex);
         var player = new AutoPlayer(run.World, level) { StopAfterWin = true };
-        var gm = run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
 
         var row = VehicleMissionRows.Find(level)!;

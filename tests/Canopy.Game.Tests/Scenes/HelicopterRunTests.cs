@@ -1,6 +1,7 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes;
 using Canopy.Game.Vehicles;
 using Canopy.Platform;
 
@@ -13,7 +14,7 @@ public class HelicopterRunTests
     private const int MainMenuIndex = 2;
 
     private static GameManagerGP Manager(GameRun run) =>
-        run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
 
     /// <summary>Menu, gunship tab, level 10, the hangar (buying and fitting gun 1 when asked), launch: returns once "GP1" has loaded.</summary>
     private static void LaunchLevelTen(GameRun run, bool buyGun = false)
@@ -25,7 +26,7 @@ public class HelicopterRunTests
         Assert.True(run.FindButton("Level11Button")!.Interactable);
         Assert.False(run.FindButton("Level12Button")!.Interactable);
         run.Click("Level11Button");
-        Assert.Equal(10, run.World.Prefs.GetInt(PrefKeys.UnlockLevel));
+        Assert.Equal(10, run.World.Prefs.GetInt(PrefKeys.SelectedLevel));
         Assert.True(run.IsShown("HangarPanel"));
         if (buyGun)
         {
@@ -101,14 +102,14 @@ public class HelicopterRunTests
     public void A_helicopter_mission_whose_hull_is_shot_to_pieces_fails_on_health()
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetInt(PrefKeys.UnlockLevel, 12);
+        prefs.SetInt(PrefKeys.SelectedLevel, 12);
         var run = new GameRun(prefs, 4);
         run.Run(0.2f);
         run.Click("StartButton");
         var gm = Manager(run);
         Assert.Equal(120f, gm.healthvalue);
         gm.healthvalue = 5f;
-        run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!.damagedone();
+        run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!.damagedone();
         Assert.True(run.RunUntil(() => gm.GameFailPanel.IsShown, 2f));
         Assert.Equal("Health Ends", gm.failText.Text);
     }

@@ -1,6 +1,7 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes;
 using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
 
@@ -38,13 +39,13 @@ public class HelicopterWinnabilityTests
     {
         var prefs = PrefStore.InMemory();
         prefs.SetInt(PrefKeys.LevelCheck, 1);
-        prefs.SetInt(PrefKeys.UnlockLevel, level);
+        prefs.SetInt(PrefKeys.SelectedLevel, level);
         prefs.SetInt(PrefKeys.Unlock1, level);
         var gun = GunBy(level);
         prefs.SetInt(PrefKeys.Car1, gun);
         var run = new GameRun(prefs, MissionIndex);
         var player = new AutoPlayer(run.World, level) { StopAfterWin = true };
-        var gm = run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
 
         var row = VehicleMissionRows.Find(level)!;

@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes.Levels;
 using Canopy.Platform;
@@ -16,10 +17,10 @@ public class MissionStartPanelTests
     private static (GameRun Run, GameManagerGP Manager) OpenMission(int level)
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetInt(PrefKeys.UnlockLevel, level);
+        prefs.SetInt(PrefKeys.SelectedLevel, level);
         var run = new GameRun(prefs, MissionIndex);
-        Assert.Equal("GP1", run.Scene);
-        var manager = run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        Assert.Equal(SceneNames.Mission, run.Scene);
+        var manager = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         return (run, manager);
     }
 
@@ -35,7 +36,7 @@ public class MissionStartPanelTests
         Assert.Equal(JungleLevels.All[level].Seconds, gm.MyTimer);
         Assert.Equal($"{seconds / 60}:{seconds % 60:00}", gm.TimerText.Text);
 
-        run.Click("StartButton");
+        run.Click(ButtonNames.Start);
         Assert.False(run.IsShown("StartPanel"));
         run.Run(0.5f);
         Assert.Equal(1f, run.World.Time.gameTimeScale);

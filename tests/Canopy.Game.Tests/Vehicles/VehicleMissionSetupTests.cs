@@ -10,11 +10,11 @@ public class VehicleMissionSetupTests
     private static readonly VehicleMissionRow Row12 = new(12, "Destroy the convoy", 150f, 120f, 8f, "Paused over the dunes", "The convoy got away", "Convoy destroyed");
     private static readonly VehicleMissionRow Row25 = new(25, "Hold the bridge", 200f, 100f, 10f, "Holding", "The bridge fell", "Bridge held");
 
-    private static (MissionFixture Mission, VehicleMissionSetup Setup, SceneObject Root12, SceneObject Root25, SceneObject AimHud) Fixture(int level)
+    private static (BattleFixture Mission, VehicleMissionSetup Setup, SceneObject Root12, SceneObject Root25, SceneObject AimHud) Fixture(int level)
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var world = mission.World;
-        world.Prefs.SetInt(PrefKeys.UnlockLevel, level);
+        world.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         var root12 = world.CreateObject("level12");
         root12.SetActive(false);
         var root25 = world.CreateObject("level25");

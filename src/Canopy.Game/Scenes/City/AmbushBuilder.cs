@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
@@ -104,7 +105,7 @@ public sealed class AmbushBuilder(Scene scene, SceneObject shot, SceneObject see
     private static SceneObject Target(SceneObject parent, string name, Vector3 at, Quaternion facing, float health, int reward, out GroundTarget target)
     {
         var o = parent.Scene!.CreateObject(name, parent);
-        o.Tag = HostileTags.Flesh;
+        o.Tag = Tags.Flesh;
         o.LocalPosition = at;
         o.LocalRotation = facing;
         target = o.AddComponent<GroundTarget>();
@@ -140,9 +141,9 @@ public sealed class AmbushBuilder(Scene scene, SceneObject shot, SceneObject see
     private (SceneObject Intact, SceneObject Fallen) Body(SceneObject o, GroundTarget target, Model look, string clip)
     {
         var intact = SceneProps.Place(scene, o, "Intact", look, Vector3.Zero);
-        intact.AddComponent<AnimationController>().Definition = new AnimatorDefinition(clip, Pose.ClipLength(clip));
+        intact.AddComponent<AnimationController>().Definition = new AnimatorDefinition(clip, AnimStates.ClipLength(clip));
         var fallen = SceneProps.Place(scene, o, "Wreck", look, Vector3.Zero);
-        fallen.AddComponent<AnimationController>().Definition = new AnimatorDefinition("die", Pose.ClipLength("die"));
+        fallen.AddComponent<AnimationController>().Definition = new AnimatorDefinition("die", AnimStates.ClipLength("die"));
         fallen.SetActive(false);
         (target.intact, target.wreck) = (intact, fallen);
         return (intact, fallen);
@@ -168,7 +169,7 @@ public sealed class AmbushBuilder(Scene scene, SceneObject shot, SceneObject see
         (c.Size, c.Center) = (new Vector3(2.1f, 2.6f, 5.1f), new Vector3(0, 1.3f, 0));
         var intact = VehicleProps.Place(scene, o, "Intact", CarModels.Technical, Vector3.Zero, 0f, rolls: false);
         var gunner = SceneProps.Place(scene, intact, "Gunner", SoldierModels.Sentry, new Vector3(0, 1.1f, 1.4f), 0f);
-        gunner.AddComponent<AnimationController>().Definition = new AnimatorDefinition("attack", Pose.ClipLength("attack"));
+        gunner.AddComponent<AnimationController>().Definition = new AnimatorDefinition("attack", AnimStates.ClipLength("attack"));
         target.intact = intact;
         target.wreck = Wreck(o, 1.1f);
         Gun(o, gunner, target, new Vector3(0, 2.3f, -0.4f), spread * 0.8f, interval: 1.0f, range: TechnicalRange);
@@ -181,7 +182,7 @@ public sealed class AmbushBuilder(Scene scene, SceneObject shot, SceneObject see
         (c.Size, c.Center) = (new Vector3(3.2f, 2.4f, 2.4f), new Vector3(0.6f, 1.2f, 0));
         var intact = SceneProps.Place(scene, o, "Intact", PropModels.Launcher, Vector3.Zero);
         var crew = SceneProps.Place(scene, intact, "Crew", SoldierModels.Chaser, new Vector3(1.6f, 0, 0.4f), 0f);
-        crew.AddComponent<AnimationController>().Definition = new AnimatorDefinition("attack", Pose.ClipLength("attack"));
+        crew.AddComponent<AnimationController>().Definition = new AnimatorDefinition("attack", AnimStates.ClipLength("attack"));
         // Missiles leave from the mouth of the tubes, above the launcher's own collider.
         var tubes = scene.CreateObject("Tubes", o);
         tubes.LocalPosition = new Vector3(0, 2.9f, -0.6f);

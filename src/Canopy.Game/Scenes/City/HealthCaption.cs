@@ -1,3 +1,4 @@
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Platform;
 

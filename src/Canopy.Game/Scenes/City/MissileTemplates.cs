@@ -1,4 +1,5 @@
 using Canopy.Game.Hostiles;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Vehicles;
@@ -31,10 +32,10 @@ public static class MissileTemplates
         var body = missile.AddComponent<RigidBody>();
         (body.UseGravity, body.Mass, body.Drag) = (false, Mass, Drag);
         missile.AddComponent<SphereCollider>().Radius = 0.5f;
-        missile.Tag = HostileTags.Flesh;
+        missile.Tag = Tags.Flesh;
         var target = missile.AddComponent<GroundTarget>();
         (target.health, target.kill, target.reward, target.removalDelay, target.wreck) = (Health, 0f, 25, 0f, null);
-        HomingMissile homing = targetTag == HostileTags.Ph2 ? missile.AddComponent<missiletocar1>() : missile.AddComponent<missiletocar2>();
+        HomingMissile homing = targetTag == Tags.Ph2 ? missile.AddComponent<missiletocar1>() : missile.AddComponent<missiletocar2>();
         homing.explosse = Explosion(world);
         homing.fire = fire;
         missile.AddComponent<Expire>().seconds = 9f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Vehicles;
 using Canopy.Platform;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.Vehicles;
@@ -38,10 +38,10 @@ public sealed class EscortMode : IVehicleMode
         var motorcade = EscortRig.Build(scene, root, data.Route, data.Speed);
         Destination(scene, root, data.Route);
         // West of the lane (the motorcade's right) the lead car is nearer; east, the escort.
-        var atLead = MissileTemplates.Create(world, HostileTags.Ph1, motorcade.LeadFire);
-        var atEscort = MissileTemplates.Create(world, HostileTags.Ph2, motorcade.EscortFire);
+        var atLead = MissileTemplates.Create(world, Tags.Ph1, motorcade.LeadFire);
+        var atEscort = MissileTemplates.Create(world, Tags.Ph2, motorcade.EscortFire);
         new AmbushBuilder(scene, CityShots.Create(world), CityShots.CreateSeeking(world))
-            .Build(root, data.Route, data.Ambushes, data.Toughness, HostileTags.Ph1, a => a.Side > 0 ? atLead : atEscort);
+            .Build(root, data.Route, data.Ambushes, data.Toughness, Tags.Ph1, a => a.Side > 0 ? atLead : atEscort);
         HealthCaption.Add(context.Hud, "LIMOUSINE");
         Overview.Build(scene, root, context.Panels.Start, motorcade.Gunner.Rig.CameraObject!, data.Route.Start);
         return root;

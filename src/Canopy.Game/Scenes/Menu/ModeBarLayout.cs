@@ -1,4 +1,6 @@
 using Canopy.Game.FrontEnd;
+using Canopy.Game.Names;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Game.Scenes.Vehicles;
@@ -27,7 +29,7 @@ public static class ModeBarLayout
         for (var r = 0; r < Names.Length; r++)
         {
             var range = r;
-            var tab = Ui.Button(bar, "ModeButton" + r, Names[r], new UiRect(-345 + 230 * r, -170, 210, 56), Anchor.Center, () => modes.ChooseMode(range));
+            var tab = Ui.Button(bar, ButtonNames.Mode(r), Names[r], new UiRect(-345 + 230 * r, -170, 210, 56), Anchor.Center, () => modes.ChooseMode(range));
             var lockMark = Ui.Image(tab.Object, "Lock", Icons.Lock, new UiRect(14, 0, 24, 24), Anchor.Left, Palette.TextDim);
             modes.tabs.Add(tab);
             modes.locks.Add(lockMark.Object);

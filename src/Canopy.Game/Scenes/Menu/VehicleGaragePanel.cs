@@ -2,6 +2,7 @@ using Canopy.Game.FrontEnd;
 using Canopy.Game.Garage;
 using Canopy.Game.Mission;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Game.Scenes.Vehicles;
@@ -16,7 +17,7 @@ namespace Canopy.Game.Scenes.Menu;
 /// </summary>
 public static class VehicleGaragePanel
 {
-    private sealed record Layout(SceneObject Panel, TextLabel Coins, SceneObject Lock, SceneObject[] Buy, TextLabel[] Prices);
+    private sealed record Layout(TextLabel Coins, SceneObject Lock);
 
     /// <summary>The hangar: <paramref name="turntable"/> holds the six door guns.</summary>
     public static SceneObject BuildHangar(SceneObject canvas, GameManagerMM mm, SceneObject turntable)
@@ -99,6 +100,6 @@ public static class VehicleGaragePanel
         }
         g.GoButton = Ui.Button(panel, "GoButton", "LAUNCH", new UiRect(150, -Ui.Margin, 280, 72), Anchor.Bottom, g.goButton, Key.Enter, Icons.Play).Object;
         Ui.Button(panel, "BackButton", "BACK", new UiRect(Ui.Margin, -Ui.Margin, 200, 56), Anchor.BottomLeft, mm.BackButton, Key.Backspace, Icons.ArrowLeft);
-        return new Layout(panel, coins, lockObject, g.PurchaseButtons, g.purchasetext);
+        return new Layout(coins, lockObject);
     }
 }

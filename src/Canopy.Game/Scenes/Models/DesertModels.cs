@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Platform;
 
@@ -33,6 +34,19 @@ public static class DesertModels
     public static Model Emplacement { get; } = BuildEmplacement();
     public static Model Wreck { get; } = BuildWreck();
     public static Model Hangar { get; } = BuildHangar();
+    public static Model SmokeTrail { get; } = BuildSmokeTrail();
+
+    /// <summary>A missile's smoke trail, streaming back along +Z from its tail, thinning as it goes.</summary>
+    private static Model BuildSmokeTrail()
+    {
+        var b = new ModelBuilder("missile.trail");
+        for (var i = 0; i < 6; i++)
+        {
+            var size = 0.5f + 0.22f * i;
+            b.Sphere("puff" + i, new Vector3(size, size, size * 1.6f), new(0, 0.05f * i, 1.4f + 1.1f * i), Palette.Smoke.Lerp(Haze, 0.12f * i));
+        }
+        return b.Build();
+    }
 
     private static Model BuildFloor()
     {

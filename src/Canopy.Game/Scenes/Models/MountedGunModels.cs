@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Models;
@@ -45,7 +46,7 @@ public static class MountedGunModels
     {
         var b = new ModelBuilder(name);
         b.Box("receiver", new(width, 0.18f, length), new(0, 0.06f, -length * 0.5f), colour);
-        b.Box("feed", new(0.18f, 0.2f, 0.26f), new(-width * 0.5f - 0.09f, 0.02f, -length * 0.45f), Palette.OdGreen);
+        b.Box("feed", new(0.1f, 0.12f, 0.2f), new(-width * 0.5f - 0.05f, 0.02f, -length * 0.45f), Palette.OdGreen.Lerp(Palette.GunDark, 0.4f));
         b.Limb("grip.L", new(-0.08f, 0.0f, 0.02f), new(-0.08f, 0.06f, -0.08f), 0.035f, Palette.GunPolymer);
         b.Limb("grip.R", new(0.08f, 0.0f, 0.02f), new(0.08f, 0.06f, -0.08f), 0.035f, Palette.GunPolymer);
         b.Box("sight", new(0.05f, 0.1f, 0.02f), new(0, 0.2f, -length * 0.6f), Palette.GunEdge);

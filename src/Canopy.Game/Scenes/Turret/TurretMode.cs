@@ -1,6 +1,6 @@
 using System.Numerics;
-using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.Vehicles;
@@ -36,9 +36,9 @@ public sealed class TurretMode : IVehicleMode
 
         var car = TurretRig.Build(scene, root, data.Route, data.Speed);
         EndVolume(scene, root, data.Route, context.Panels.FailReason);
-        var missile = MissileTemplates.Create(world, HostileTags.Ph2, car.Fire);
+        var missile = MissileTemplates.Create(world, Tags.Ph2, car.Fire);
         new AmbushBuilder(scene, CityShots.Create(world), CityShots.CreateSeeking(world))
-            .Build(root, data.Route, data.Ambushes, data.Toughness, HostileTags.PlayerBody, _ => missile);
+            .Build(root, data.Route, data.Ambushes, data.Toughness, Tags.PlayerBody, _ => missile);
         HealthCaption.Add(context.Hud, "ARMOURED CAR");
         Overview.Build(scene, root, context.Panels.Start, car.Gunner.Rig.CameraObject!, data.Route.Start);
         return root;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Platform;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Canopy.Game.Hostiles;
 using Canopy.Game.Modes;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Vehicles;
 using Canopy.Platform;
@@ -30,20 +31,20 @@ public static class EscortRig
     {
         var start = route.Start;
         var yaw = RouteMover.YawOf(route.DirectionAt(0));
-        var lead = Car(scene, root, "LeadCar", CarModels.Police, start, yaw, HostileTags.Ph1);
+        var lead = Car(scene, root, "LeadCar", CarModels.Police, start, yaw, Tags.Ph1);
         var mover = lead.AddComponent<RouteMover>();
         (mover.speed, mover.turnRate, mover.bankPerTurn, mover.maxBank, mover.reach) = (speed, 45f, 0f, 0f, 2.5f);
         mover.waypoints = [.. route.Corners.Skip(1)];
         lead.AddComponent<HullDamage>();
 
-        var limo = Car(scene, root, "Limousine", CarModels.Limousine, start - new Vector3(0, 0, limoposition.Behind), yaw, HostileTags.PlayerBody);
+        var limo = Car(scene, root, "Limousine", CarModels.Limousine, start - new Vector3(0, 0, limoposition.Behind), yaw, Tags.PlayerBody);
         limo.AddComponent<limoposition>().police = lead;
         var smoke = SceneProps.Place(scene, limo, "Smoke", PropModels.Fire, new Vector3(0, 1.0f, -2.8f), 0f, 0.45f);
         smoke.SetActive(false);
         limo.AddComponent<DamageSmoke>().smoke = smoke;
 
         var escortAt = limo.LocalPosition + new Vector3(policecarlastmodule.Beside, 0, 0);
-        var escort = Car(scene, root, "EscortCar", CarModels.Police, escortAt, yaw, HostileTags.Ph2);
+        var escort = Car(scene, root, "EscortCar", CarModels.Police, escortAt, yaw, Tags.Ph2);
         escort.AddComponent<policecarlastmodule>().target = limo;
         escort.AddComponent<HullDamage>();
 

@@ -52,7 +52,7 @@ public static class GunnerRig
         var flash = world.CreateObject("Muzzle Flash", gunObject);
         flash.AddComponent<MeshRenderer>().Model = PropModels.MuzzleStar;
         flash.LocalPosition = new Vector3(0, 0.06f, -1.9f);
-        flash.LocalScale = new Vector3(1.1f);
+        flash.LocalScale = new Vector3(0.6f);
         flash.SetActive(false);
         var gun = gunObject.AddComponent<Weapon>();
         gun.Sound = gunObject.AddComponent<SoundSource>();
@@ -67,8 +67,8 @@ public static class GunnerRig
         var models = new List<SceneObject>();
         for (var i = 0; i < MountedGunModels.Receivers.Count; i++)
         {
-            var model = SceneProps(scene, gunObject, "Gun" + i, MountedGunModels.Receivers[i], Vector3.Zero);
-            var barrels = SceneProps(scene, model, "Barrels", MountedGunModels.Barrels[i], MountedGunModels.BarrelMount(i));
+            var model = Part(scene, gunObject, "Gun" + i, MountedGunModels.Receivers[i], Vector3.Zero);
+            var barrels = Part(scene, model, "Barrels", MountedGunModels.Barrels[i], MountedGunModels.BarrelMount(i));
             barrels.AddComponent<gunrotate>();
             model.SetActive(false);
             models.Add(model);
@@ -81,7 +81,7 @@ public static class GunnerRig
         return new Parts(gunner, rig, gun, loadout);
     }
 
-    private static SceneObject SceneProps(Scene scene, SceneObject parent, string name, Model model, Vector3 at)
+    private static SceneObject Part(Scene scene, SceneObject parent, string name, Model model, Vector3 at)
     {
         var o = scene.CreateObject(name, parent);
         o.LocalPosition = at;

@@ -13,7 +13,8 @@ public static class HelicopterLevels
 {
     public static IReadOnlyList<HelicopterLevel> All { get; } =
     [
-        Level(10, "Rebel supply trucks are crossing the dunes. Fly the orbit and destroy five targets before we reach the end line.",
+        Level(10, "Rebel supply trucks are crossing the dunes. Aim the door gun with the mouse and hold the left button to fire: " +
+            "destroy five targets before the orbit brings us back over the end line.",
             seconds: 130, health: 100, kills: 5, rx: 140, rz: 115, altitude: 26, speed: 11, soldiers: 4, trucks: 3, jeeps: 0, launchers: 0,
             toughness: 1f, accuracy: 7f,
             win: "The supply column burns in the sand. Good shooting, gunner.",

@@ -2,6 +2,7 @@ using System.Numerics;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
 using Canopy.Game.Progress;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Game.Vehicles;
 using Canopy.Platform;
@@ -67,6 +68,7 @@ public sealed class HelicopterMode : IVehicleMode
         landingZone.AddComponent<cartriggerfinal>();
 
         HelicopterTargets.Build(scene, root, data, level, heli.Smoke);
+        Warning(context.Hud.Canvas, heli.Object);
         Map(scene, root, context.Hud.Canvas, landingZone);
         return root;
     }
@@ -103,6 +105,17 @@ public sealed class HelicopterMode : IVehicleMode
         return notice;
     }
 
+    private static void Warning(SceneObject canvas, SceneObject heli)
+    {
+        var warning = Ui.Panel(canvas, "MissileWarning", new UiRect(0, -200, 560, 52), Anchor.Bottom, border: true, light: false);
+        warning.GetComponent<PanelWidget>()!.BlocksPointer = false;
+        warning.GetComponent<PanelWidget>()!.BorderColor = Palette.Danger;
+        Ui.Text(warning, "Text", "MISSILE INBOUND — SHOOT IT DOWN", new UiRect(0, 0, 540, 48), Anchor.Center, TextSize.Body,
+            TextAlignment.Center, Palette.Danger, FontStyle.Bold).Wrap = false;
+        warning.SetActive(false);
+        heli.AddComponent<MissileWarning>().warning = warning;
+    }
+
     private static void Map(Scene scene, SceneObject root, SceneObject canvas, SceneObject landingZone)
     {
         const float size = 200f;
@@ -125,6 +138,6 @@ public sealed class HelicopterMode : IVehicleMode
         radar.targetBlip = Sprite.Icon("map.target", ShapeKind.Circle, Palette.Danger);
         radar.placeBlip = Sprite.Icon("map.pad", ShapeKind.Ring, Palette.FoliageHighlight, 0.25f);
         radar.places = [landingZone];
-        Ui.Text(panel, "North", "MAP", new UiRect(0, 6, 80, 20), Anchor.Top, TextSize.Small, TextAlignment.Center, Palette.TextDim);
+        Ui.Text(panel, "Caption", "MAP", new UiRect(0, -8, 80, 20), Anchor.Bottom, TextSize.Small, TextAlignment.Center, Palette.TextDim);
     }
 }

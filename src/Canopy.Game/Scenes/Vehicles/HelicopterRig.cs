@@ -1,6 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
-using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Sounds;
@@ -25,7 +25,7 @@ public static class HelicopterRig
     {
         var world = scene.World;
         var heli = world.CreateObject("Helicopter", parent);
-        heli.Tag = MissionTags.Hull;
+        heli.Tag = Tags.Hull;
         heli.LocalPosition = start;
         var body = heli.AddComponent<RigidBody>();
         (body.IsKinematic, body.UseGravity) = (true, false);
@@ -44,14 +44,14 @@ public static class HelicopterRig
         tail.LocalRotation = Rotation.Euler(0, 0, 90f);
         tail.AddComponent<helimove>();
 
-        Volume(scene, heli, "Belly", HostileTags.Ph2, new Vector3(2.2f, 1.1f, 3.6f), new Vector3(0, 1.1f, 0));
-        Volume(scene, heli, "Cabin", HostileTags.PlayerBody, new Vector3(2.2f, 1.6f, 4.2f), new Vector3(0, 2.5f, 0));
-        Volume(scene, heli, "Skids", MissionTags.Player, new Vector3(2.4f, 0.4f, 4.2f), new Vector3(0, 0.2f, 0));
+        Volume(scene, heli, "Belly", Tags.Ph2, new Vector3(2.2f, 1.1f, 3.6f), new Vector3(0, 1.1f, 0));
+        Volume(scene, heli, "Cabin", Tags.PlayerBody, new Vector3(2.2f, 1.6f, 4.2f), new Vector3(0, 2.5f, 0));
+        Volume(scene, heli, "Skids", Tags.Player, new Vector3(2.4f, 0.4f, 4.2f), new Vector3(0, 0.2f, 0));
 
         var smoke = SceneProps.Place(scene, heli, "EngineFire", PropModels.Fire, new Vector3(0, 3.4f, 1.2f), 0f, 0.7f);
         smoke.SetActive(false);
 
-        var gunner = GunnerRig.Build(scene, heli, new Vector3(-1.65f, 1.5f, 1.0f), centreYaw: 90f, halfArc: 82f, PrefKeys.Car1);
+        var gunner = GunnerRig.Build(scene, heli, new Vector3(-1.65f, 1.5f, 1.0f), centreYaw: 90f, halfArc: 72f, PrefKeys.Car1);
         gunner.Rig.Pitch = -22f;
         return new Parts(heli, mover, gunner, smoke);
     }

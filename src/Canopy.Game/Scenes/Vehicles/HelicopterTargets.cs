@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
@@ -81,7 +82,7 @@ public static class HelicopterTargets
     private static SceneObject Target(Scene scene, SceneObject parent, string name, Vector3 at, float yaw, float health, out GroundTarget target)
     {
         var o = scene.CreateObject(name, parent);
-        o.Tag = HostileTags.Flesh;
+        o.Tag = Tags.Flesh;
         o.LocalPosition = at;
         o.LocalRotation = Rotation.Euler(0, yaw, 0);
         target = o.AddComponent<GroundTarget>();
@@ -105,9 +106,9 @@ public static class HelicopterTargets
         (c.Radius, c.Height, c.Center) = (0.7f, 2.9f, new Vector3(0, 1.45f, 0));
         var model = (i % 3) switch { 0 => SoldierModels.Chaser, 1 => SoldierModels.Sentry, _ => SoldierModels.FullChaser };
         var body = SceneProps.Place(scene, o, "Intact", model, Vector3.Zero, 0f, 1.6f);
-        body.AddComponent<AnimationController>().Definition = new AnimatorDefinition("attack", Pose.ClipLength("attack"));
+        body.AddComponent<AnimationController>().Definition = AnimStates.Only(AnimStates.Attack, AnimStates.ClipLength(AnimStates.Attack));
         var fallen = SceneProps.Place(scene, o, "Wreck", model, Vector3.Zero, 0f, 1.6f);
-        fallen.AddComponent<AnimationController>().Definition = new AnimatorDefinition("die", Pose.ClipLength("die"));
+        fallen.AddComponent<AnimationController>().Definition = AnimStates.Only(AnimStates.Die, AnimStates.ClipLength(AnimStates.Die));
         fallen.SetActive(false);
         (target.intact, target.wreck) = (body, fallen);
         Gun(scene, o, body, target, shot, new Vector3(0, 1.9f, -0.8f), data, interval: 2.4f, range: 110f);
@@ -182,6 +183,7 @@ public static class HelicopterTargets
     {
         var t = world.CreateTemplate("HomingMissile");
         t.AddComponent<MeshRenderer>().Model = PropModels.Missile;
+        world.CreateObject("Trail", t).AddComponent<MeshRenderer>().Model = DesertModels.SmokeTrail;
         var body = t.AddComponent<RigidBody>();
         (body.UseGravity, body.Mass, body.Drag) = (false, 520f, 3.2f);
         t.AddComponent<SphereCollider>().Radius = 0.5f;
@@ -191,7 +193,7 @@ public static class HelicopterTargets
         (boom.Clip, boom.PlayOnActivate, boom.Spatial) = (GameSounds.Explosion, true, true);
         explosion.AddComponent<Expire>().seconds = 1.2f;
         // The gunner can shoot a missile down: it counts no kill but pays a little.
-        t.Tag = HostileTags.Flesh;
+        t.Tag = Tags.Flesh;
         var target = t.AddComponent<GroundTarget>();
         (target.health, target.kill, target.reward, target.removalDelay) = (MissileHealth, 0f, 25, 0f);
         target.wreck = null;

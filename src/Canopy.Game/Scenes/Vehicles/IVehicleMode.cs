@@ -1,3 +1,5 @@
+using Canopy.Platform;
+
 namespace Canopy.Game.Scenes.Vehicles;
 
 /// <summary>
@@ -14,5 +16,5 @@ public interface IVehicleMode
     bool HasGun { get; }
 
     /// <summary>Builds level <paramref name="level"/> of this mode into the scene and returns its hidden root.</summary>
-    Platform.SceneObject Build(VehicleModeContext context, int level);
+    SceneObject Build(VehicleModeContext context, int level);
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Canopy.Game.Hostiles;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Vehicles;
 using Canopy.Platform;
@@ -38,8 +39,8 @@ public static class TurretRig
         mover.waypoints = [.. route.Corners.Skip(1)];
         hull.AddComponent<HullDamage>();
 
-        Volume(scene, hull, "Body", HostileTags.PlayerBody, new Vector3(3f, 2.4f, 7.4f), new Vector3(0, 1.3f, 0));
-        Volume(scene, hull, "Armour", HostileTags.Ph2, new Vector3(3.4f, 1.6f, 7.9f), new Vector3(0, 1.1f, 0));
+        Volume(scene, hull, "Body", Tags.PlayerBody, new Vector3(3f, 2.4f, 7.4f), new Vector3(0, 1.3f, 0));
+        Volume(scene, hull, "Armour", Tags.Ph2, new Vector3(3.4f, 1.6f, 7.9f), new Vector3(0, 1.1f, 0));
         var fire = SceneProps.Place(scene, hull, "Burning", PropModels.Fire, new Vector3(0.8f, 2.3f, 2.6f), 0f, 0.6f);
         fire.SetActive(false);
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
+using Canopy.Game.Names;
 using Canopy.Game.Vehicles;
 using Canopy.Platform;
 
-namespace Canopy.Game.Scenes;
+namespace Canopy.Game.AutoPlay;
 
 /// <summary>
 /// The automatic player's hands at a mounted gun (a rig without legs): it turns the view with
@@ -80,7 +81,7 @@ public sealed class GunnerPilot
         var bestScore = float.MaxValue;
         foreach (var t in _targets)
         {
-            if (!t.IsShown || t.Wrecked || t.Object.IsRemoved || t.Object.Tag != HostileTags.Flesh) continue;
+            if (!t.IsShown || t.Wrecked || t.Object.IsRemoved || t.Object.Tag != Tags.Flesh) continue;
             var to = t.Object.Position - eye;
             var distance = to.Length();
             if (distance > range || !Reachable(to) || !InSight(eye, t)) continue;

@@ -2,9 +2,10 @@ using System.Numerics;
 using Canopy.Game.Garage;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
-namespace Canopy.Game.Scenes;
+namespace Canopy.Game.AutoPlay;
 
 /// <summary>
 /// Plays the game through the same input a person uses: it clicks the menu's buttons (play, the
@@ -54,8 +55,8 @@ public sealed class AutoPlayer
         _world = world;
         _gunner = new GunnerPilot(world);
         var chosen = Math.Clamp(level, 0, 39);
-        _levelButton = $"Level{chosen + 1}Button";
-        _modeButton = $"ModeButton{chosen / 10}";
+        _levelButton = ButtonNames.Level(chosen);
+        _modeButton = ButtonNames.Mode(chosen / 10);
     }
 
     /// <summary>Set when a won mission's next button should not be pressed (a demo that ends on the result).</summary>
@@ -70,7 +71,7 @@ public sealed class AutoPlayer
     {
         if (CloseAd()) return;
         if (PressMenus()) return;
-        if (_world.Scenes.Active.Name == MissionScenes.Mission && _world.Time.gameTimeScale > 0)
+        if (_world.Scenes.Active.Name == SceneNames.Mission && _world.Time.gameTimeScale > 0)
         {
             if (_gunner.Mans()) _gunner.Step();
             else Fight();
@@ -99,19 +100,19 @@ public sealed class AutoPlayer
         // One search a frame; every button lookup below reads this list.
         _world.FindComponents(_buttons);
         ReadOnlySpan<string> order = StopAfterWin
-            ? ["AgreeButton", "CloseButton", "StartButton", "RestartButton", _levelButton, "PlayButton"]
-            : ["AgreeButton", "CloseButton", "StartButton", "NextButton", _levelButton, "PlayButton"];
+            ? [ButtonNames.Agree, ButtonNames.Close, ButtonNames.Start, ButtonNames.Restart, _levelButton, ButtonNames.Play]
+            : [ButtonNames.Agree, ButtonNames.Close, ButtonNames.Start, ButtonNames.Next, _levelButton, ButtonNames.Play];
         foreach (var name in order)
         {
             var button = Shown(name);
             if (button is null)
             {
                 // The level's page is not on show: its mode's tab brings it up.
-                if (name == _levelButton && Shown("PlayButton") is null && Shown(_modeButton) is { } tab && HasButton(_levelButton) == false)
+                if (name == _levelButton && Shown(ButtonNames.Play) is null && Shown(_modeButton) is { } tab && !HasButton(_levelButton))
                     return Press(tab);
                 continue;
             }
-            if (name == "RestartButton" && !_world.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!.GameFailPanel.IsShown) continue;
+            if (name == ButtonNames.Restart && !_world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!.GameFailPanel.IsShown) continue;
             return Press(button);
         }
         return PressGarage();
@@ -130,11 +131,11 @@ public sealed class AutoPlayer
         for (var i = 0; i < garage.CarsArray.Length; i++)
             if (garage.CarsArray[i].IsShown) item = i;
         var wanted = Math.Clamp(Weapon, 0, garage.CarsArray.Length - 1);
-        if (item < wanted && Shown("RightButton") is { } right) return Press(right);
-        if (item > wanted && Shown("LeftButton") is { } left) return Press(left);
-        if (item > 0 && Shown(BuyButtonName(item)) is { } buy && _world.Prefs.GetInt(Progress.PrefKeys.Coins) >= PricesOf(garage)[item - 1])
+        if (item < wanted && Shown(ButtonNames.Right) is { } right) return Press(right);
+        if (item > wanted && Shown(ButtonNames.Left) is { } left) return Press(left);
+        if (item > 0 && Shown(ButtonNames.Buy(item)) is { } buy && new Progress.SavedProgress(_world.Prefs).Coins >= PricesOf(garage)[item - 1])
             return Press(buy);
-        return Shown("GoButton") is { } go && Press(go);
+        return Shown(ButtonNames.Go) is { } go && Press(go);
     }
 
     private static int[] PricesOf(GarageBrowser garage) => garage switch
@@ -152,15 +153,6 @@ public sealed class AutoPlayer
             if (button.Object.Name == name && button.IsShown) return true;
         return false;
     }
-
-    private static string BuyButtonName(int item) => item switch
-    {
-        1 => "BuyButton1",
-        2 => "BuyButton2",
-        3 => "BuyButton3",
-        4 => "BuyButton4",
-        _ => "BuyButton5",
-    };
 
     private bool Press(ButtonWidget button)
     {
@@ -180,14 +172,14 @@ public sealed class AutoPlayer
 
     private void Fight()
     {
-        var player = _world.FindWithTag(MissionTags.Player);
+        var player = _world.FindWithTag(Tags.Player);
         var camera = _world.Rendering.MainCamera;
         var rig = player?.GetComponent<PlayerRig>();
         if (player is null || camera is null || rig is null) return;
         Gather();
         var dt = _world.Time.UnscaledDelta;
         var eye = camera.Object.Position;
-        var manager = _world.FindWithTag(MissionTags.GameManager)?.GetComponent<GameManagerGP>();
+        var manager = _world.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
         var health = manager?.healthvalue ?? 100f;
         _maxHealth = MathF.Max(_maxHealth, health);
 
@@ -278,12 +270,12 @@ public sealed class AutoPlayer
         _world.FindComponents(_dinoScratch);
         _beasts.Clear();
         foreach (var b in _dinoScratch)
-            if (b.Object.Tag == HostileTags.Flesh) _beasts.Add(b);
+            if (b.Object.Tag == Tags.Flesh) _beasts.Add(b);
         _dinoScratch.Clear();
         _pickups.Clear();
         // Until the level's enemies are shown this runs every frame; the tag search allocates, so it waits for them.
         if (_chasers.Count + _sentries.Count + _fullChasers.Count + _beasts.Count > 0)
-            _pickups.AddRange(_world.FindAllWithTag(HostileTags.HealthPickup));
+            _pickups.AddRange(_world.FindAllWithTag(Tags.HealthPickup));
     }
 
     /// <summary>The nearest living enemy, with a beast that comes close taking precedence over everything else.</summary>
