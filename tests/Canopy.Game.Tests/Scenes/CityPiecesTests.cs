@@ -105,7 +105,8 @@ public class CityPiecesTests
         Assert.True(overview.IsShown);
         Assert.Same(overview.GetComponent<Camera>(), world.Rendering.MainCamera);
         Assert.Equal(Overview.Post, overview.Position);
-        Assert.True(Vector3.Dot(overview.Forward, Vector3.Normalize(new Vector3(0, 0, -96) - Overview.Post)) > 0.99f);
+        var toStart = Vector3.Normalize(new Vector3(0, 0, -96) - Overview.Post);
+        Assert.Equal(Overview.StartBelowCentre, MathF.Acos(Vector3.Dot(overview.Forward, toStart)) * (180f / MathF.PI), 1);
 
         panel.SetActive(false);
         world.Frame();
