@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Mission;
+using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Mission;
@@ -79,5 +80,27 @@ public class EscortEndTests
 
         Assert.False(f.Manager.GameCompletePanel.IsShown);
         Assert.True(f.Manager.GameFailPanel.IsShown);
+    }
+
+    [Theory]
+    [InlineData(60f, false)]
+    [InlineData(50f, false)]
+    [InlineData(49f, true)]
+    [InlineData(0f, true)]
+    public void The_limousine_smokes_while_the_missions_health_is_below_half(float health, bool smokes)
+    {
+        // A jungle level's manager, for its maximum of 100; the smoke reads only health and maximum.
+        var f = MissionFixture.Started(level: 3);
+        var limo = f.World.CreateObject("limousine");
+        var smoke = f.World.CreateObject("smoke", limo);
+        smoke.SetActive(false);
+        limo.AddComponent<DamageSmoke>().smoke = smoke;
+        f.Manager.healthvalue = health;
+        f.Step(2);
+        Assert.Equal(smokes, smoke.IsShown);
+
+        f.Manager.healthvalue = 100f;
+        f.Step();
+        Assert.False(smoke.IsShown);
     }
 }
