@@ -5,6 +5,7 @@ using Canopy.Game.Progress;
 using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Shared;
+using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Vehicles;
 using Canopy.Platform;
@@ -47,6 +48,8 @@ public static class EscortRig
         var escort = Car(scene, root, "EscortCar", CarModels.Police, escortAt, yaw, Tags.Ph2);
         escort.AddComponent<policecarlastmodule>().target = limo;
         escort.AddComponent<HullDamage>();
+        var engine = escort.AddComponent<SoundSource>();
+        (engine.Clip, engine.Loop, engine.PlayOnActivate) = (GameSounds.EngineLoop, true, true);
 
         var gunner = GunnerRig.Build(scene, escort, Hatch, centreYaw: 0f, halfArc: 180f, PrefKeys.Car1);
         gunner.Rig.Pitch = -6f;

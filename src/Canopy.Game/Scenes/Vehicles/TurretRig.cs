@@ -4,6 +4,7 @@ using Canopy.Game.Progress;
 using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Shared;
+using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Vehicles;
 using Canopy.Platform;
@@ -38,6 +39,8 @@ public static class TurretRig
         (mover.speed, mover.turnRate, mover.bankPerTurn, mover.maxBank, mover.reach) = (speed, TurnRate, 0f, 0f, 2.5f);
         mover.waypoints = [.. route.Corners.Skip(1)];
         hull.AddComponent<HullDamage>();
+        var engine = hull.AddComponent<SoundSource>();
+        (engine.Clip, engine.Loop, engine.PlayOnActivate) = (GameSounds.EngineLoop, true, true);
 
         Volume(scene, hull, "Body", Tags.PlayerBody, new Vector3(3f, 2.4f, 7.4f), new Vector3(0, 1.3f, 0));
         Volume(scene, hull, "Armour", Tags.Ph2, new Vector3(3.4f, 1.6f, 7.9f), new Vector3(0, 1.1f, 0));
