@@ -75,7 +75,8 @@ public static class MainMenuScene
         for (var i = 0; i < items.Count; i++)
         {
             var item = SceneProps.Place(scene, table, "Item" + i, items[i], Vector3.Zero, 90f, scale);
-            if (parts is not null) SceneProps.Place(scene, item, "Part", parts[i], MountedGunModels.BarrelMount(i));
+            if (parts is not null)
+                SceneProps.Place(scene, item, "Part", parts[i], MountedGunModels.BarrelMount(i)).LocalRotation = MountedGunModels.BarrelTurn;
             item.SetActive(false);
         }
         return table;

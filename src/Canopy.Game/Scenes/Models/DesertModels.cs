@@ -35,6 +35,15 @@ public static class DesertModels
     public static Model Wreck { get; } = BuildWreck();
     public static Model Hangar { get; } = BuildHangar();
     public static Model SmokeTrail { get; } = BuildSmokeTrail();
+    public static Model TracerLine { get; } = BuildTracerLine();
+
+    /// <summary>A door-gun tracer: one unit long along z, centred, to be stretched to the shot's length.</summary>
+    private static Model BuildTracerLine()
+    {
+        var b = new ModelBuilder("tracer.line");
+        b.Box("core", new(0.06f, 0.06f, 1f), Vector3.Zero, Palette.FireCore);
+        return b.Build();
+    }
 
     /// <summary>A missile's smoke trail, streaming back along +Z from its tail, thinning as it goes.</summary>
     private static Model BuildSmokeTrail()

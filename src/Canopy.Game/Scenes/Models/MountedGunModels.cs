@@ -8,7 +8,8 @@ namespace Canopy.Game.Scenes.Models;
 /// The six mounted guns of the helicopter's garage, in garage order: a door machine gun, a twin
 /// gun, a heavy machine gun, a light rotary gun, a heavy rotary gun and an autocannon. Each points
 /// along -Z with its spade grips at the origin. The barrels are a model of their own
-/// (<see cref="Barrels"/>) so an object can spin them about their axis.
+/// (<see cref="Barrels"/>), built along their own x axis, so the barrel spin (which turns about
+/// x) turns them about their length once placed with <see cref="BarrelTurn"/>.
 /// </summary>
 public static class MountedGunModels
 {
@@ -39,6 +40,9 @@ public static class MountedGunModels
         Barrel("mg.cannon.barrel", 1, 0.0f, 1.5f, 0.11f),
     ];
 
+    /// <summary>The barrel group's turn on its receiver: its +X, the barrel spin's axis, down the gun (-Z).</summary>
+    public static Quaternion BarrelTurn { get; } = Rotation.Euler(0, 90f, 0);
+
     /// <summary>Where each receiver's barrel group sits, along -Z from the grips.</summary>
     public static Vector3 BarrelMount(int item) => new(0, 0.06f, -0.45f - 0.05f * item);
 
@@ -57,15 +61,17 @@ public static class MountedGunModels
 
     private static Model Barrel(string name, int count, float ring, float length, float diameter)
     {
+        // Built along +X, the spin's axis: placed with BarrelTurn, +X points down the gun.
         var b = new ModelBuilder(name);
+        var alongX = Rotation.Euler(0, 0, 90f);
         for (var i = 0; i < count; i++)
         {
             var a = i * MathF.PI * 2f / count;
-            var offset = new Vector3(ring * MathF.Cos(a), ring * MathF.Sin(a), -length * 0.5f);
-            b.Cylinder("barrel" + i, diameter, length, offset, Palette.GunSteel, null, Along);
+            var offset = new Vector3(length * 0.5f, ring * MathF.Cos(a), ring * MathF.Sin(a));
+            b.Cylinder("barrel" + i, diameter, length, offset, Palette.GunSteel, null, alongX);
         }
-        if (count > 2) b.Cylinder("clamp", ring * 2f + diameter * 1.6f, 0.05f, new(0, 0, -length * 0.7f), Palette.GunEdge, null, Along);
-        b.Cylinder("muzzle", (count > 1 ? ring * 2f : 0f) + diameter * 1.5f, 0.08f, new(0, 0, -length), Palette.GunDark, null, Along);
+        if (count > 2) b.Cylinder("clamp", ring * 2f + diameter * 1.6f, 0.05f, new(length * 0.7f, 0, 0), Palette.GunEdge, null, alongX);
+        b.Cylinder("muzzle", (count > 1 ? ring * 2f : 0f) + diameter * 1.5f, 0.08f, new(length, 0, 0), Palette.GunDark, null, alongX);
         return b.Build();
     }
 }

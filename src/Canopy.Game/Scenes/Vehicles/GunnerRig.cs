@@ -69,10 +69,22 @@ public static class GunnerRig
         {
             var model = Part(scene, gunObject, "Gun" + i, MountedGunModels.Receivers[i], Vector3.Zero);
             var barrels = Part(scene, model, "Barrels", MountedGunModels.Barrels[i], MountedGunModels.BarrelMount(i));
+            barrels.LocalRotation = MountedGunModels.BarrelTurn;
             barrels.AddComponent<gunrotate>();
             model.SetActive(false);
             models.Add(model);
         }
+        // The lines live at the scene's top, so their pose is their own and not the moving gun's.
+        var tracers = gunner.AddComponent<GunTracers>();
+        (tracers.gun, tracers.muzzle) = (gun, flash);
+        for (var i = 0; i < 6; i++)
+        {
+            var line = scene.CreateObject("Tracer" + i);
+            line.AddComponent<MeshRenderer>().Model = DesertModels.TracerLine;
+            line.SetActive(false);
+            tracers.tracers.Add(line);
+        }
+
         var loadout = gunner.AddComponent<MountedGunLoadout>();
         loadout.gun = gun;
         loadout.selectionKey = selectionKey;
