@@ -16,14 +16,17 @@ namespace Canopy.Game.Scenes.Vehicles;
 /// The president's motorcade: the lead police car ("ph1") driven up the boulevard by a route
 /// mover; the limousine riding 20 m behind it (<see cref="limoposition"/>), whose body carries
 /// "PlayerBody" — the attackers' rounds strike it and its damage is the mission's health; and the
-/// escort police car ("ph2") riding 7 m to the limousine's east (<see cref="policecarlastmodule"/>)
-/// with the player at the gun on its roof. A homing missile striking either police car shakes the
+/// escort police car ("ph2") riding 7 m to the east of a station just behind the limousine
+/// (<see cref="policecarlastmodule"/>) with the player at the gun on its roof. A homing missile striking either police car shakes the
 /// limousine: both carry <see cref="HullDamage"/>.
 /// </summary>
 public static class EscortRig
 {
     public sealed record Parts(SceneObject Lead, RouteMover Mover, SceneObject Limousine, SceneObject Escort, GunnerRig.Parts Gunner,
         SceneObject LeadFire, SceneObject EscortFire);
+
+    /// <summary>How far behind the limousine (along its length) the escort keeps station.</summary>
+    public const float StationBehind = 8f;
 
     /// <summary>The gunner stands in the escort car's roof hatch, his eye clear of the car's volumes.</summary>
     private static readonly Vector3 Hatch = new(0, 2.4f, 0.5f);
@@ -44,9 +47,13 @@ public static class EscortRig
         smoke.SetActive(false);
         limo.AddComponent<DamageSmoke>().smoke = smoke;
 
-        var escortAt = limo.LocalPosition + new Vector3(policecarlastmodule.Beside, 0, 0);
+        // The escort keeps station on a point a little behind the limousine, so that from its roof the
+        // gunner sees the limousine ahead on his right as well as the road.
+        var station = scene.CreateObject("EscortStation", limo);
+        station.LocalPosition = new Vector3(0, 0, StationBehind);
+        var escortAt = station.Position + new Vector3(policecarlastmodule.Beside, 0, 0);
         var escort = Car(scene, root, "EscortCar", CarModels.Police, escortAt, yaw, Tags.Ph2);
-        escort.AddComponent<policecarlastmodule>().target = limo;
+        escort.AddComponent<policecarlastmodule>().target = station;
         escort.AddComponent<HullDamage>();
         var engine = escort.AddComponent<SoundSource>();
         (engine.Clip, engine.Loop, engine.PlayOnActivate) = (GameSounds.EngineLoop, true, true);
