@@ -123,6 +123,7 @@ public class CityRunTests
         Assert.True(gm.GameFailPanel.IsShown, $"time {gm.MyTimer}, health {gm.healthvalue}");
         Assert.Equal("YOU HAVE MISSED 2 TERRORIST", gm.failText.Text);
         Assert.True(gm.MyTimer > 15f, "the route's end judged it, not the clock");
+        Assert.False(run.IsShown("ReviveButton"), "a car revived at the end of its route could only wait for the clock");
         Assert.Equal(0, prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(20, prefs.GetInt(PrefKeys.Unlock2));
     }
@@ -146,6 +147,7 @@ public class CityRunTests
         if (gm.healthrewardpanel.IsShown) run.Click("CloseButton");
         Assert.True(run.RunUntil(() => gm.GameFailPanel.IsShown, 80f), $"health {gm.healthvalue}");
         Assert.Equal("Health Ends", gm.failText.Text);
+        Assert.True(run.IsShown("ReviveButton"), "a revive lets the motorcade drive on");
         Assert.False(gm.GameCompletePanel.IsShown);
         Assert.Equal(0, prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(33, prefs.GetInt(PrefKeys.Unlock3));
