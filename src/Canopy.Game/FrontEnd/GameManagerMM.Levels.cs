@@ -28,6 +28,7 @@ public sealed partial class GameManagerMM
     private void ChooseLevel(int level)
     {
         Click();
+        UseGarageOf(level);
         new SavedProgress(World.Prefs).SelectedLevel = level;
         GaragePanel.SetActive(true);
         LevelSelectionPanelJungle.SetActive(false);
