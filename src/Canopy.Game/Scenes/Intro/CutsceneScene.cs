@@ -9,6 +9,7 @@ using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Game.Scenes.Vehicles;
+using Canopy.Game.Vehicles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Intro;
@@ -173,7 +174,13 @@ public static class CutsceneScene
     {
         var root = scene.CreateObject("TurretIntro");
         root.SetActive(false);
-        ArmouredCar.Build(scene, root, new Vector3(0, 0, 0), 180f);
+        // The car rolls slowly up the avenue under the fixed camera, its wheels turning.
+        var car = ArmouredCar.Build(scene, root, new Vector3(0, 0, -6f), 180f).Hull;
+        var drive = car.AddComponent<RouteMover>();
+        (drive.speed, drive.bankPerTurn, drive.maxBank) = (1.6f, 0f, 0f);
+        drive.waypoints = [new Vector3(0, 0, 40f)];
+        var engine = car.AddComponent<SoundSource>();
+        (engine.Clip, engine.Loop, engine.PlayOnActivate, engine.Spatial) = (GameSounds.EngineLoop, true, true, true);
         var cam = scene.CreateObject("TankCamera", root);
         cam.Tag = Camera.MainCameraTag;
         cam.AddComponent<Camera>().FieldOfView = 50f;
