@@ -1,6 +1,7 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Vehicles;
 using Canopy.Game.Vehicles;
 using Canopy.Platform;
 
@@ -14,15 +15,7 @@ public static class CityShots
 {
     public static SceneObject Create(World world)
     {
-        var t = world.CreateTemplate("CityShot");
-        var body = t.AddComponent<RigidBody>();
-        (body.UseGravity, body.Mass, body.Drag) = (false, 1f, 0f);
-        var c = t.AddComponent<SphereCollider>();
-        (c.Radius, c.IsTrigger) = (0.3f, true);
-        var look = world.CreateObject("Look", t);
-        look.AddComponent<MeshRenderer>().Model = PropModels.Tracer;
-        look.LocalScale = new Vector3(1.8f);
-        t.AddComponent<HullShot>();
+        var t = HullShotTemplate.Create(world, "CityShot", 1.8f);
         t.AddComponent<StopsOnCover>();
         return t;
     }

@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Vehicles;
 using static Canopy.Game.Scenes.City.Attackers;
 
@@ -26,7 +27,7 @@ public static class EscortLevels
 
     private static float Lane => Motorcade.LaneX;
 
-    public static IReadOnlyList<EscortLevel> All { get; } =
+    public static IReadOnlyList<CityMission> All { get; } =
     [
         new("Escort the president's limousine to the city hall. Keep it in one piece.",
             Seconds: 90, Health: 100, KillTarget: 4, Route: Streets((Lane, StartZ), (Lane, 224)), Speed: 7f, Toughness: 1f,

@@ -26,14 +26,7 @@ public sealed class EscortMode : IVehicleMode
         var scene = context.Scene;
         var world = scene.World;
         var data = EscortLevels.All[level - EscortLevels.FirstLevel];
-        world.Screen.Sky = JungleWorld.CreateSky();
-        context.Manager.skyboxmat = world.Screen.Sky;
-
-        var root = scene.CreateObject("EscortLevel" + level);
-        root.SetActive(false);
-        var city = CityWorld.Build(scene, AmbushBuilder.GroundSpots(data.Route, data.Ambushes));
-        city.SetParent(root, false);
-        city.SetActive(true);
+        var root = CityLevelFrame.Begin(context, "EscortLevel" + level, data);
 
         var motorcade = EscortRig.Build(scene, root, data.Route, data.Speed);
         Destination(scene, root, data.Route);
@@ -42,8 +35,7 @@ public sealed class EscortMode : IVehicleMode
         var atEscort = MissileTemplates.Create(world, Tags.Ph2, motorcade.EscortFire);
         new AmbushBuilder(scene, CityShots.Create(world), CityShots.CreateSeeking(world))
             .Build(root, data.Route, data.Ambushes, data.Toughness, Tags.Ph1, a => a.Side > 0 ? atLead : atEscort);
-        HealthCaption.Add(context.Hud, "LIMOUSINE");
-        Overview.Build(scene, root, context.Panels.Start, motorcade.Gunner.Rig.CameraObject!, data.Route.Start);
+        CityLevelFrame.Finish(context, root, data, "LIMOUSINE", motorcade.Gunner.Rig.CameraObject!);
         return root;
     }
 

@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Scenes.City;
 using static Canopy.Game.Scenes.City.Attackers;
 
 namespace Canopy.Game.Scenes.Turret;
@@ -16,7 +17,7 @@ public static class TurretLevels
     /// <summary>The first level number of the turret missions.</summary>
     public const int FirstLevel = 20;
 
-    public static IReadOnlyList<TurretLevel> All { get; } =
+    public static IReadOnlyList<CityMission> All { get; } =
     [
         new("Drive the avenue north. Put down at least four of the gunmen waiting in the road.",
             Seconds: 90, Health: 100, KillTarget: 4, Route: Streets((0, -96), (0, 160)), Speed: 6f, Toughness: 1f,

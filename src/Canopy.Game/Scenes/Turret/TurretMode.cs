@@ -2,7 +2,6 @@ using System.Numerics;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Game.Scenes.City;
-using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
 
@@ -25,22 +24,14 @@ public sealed class TurretMode : IVehicleMode
         var scene = context.Scene;
         var world = scene.World;
         var data = TurretLevels.All[level - TurretLevels.FirstLevel];
-        world.Screen.Sky = JungleWorld.CreateSky();
-        context.Manager.skyboxmat = world.Screen.Sky;
-
-        var root = scene.CreateObject("TurretLevel" + level);
-        root.SetActive(false);
-        var city = CityWorld.Build(scene, AmbushBuilder.GroundSpots(data.Route, data.Ambushes));
-        city.SetParent(root, false);
-        city.SetActive(true);
+        var root = CityLevelFrame.Begin(context, "TurretLevel" + level, data);
 
         var car = TurretRig.Build(scene, root, data.Route, data.Speed);
         EndVolume(scene, root, data.Route, context.Panels.FailReason);
         var missile = MissileTemplates.Create(world, Tags.Ph2, car.Fire);
         new AmbushBuilder(scene, CityShots.Create(world), CityShots.CreateSeeking(world))
             .Build(root, data.Route, data.Ambushes, data.Toughness, Tags.PlayerBody, _ => missile);
-        HealthCaption.Add(context.Hud, "ARMOURED CAR");
-        Overview.Build(scene, root, context.Panels.Start, car.Gunner.Rig.CameraObject!, data.Route.Start);
+        CityLevelFrame.Finish(context, root, data, "ARMOURED CAR", car.Gunner.Rig.CameraObject!);
         return root;
     }
 

@@ -35,7 +35,7 @@ public static class HelicopterTargets
     {
         var world = scene.World;
         var targets = scene.CreateObject("Targets", root);
-        var shot = ShotTemplate(world);
+        var shot = HullShotTemplate.Create(world, "GroundShot", 2.5f);
         var missile = MissileTemplate(world, fire);
 
         var kinds = Shuffle(data, level);
@@ -165,19 +165,6 @@ public static class HelicopterTargets
         (voice.Clip, voice.Spatial) = (GameSounds.EnemyShot, true);
     }
 
-    private static SceneObject ShotTemplate(World world)
-    {
-        var t = world.CreateTemplate("GroundShot");
-        var body = t.AddComponent<RigidBody>();
-        (body.UseGravity, body.Mass, body.Drag) = (false, 1f, 0f);
-        var c = t.AddComponent<SphereCollider>();
-        (c.Radius, c.IsTrigger) = (0.3f, true);
-        var look = world.CreateObject("Look", t);
-        look.AddComponent<MeshRenderer>().Model = PropModels.Tracer;
-        look.LocalScale = new Vector3(2.5f);
-        t.AddComponent<HullShot>();
-        return t;
-    }
 
     private static SceneObject MissileTemplate(World world, SceneObject fire)
     {

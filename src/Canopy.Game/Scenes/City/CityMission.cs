@@ -1,20 +1,18 @@
-using Canopy.Game.Scenes.City;
+namespace Canopy.Game.Scenes.City;
 
-namespace Canopy.Game.Scenes.Turret;
-
-/// <summary>One turret mission as its table gives it: the armoured car's drive and who waits along it.</summary>
+/// <summary>One city mission (turret or escort) as its table gives it: the vehicle's drive and who waits along it.</summary>
 /// <param name="Objective">Shown on the start panel.</param>
-/// <param name="Seconds">The countdown: the drive with time to spare, which the car's halts eat into.</param>
-/// <param name="Health">The car's starting and maximum health.</param>
-/// <param name="KillTarget">Attackers to put down before the car reaches the end of its route.</param>
-/// <param name="Route">The streets the car drives, corner by corner.</param>
-/// <param name="Speed">The car's cruising speed, metres a second.</param>
+/// <param name="Seconds">The countdown: the drive with time to spare.</param>
+/// <param name="Health">The guarded vehicle's starting and maximum health: the armoured car's, or the limousine's.</param>
+/// <param name="KillTarget">Attackers the HUD counts towards.</param>
+/// <param name="Route">The streets the lead vehicle drives, corner by corner.</param>
+/// <param name="Speed">The cruising speed, metres a second.</param>
 /// <param name="Toughness">Multiplies every attacker's health.</param>
 /// <param name="Ambushes">Who waits where along the route.</param>
 /// <param name="Win">The complete panel's statement.</param>
 /// <param name="Pause">The pause panel's statement.</param>
 /// <param name="Fail">The fail panel's statement.</param>
-public sealed record TurretLevel(
+public sealed record CityMission(
     string Objective,
     float Seconds,
     float Health,
