@@ -71,12 +71,26 @@ public static class Gp1Scene
         var pill = managerObject.AddComponent<CountdownPill>();
         (pill.Manager, pill.Pill, pill.Text) = (gm, hud.TimerPill, hud.Timer);
 
-        Wire(gm, hud, panels);
-        AddPanelTexts(gm, panels, ads);
+        Wire(gm, hud, panels, AdBreakOnLoading(managerObject, panels.Loading, ads));
+        AddPanelTexts(gm, panels);
         BuildLevels(world, gm, hud, panels);
     }
 
-    private static void Wire(GameManagerGP gm, HudWidgets hud, MissionPanels p)
+    /// <summary>
+    /// The mission's one ad moment: leaving a result panel, behind the loading screen. Pause,
+    /// offers and live play never ask for one.
+    /// </summary>
+    private static AdBreak AdBreakOnLoading(SceneObject manager, SceneObject loading, AdsManager ads)
+    {
+        var placement = Ui.Child(loading, "AdPlacement");
+        placement.SetActive(false);
+        placement.AddComponent<showadonpanels>().interstitialScript = ads;
+        var adBreak = manager.AddComponent<AdBreak>();
+        (adBreak.Cover, adBreak.Placement) = (loading, placement);
+        return adBreak;
+    }
+
+    private static void Wire(GameManagerGP gm, HudWidgets hud, MissionPanels p, AdBreak adBreak)
     {
         hud.Pause.OnClick.Add(gm.PauseGameButton);
         hud.AutoFire.OnClick.Add(gm.autoshootOnOff);
@@ -85,18 +99,18 @@ public static class Gp1Scene
         p.PauseRestart.OnClick.Add(gm.RestartButton);
         p.PauseMenu.OnClick.Add(gm.MainmenuButton);
         p.Revive.OnClick.Add(gm.rewind);
-        p.FailRestart.OnClick.Add(gm.RestartButton);
-        p.FailMenu.OnClick.Add(gm.MainmenuButton);
-        p.Next.OnClick.Add(gm.NextButton);
-        p.CompleteRestart.OnClick.Add(gm.RestartButton);
-        p.CompleteMenu.OnClick.Add(gm.MainmenuButton);
+        p.FailRestart.OnClick.Add(adBreak.Before(gm.RestartButton));
+        p.FailMenu.OnClick.Add(adBreak.Before(gm.MainmenuButton));
+        p.Next.OnClick.Add(adBreak.Before(gm.NextButton));
+        p.CompleteRestart.OnClick.Add(adBreak.Before(gm.RestartButton));
+        p.CompleteMenu.OnClick.Add(adBreak.Before(gm.MainmenuButton));
         p.TimeAccept.OnClick.Add(gm.timereward);
         p.TimeClose.OnClick.Add(gm.Canceladplay);
         p.HealthAccept.OnClick.Add(gm.Healthreward);
         p.HealthClose.OnClick.Add(gm.Canceladplay);
     }
 
-    private static void AddPanelTexts(GameManagerGP gm, MissionPanels p, AdsManager ads)
+    private static void AddPanelTexts(GameManagerGP gm, MissionPanels p)
     {
         var points = p.Complete.AddComponent<PointsUpdation>();
         points.GameManagerGPScript = gm;
@@ -116,9 +130,6 @@ public static class Gp1Scene
             pause.pauseStatements.Add(level.Pause);
             fail.failStatements.Add(level.Fail);
         }
-
-        foreach (var panel in new[] { p.Pause, p.Fail, p.Complete })
-            panel.AddComponent<showadonpanels>().interstitialScript = ads;
     }
 
     private static void BuildLevels(World world, GameManagerGP gm, HudWidgets hud, MissionPanels panels)

@@ -54,10 +54,13 @@ public static class MainMenuScene
 
         var canvas = Ui.Canvas(scene, "MenuCanvas", sortOrder: 5);
         mm.loadingScreen = Ui.LoadingScreen(scene, "LoadingScreen", "LOADING…", canvas);
+        // The menu's one ad moment: the garage's launch, on the way into the next mission. The
+        // scene switch waits behind a shown ad, so it comes on the loading screen, not over a panel.
+        mm.loadingScreen.AddComponent<showadonpanels>().interstitialScript = ads;
         MenuPanels.BuildMain(canvas, mm);
         MenuPanels.BuildLevels(canvas, mm);
         MenuPanels.BuildRating(canvas, mm);
-        MenuPanels.BuildSmallPanels(canvas, mm, ads);
+        MenuPanels.BuildSmallPanels(canvas, mm);
         GaragePanel.Build(canvas, mm, turntable);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Canopy.Game.Ads;
 using Canopy.Game.FrontEnd;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Platform;
@@ -81,14 +80,13 @@ public static class MenuPanels
         Ui.Button(thanks, "BackButton", "BACK", new Vector2(0, 80), mm.BackButton, Key.Backspace, Icons.ArrowLeft);
     }
 
-    public static void BuildSmallPanels(SceneObject canvas, GameManagerMM mm, AdsManager ads)
+    public static void BuildSmallPanels(SceneObject canvas, GameManagerMM mm)
     {
         var quit = Ui.Panel(canvas, "QuitPanel", new UiRect(0, 0, 600, 300), active: false);
         mm.QuitPanel = quit;
         Ui.Title(quit, "LEAVE THE JUNGLE?", TextSize.Heading);
         Ui.Button(quit, "YesButton", "QUIT", new Vector2(-150, 60), mm.QuitYes, Key.Y);
         Ui.Button(quit, "NoButton", "STAY", new Vector2(150, 60), mm.QuitNo, Key.N);
-        quit.AddComponent<showadonpanels>().interstitialScript = ads;
 
         var notEnough = Ui.Panel(canvas, "NotEnoughCoinsPanel", new UiRect(0, 0, 640, 340), active: false);
         mm.notEnoughPricePanel = notEnough;
