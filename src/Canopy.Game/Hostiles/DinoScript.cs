@@ -195,6 +195,7 @@ public sealed class DinoScript : Component
     private IEnumerator<Wait> BloodSteps()
     {
         GameManagerGPScript.healthvalue -= BiteDamage;
+        DamageFeedback.Report(World, Object.Position);
         bloodscreen.SetActive(true);
         yield return Wait.Seconds(BloodSeconds);
         bloodscreen.SetActive(false);

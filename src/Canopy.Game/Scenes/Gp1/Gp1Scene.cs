@@ -28,7 +28,8 @@ public static class Gp1Scene
         var rigHud = RigBuilder.BuildHud(world);
         HudLayout.PlaceAmmo(rigHud);
         var hud = HudLayout.Build(scene, "HUD", HostileTags.GameCanvas);
-        var panels = MissionPanelLayout.Build(scene, hud.Canvas, rigHud.Object);
+        var damage = DamageLayout.Build(scene, hud, rigHud);
+        var panels = MissionPanelLayout.Build(scene, hud.Canvas, rigHud.Object, damage.Canvas);
         var ads = scene.CreateObject("Ads").AddComponent<AdsManager>();
         var ambience = scene.CreateObject("Ambience").AddComponent<SoundSource>();
         (ambience.Clip, ambience.Loop, ambience.PlayOnActivate, ambience.Volume) = (GameSounds.Ambience, true, true, 0.6f);
@@ -60,7 +61,7 @@ public static class Gp1Scene
         gm.timerewardpanel = panels.TimeOffer;
         gm.healthrewardpanel = panels.HealthOffer;
         gm.playerblood = hud.Controls;
-        gm.bloodscreen = hud.BloodOverlay;
+        gm.bloodscreen = damage.BloodOverlay;
         gm.GMAS = managerObject.AddComponent<SoundSource>();
         gm.painclip = GameSounds.Pain;
         gm.autoshoot = hud.AutoFireImage.Object;
@@ -68,12 +69,26 @@ public static class Gp1Scene
         gm.autoshootOff = Icons.AutoFireOff;
         gm.interstitilascript = ads;
 
+        AddDamageFeedback(managerObject, gm, damage);
+
         var pill = managerObject.AddComponent<CountdownPill>();
         (pill.Manager, pill.Pill, pill.Text) = (gm, hud.TimerPill, hud.Timer);
 
         Wire(gm, hud, panels, AdBreakOnLoading(managerObject, panels.Loading, ads));
         AddPanelTexts(gm, panels);
-        BuildLevels(world, gm, hud, panels);
+        BuildLevels(world, gm, hud, damage, panels);
+    }
+
+    private static void AddDamageFeedback(SceneObject manager, GameManagerGP gm, DamageWidgets damage)
+    {
+        var feedback = damage.Canvas.AddComponent<DamageFeedback>();
+        feedback.Manager = gm;
+        (feedback.FlashTiles, feedback.LowHealthOverlay, feedback.LowHealthTiles) = (damage.FlashTiles, damage.LowHealthOverlay, damage.LowHealthTiles);
+        (feedback.Marker, feedback.MarkerSprites) = (damage.DirectionMarker, Icons.HitDirection);
+        (feedback.Heart, feedback.Beat) = (damage.Canvas.AddComponent<SoundSource>(), GameSounds.Heartbeat);
+
+        var confirm = manager.AddComponent<HitConfirmSound>();
+        (confirm.Source, confirm.Clip) = (manager.AddComponent<SoundSource>(), GameSounds.HitConfirm);
     }
 
     /// <summary>
@@ -132,7 +147,7 @@ public static class Gp1Scene
         }
     }
 
-    private static void BuildLevels(World world, GameManagerGP gm, HudWidgets hud, MissionPanels panels)
+    private static void BuildLevels(World world, GameManagerGP gm, HudWidgets hud, DamageWidgets damage, MissionPanels panels)
     {
         gm.levelHealth = new List<float>();
         gm.levelTimes = new List<float>();
@@ -140,7 +155,7 @@ public static class Gp1Scene
         gm.StartingPositions = new List<SceneObject>();
         gm.ObjectiveTextStrings = new List<string>();
         gm.dinotokillinlevels = new List<float>();
-        var factory = new EnemyFactory(world, hud.BloodOverlay, hud.RewardPopup);
+        var factory = new EnemyFactory(world, damage.BloodOverlay, hud.RewardPopup);
 
         for (var i = 0; i < JungleLevels.All.Count; i++)
         {
