@@ -65,6 +65,9 @@ public abstract class ChasingSoldier : Component
     /// <summary>Whether the walk and run bands raise the "walk" and "run" flags.</summary>
     protected abstract bool ShowsMovement { get; }
 
+    /// <summary>Set by the first dying frame; from then on only the death step runs.</summary>
+    [NotCopied] private bool dying;
+
     protected override void onCreated() => WeaponHitRule.Register(World);
 
     protected override void onFirstFrame()
@@ -80,6 +83,13 @@ public abstract class ChasingSoldier : Component
 
     protected override void onFrame()
     {
+        // The body stays down: once dying, later hits neither flinch it nor turn it to face the player.
+        if (dying)
+        {
+            Soldier.DeathStep(Object, rewardText, myAnimator, agent);
+            return;
+        }
+
         if (!hitanim)
         {
             Soldier.HitReaction(myAnimator, agent);
@@ -113,7 +123,11 @@ public abstract class ChasingSoldier : Component
             Soldier.Attack(Object, player, myAnimator, agent);
         }
 
-        if (health <= 0f) Soldier.DeathStep(Object, rewardText, myAnimator, agent);
+        if (health <= 0f)
+        {
+            dying = true;
+            Soldier.DeathStep(Object, rewardText, myAnimator, agent);
+        }
     }
 
     /// <summary>One shot, called by the attack animation at the moment of firing.</summary>

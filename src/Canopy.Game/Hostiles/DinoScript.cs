@@ -92,6 +92,9 @@ public sealed class DinoScript : Component
     private const int RewardShare = 50;
 
     private DinoScript? childCopy;
+
+    /// <summary>Set by the first dying frame; from then on only the death step runs.</summary>
+    [NotCopied] private bool dying;
     [NotCopied] private HealthPercentText percentText;
 
     protected override void onCreated() => BeastAndSentryHitRule.Register(World);
@@ -119,6 +122,13 @@ public sealed class DinoScript : Component
         var percent = health / maxhealth * 100f;
         if (percent < 0f) percent = 0f;
         colourfilltext.Text = percentText.For(percent);
+
+        // The body stays down: once dying, later hits neither flinch it nor move it.
+        if (dying)
+        {
+            DeathStep();
+            return;
+        }
 
         if (!hitanim)
         {
@@ -159,14 +169,20 @@ public sealed class DinoScript : Component
 
         if (health <= 0f)
         {
-            if (childCopy is not null) childCopy.health = 0f;
-            SliderOfHealth.SetActive(false);
-            rewardText.SetActive(true);
-            agent.Destination = Object.Position;
-            agent.Speed = 0f;
-            AnimFlags.Set(myAnimator, false, false, true, false, false);
-            World.Remove(Object, RemovalDelay);
+            dying = true;
+            DeathStep();
         }
+    }
+
+    private void DeathStep()
+    {
+        if (childCopy is not null) childCopy.health = 0f;
+        SliderOfHealth.SetActive(false);
+        rewardText.SetActive(true);
+        agent.Destination = Object.Position;
+        agent.Speed = 0f;
+        AnimFlags.Set(myAnimator, false, false, true, false, false);
+        World.Remove(Object, RemovalDelay);
     }
 
     /// <summary>The bite, called by the attack animation at its striking moment.</summary>

@@ -47,6 +47,9 @@ public sealed class Enemy2 : Component
     /// <summary>Muzzle-flash object, shown for 0.5 s per shot.</summary>
     public SceneObject muzleflash = null!;
 
+    /// <summary>Set by the first dying frame; from then on only the death step runs.</summary>
+    [NotCopied] private bool dying;
+
     protected override void onCreated() => BeastAndSentryHitRule.Register(World);
 
     protected override void onFirstFrame()
@@ -62,6 +65,13 @@ public sealed class Enemy2 : Component
 
     protected override void onFrame()
     {
+        // The body stays down: once dying, later hits neither flinch it nor turn it to face the player.
+        if (dying)
+        {
+            Soldier.DeathStep(Object, rewardText, myAnimator, agent);
+            return;
+        }
+
         if (!hitanim)
         {
             Soldier.HitReaction(myAnimator, agent);
@@ -82,7 +92,11 @@ public sealed class Enemy2 : Component
             AnimFlags.Set(myAnimator, false, false, false, false, false);
         }
 
-        if (health <= 0f) Soldier.DeathStep(Object, rewardText, myAnimator, agent);
+        if (health <= 0f)
+        {
+            dying = true;
+            Soldier.DeathStep(Object, rewardText, myAnimator, agent);
+        }
     }
 
     /// <summary>One shot, called by the attack animation at the moment of firing.</summary>

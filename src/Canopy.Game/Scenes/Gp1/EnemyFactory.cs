@@ -58,7 +58,11 @@ public sealed class EnemyFactory
         var muzzle = _world.CreateObject("Muzzle", o);
         muzzle.LocalPosition = new Vector3(0.12f, 1.3f, -0.95f);
         var flash = _world.CreateObject("Flash", muzzle);
-        flash.AddComponent<MeshRenderer>().Model = PropModels.MuzzleStar;
+        // Large enough to catch the eye at the edge of a fight, tens of metres away.
+        flash.LocalScale = new Vector3(2.6f);
+        var flashMesh = flash.AddComponent<MeshRenderer>();
+        flashMesh.Model = PropModels.MuzzleStar;
+        flashMesh.CastsShadows = false;
         var shotSound = flash.AddComponent<SoundSource>();
         shotSound.Clip = GameSounds.EnemyShot;
         shotSound.PlayOnActivate = true;
@@ -167,7 +171,9 @@ public sealed class EnemyFactory
         var collider = t.AddComponent<SphereCollider>();
         collider.Radius = 0.18f;
         collider.IsTrigger = true;
-        t.AddComponent<MeshRenderer>().Model = model;
+        var mesh = t.AddComponent<MeshRenderer>();
+        mesh.Model = model;
+        mesh.CastsShadows = false;
         if (homing) t.AddComponent<minebulletscript>();
         else t.AddComponent<mybullettemplate>();
         return t;
