@@ -178,6 +178,7 @@ public sealed class DinoScript : Component
     {
         if (childCopy is not null) childCopy.health = 0f;
         SliderOfHealth.SetActive(false);
+        if (Object.Tag == HostileTags.Flesh) Object.Tag = HostileTags.Corpse;
         rewardText.SetActive(true);
         agent.Destination = Object.Position;
         agent.Speed = 0f;

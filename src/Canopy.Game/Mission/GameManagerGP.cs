@@ -249,8 +249,11 @@ public sealed class GameManagerGP : Component
     protected override void onFrame()
     {
         mycamray = AimRay();
-        if (World.Physics.Raycast(mycamray, AimRange, out var hit) && !autoshootbool && hit.Object.Tag == MissionTags.Flesh)
-            World.FirstPerson.CurrentWeapon?.Fire();
+        // Automatic fire reaches no further than the weapon in hand hits reliably.
+        var weapon = World.FirstPerson.CurrentWeapon;
+        var reach = weapon is null ? AimRange : MathF.Min(AimRange, weapon.EffectiveRange);
+        if (World.Physics.Raycast(mycamray, reach, out var hit) && !autoshootbool && hit.Object.Tag == MissionTags.Flesh)
+            weapon?.Fire();
 
         ApplyGrantedRewards();
 

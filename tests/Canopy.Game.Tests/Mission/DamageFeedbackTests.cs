@@ -84,6 +84,8 @@ public class DamageFeedbackTests
     public void Low_health_beats_the_heart_faster_as_it_drops_and_stops_when_paused_or_healed()
     {
         var (run, gm, feedback) = Mission();
+        // No enemies: only the test changes health.
+        gm.Levels[0].SetActive(false);
         var max = gm.healthSlider.MaxValue;
         gm.healthvalue = max * 0.5f;
         run.Run(3f);

@@ -14,7 +14,13 @@ public static class EnemyAnimators
 
     public static AnimatorDefinition Soldier { get; } = Build(attackLength: 1.0f);
 
-    public static AnimatorDefinition Beast { get; } = Build(attackLength: 1.1f);
+    /// <summary>
+    /// A soldier whose rounds seek the player takes aim for longer between shots: a round that
+    /// cannot be dodged by sight alone must come rarely enough to be outlived by a fight.
+    /// </summary>
+    public static AnimatorDefinition Marksman { get; } = Build(attackLength: 3.2f);
+
+    public static AnimatorDefinition Beast { get; } = Build(attackLength: 2.0f);
 
     private static AnimatorDefinition Build(float attackLength) =>
         new AnimatorDefinition("idle", 2f)
