@@ -1,6 +1,6 @@
 using System.Globalization;
-using Canopy.Game.Scenes;
-using Canopy.Game.Scenes.Playtest;
+using Canopy.Game.AutoPlay;
+using Canopy.Game.AutoPlay.Curve;
 
 namespace Canopy.Bench;
 

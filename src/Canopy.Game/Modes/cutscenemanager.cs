@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -9,8 +10,6 @@ namespace Canopy.Game.Modes;
 /// </summary>
 public sealed class cutscenemanager : Component
 {
-    private const string MissionScene = "GP1";
-
     /// <summary>Introduction of levels 0 to 9 (jungle first-person).</summary>
     public SceneObject mode1cs = null!;
 
@@ -42,7 +41,7 @@ public sealed class cutscenemanager : Component
 
     private IEnumerator<Wait> MainSteps()
     {
-        var range = LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel));
+        var range = LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel);
         // A level outside 0..39 leaves the scene as it was built: no introduction, no hand-over.
         if (range < 0) yield break;
         var mode = IntroductionMode.ByRange[range];
@@ -58,8 +57,8 @@ public sealed class cutscenemanager : Component
         introduction.SetActive(false);
         canvascam.SetActive(true);
         loading.SetActive(true);
-        World.Prefs.SetInt(mode.SeenKey, 1);
-        World.Scenes.LoadInBackground(MissionScene);
+        new SavedProgress(World.Prefs).MarkModeSeen(range);
+        World.Scenes.LoadInBackground(SceneNames.Mission);
     }
 
     private SceneObject IntroductionOf(int range) => range switch

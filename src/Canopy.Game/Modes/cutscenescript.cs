@@ -17,7 +17,7 @@ public sealed class cutscenescript : Component
 
     protected override void onFirstFrame()
     {
-        if (World.Prefs.GetInt(PrefKeys.FirstTime) != 0)
+        if (new SavedProgress(World.Prefs).FirstStartSeen)
         {
             World.Scenes.Load(NextSceneIndex);
             return;
@@ -32,7 +32,7 @@ public sealed class cutscenescript : Component
     {
         yield return Wait.Seconds(IntroductionSeconds);
         // Marked only at the end: leaving earlier plays it again at the next start.
-        World.Prefs.SetInt(PrefKeys.FirstTime, 1);
+        new SavedProgress(World.Prefs).FirstStartSeen = true;
         World.Scenes.LoadInBackground(NextSceneIndex);
     }
 }

@@ -1,6 +1,7 @@
 using Canopy.Game.Ads;
 using Canopy.Game.Mission;
 using Canopy.Game.Tests.Scenes;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Ads;
@@ -43,7 +44,7 @@ public class AdPlacementTests
         prefs.SetInt(Canopy.Game.Progress.PrefKeys.LevelCheck, 1);
         var run = new GameRun(prefs, MissionIndex, AdNetworkMode.Online);
         run.Run(1.5f);
-        var gm = run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         Assert.True(run.World.FindComponent<AdsManager>()!.isLoaded);
         return (run, gm);
     }
@@ -81,12 +82,12 @@ public class AdPlacementTests
         Assert.True(run.IsShown("LoadingPanel"));
         run.Run(1f);
         Assert.Equal("GP1", run.Scene);
-        Assert.Same(gm, run.World.FindWithTag(MissionTags.GameManager)?.GetComponent<GameManagerGP>());
+        Assert.Same(gm, run.World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>());
 
         run.Run(1.5f);
         run.World.Input.PressKey(Key.Escape);
         Assert.True(run.RunUntil(() => run.Scene == nextScene && !run.World.Ads.IsOverlayShown
-            && run.World.FindWithTag(MissionTags.GameManager)?.GetComponent<GameManagerGP>() != gm, 5f));
+            && run.World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>() != gm, 5f));
     }
 
     [Fact]
@@ -95,7 +96,7 @@ public class AdPlacementTests
         var run = new GameRun(startScene: MissionIndex);
         run.Run(0.2f);
         run.Click("StartButton");
-        var gm = run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         gm.dinocount = gm.dinotokillsimple;
         Assert.True(run.RunUntil(() => gm.GameCompletePanel.IsShown, 2f));
         run.Click("NextButton");

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Canopy.Game.Mission;
 using Canopy.Game.Progress;
 using Canopy.Game.Tests.Scenes;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Hostiles;
@@ -23,12 +23,12 @@ public class DeathPoseTests
     private static (GameRun Run, SceneObject Enemy) Mission(int level, string kind)
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetInt(PrefKeys.UnlockLevel, level);
+        prefs.SetInt(PrefKeys.SelectedLevel, level);
         prefs.SetInt(PrefKeys.Auto, 1);
         var run = new GameRun(prefs, MissionIndex);
         run.Run(0.2f);
         run.Click("StartButton");
-        var enemy = run.World.FindAllWithTag(MissionTags.Flesh).First(o => o.Name == kind && o.IsShown);
+        var enemy = run.World.FindAllWithTag(Tags.Flesh).First(o => o.Name == kind && o.IsShown);
         return (run, enemy);
     }
 
@@ -46,7 +46,7 @@ public class DeathPoseTests
         var animator = enemy.GetComponent<AnimationController>()!;
         var mesh = Body(enemy);
         Span<Quaternion> bones = stackalloc Quaternion[Pose.SlotCount(mesh.Rig)];
-        var root = Pose.Evaluate(mesh.Rig, animator.State, animator.StateTime, bones);
+        var root = Pose.EvaluateNormalized(mesh.Rig, animator.CurrentState!.Motion, animator.NormalizedTime, bones);
         var up = Vector3.Transform(Vector3.UnitY, root.Rotation);
         return MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI;
     }

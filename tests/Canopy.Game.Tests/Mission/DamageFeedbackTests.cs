@@ -3,6 +3,7 @@ using Canopy.Game.Mission;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Game.Tests.Scenes;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Mission;
@@ -20,7 +21,7 @@ public class DamageFeedbackTests
         var run = new GameRun(prefs, MissionIndex);
         run.Run(0.2f);
         run.Click("StartButton");
-        var gm = run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         return (run, gm, run.World.FindComponent<DamageFeedback>()!);
     }
 

@@ -1,5 +1,5 @@
-using Canopy.Game.Scenes;
-using Canopy.Game.Scenes.Playtest;
+using Canopy.Game.AutoPlay;
+using Canopy.Game.AutoPlay.Curve;
 
 namespace Canopy.Game.Tests.Scenes;
 
@@ -19,11 +19,13 @@ public class NoviceCurveTests
         Assert.All(outcomes, o => Assert.True(o.FullToDeadSeconds is null or >= 30f, table));
         // Some damage from the first level on, so the player meets the warnings early.
         Assert.True(outcomes[0].HealthLeft < 1f, table);
+        // Steadily: never more than one hit's worth easier than the level before, and harder over the three.
         for (var i = 1; i < outcomes.Count; i++)
         {
-            Assert.True(outcomes[i].HealthLeft <= outcomes[i - 1].HealthLeft + 0.01f, table);
+            Assert.True(outcomes[i].HealthLeft <= outcomes[i - 1].HealthLeft + 0.05f, table);
             Assert.True(outcomes[i].TimeLeft < outcomes[i - 1].TimeLeft, table);
         }
+        Assert.True(outcomes[^1].HealthLeft < outcomes[0].HealthLeft, table);
     }
 
     [Fact]

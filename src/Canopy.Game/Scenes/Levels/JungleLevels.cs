@@ -20,7 +20,7 @@ public static class JungleLevels
     public static IReadOnlyList<JungleLevel> All { get; } =
     [
         new("Three rebels camp by the clearing. Take them out before they get close enough to shoot.",
-            Seconds: 62, Health: 200, KillTarget: 3, Start: new(0, 0, 32), StartYaw: 0, EnemyToughness: 1f,
+            Seconds: 62, Health: 240, KillTarget: 3, Start: new(0, 0, 32), StartYaw: 0, EnemyToughness: 1f,
             Enemies: [new(C, -5, 6, true), new(C, 0, 2, true), new(C, 5, 6, true)],
             Pickups: [], Markers: [new(0, 0, 4)],
             Win: "The clearing is yours. The rebels scatter into the trees.",

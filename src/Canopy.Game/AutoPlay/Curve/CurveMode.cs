@@ -1,6 +1,6 @@
 using Canopy.Platform;
 
-namespace Canopy.Game.Scenes.Playtest;
+namespace Canopy.Game.AutoPlay.Curve;
 
 /// <summary>
 /// One mode as the difficulty curve measures it: its levels, the progress a player has on

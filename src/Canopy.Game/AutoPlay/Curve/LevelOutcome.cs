@@ -1,4 +1,4 @@
-namespace Canopy.Game.Scenes.Playtest;
+namespace Canopy.Game.AutoPlay.Curve;
 
 /// <summary>How one scripted play of one level went.</summary>
 /// <param name="Level">The level number.</param>

@@ -1,4 +1,4 @@
-namespace Canopy.Game.Scenes;
+namespace Canopy.Game.AutoPlay;
 
 /// <summary>
 /// How the automatic player plays: how fast and how soon it aims, whether it pulls the trigger

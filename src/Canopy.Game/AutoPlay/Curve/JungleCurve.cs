@@ -1,9 +1,9 @@
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes.Gp1;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Levels;
 using Canopy.Platform;
 
-namespace Canopy.Game.Scenes.Playtest;
+namespace Canopy.Game.AutoPlay.Curve;
 
 /// <summary>The jungle mode for the curve: levels 0 to 9 from the main menu, with the weapon earlier wins paid for.</summary>
 public static class JungleCurve

@@ -1,7 +1,9 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
+using Canopy.Game.Scenes;
 using Canopy.Platform;
 
-namespace Canopy.Game.Scenes.Playtest;
+namespace Canopy.Game.AutoPlay.Curve;
 
 /// <summary>
 /// Plays one level of a mode with a scripted player on the real scene list, headless at a fixed
@@ -33,8 +35,8 @@ public static class CurveRun
         {
             feed();
             world.Step(Dt);
-            gm = world.Scenes.Active.Name == MissionScenes.Mission
-                ? world.FindWithTag(MissionTags.GameManager)?.GetComponent<GameManagerGP>()
+            gm = world.Scenes.Active.Name == SceneNames.Mission
+                ? world.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>()
                 : null;
         }
         if (gm is null || !Running(gm)) return new LevelOutcome(level, false, 0, 0, 0, 0, 0, null);

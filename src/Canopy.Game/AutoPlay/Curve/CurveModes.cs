@@ -1,4 +1,4 @@
-namespace Canopy.Game.Scenes.Playtest;
+namespace Canopy.Game.AutoPlay.Curve;
 
 /// <summary>Every mode whose ten levels the difficulty curve measures.</summary>
 public static class CurveModes
