@@ -79,6 +79,16 @@ public static class Gp1Scene
         BuildLevels(world, gm, hud, damage, panels);
     }
 
+    /// <summary>The result figures of a panel; added after its payment so the balance they quote includes it.</summary>
+    private static void AddResult(GameManagerGP gm, MissionStopwatch stopwatch, SceneObject panel, ResultStats stats, bool won)
+    {
+        var count = panel.AddComponent<CoinCountUp>();
+        (count.Label, count.Source, count.Tick) = (stats.Coins, panel.AddComponent<SoundSource>(), GameSounds.CoinTick);
+        var result = panel.AddComponent<MissionResult>();
+        (result.Manager, result.Stopwatch, result.Won, result.Coins) = (gm, stopwatch, won, count);
+        (result.Kills, result.TimeLeft, result.BestTime, result.Note, result.NewBest) = (stats.Kills, stats.TimeLeft, stats.BestTime, stats.Note, stats.NewBest);
+    }
+
     private static void AddDamageFeedback(SceneObject manager, GameManagerGP gm, DamageWidgets damage)
     {
         var feedback = damage.Canvas.AddComponent<DamageFeedback>();
@@ -133,6 +143,10 @@ public static class Gp1Scene
         points.winningStatements = new List<string>(40);
         for (var i = 0; i < 40; i++)
             points.winningStatements.Add(i < JungleLevels.All.Count ? JungleLevels.All[i].Win : "Mission accomplished.");
+
+        var stopwatch = gm.Object.AddComponent<MissionStopwatch>();
+        AddResult(gm, stopwatch, p.Complete, p.CompleteStats, won: true);
+        AddResult(gm, stopwatch, p.Fail, p.FailStats, won: false);
 
         var pause = p.Pause.AddComponent<LevelPauseText>();
         pause.pauseText = p.PauseText;

@@ -19,6 +19,9 @@ public static class GameSounds
     public static SoundClip Reload { get; } = new("reload", SoundKind.Reload, 0.8f) { Gain = 0.5f };
     public static SoundClip PickupChime { get; } = new("pickup", SoundKind.Pickup, 0.45f) { Gain = 0.55f };
     public static SoundClip Reward { get; } = new("reward", SoundKind.Tone, 0.35f) { Gain = 0.4f, Frequency = 880 };
+    /// <summary>One coin counted onto a result panel.</summary>
+    public static SoundClip CoinTick { get; } = new("coin.tick", SoundKind.Tone, 0.05f) { Gain = 0.25f, Frequency = 1320 };
+
     /// <summary>A short bright tick when a shot lands on an enemy.</summary>
     public static SoundClip HitConfirm { get; } = new("hit.confirm", SoundKind.Tone, 0.07f) { Gain = 0.35f, Frequency = 1650 };
 
