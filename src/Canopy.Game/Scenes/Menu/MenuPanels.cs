@@ -12,6 +12,7 @@ public static class MenuPanels
 {
     private const float PromoWidth = 300;
     private const float PromoHeight = 150;
+    private static readonly Color Dim = Color.Black.WithAlpha(0x70);
 
     public static void BuildMain(SceneObject canvas, GameManagerMM mm)
     {
@@ -59,9 +60,17 @@ public static class MenuPanels
 
     public static void BuildRating(SceneObject canvas, GameManagerMM mm)
     {
+        // A dimmed backdrop under the panel: a click beside the panel closes it. The panel itself
+        // takes the clicks that land on it.
+        var backdrop = Ui.Button(canvas, "RateUsBackdrop", "", new UiRect(0, 0, 0, 0), Anchor.Stretch, mm.CloseRating);
+        (backdrop.IdleColor, backdrop.HoverColor, backdrop.PressedColor, backdrop.CornerRadius) = (Dim, Dim, Dim, 0);
+        backdrop.Object.SetActive(false);
         var panel = Ui.Panel(canvas, "RateUsPanel", new UiRect(0, 0, 640, 360), active: false);
         mm.rateUsPanel = panel;
+        var follow = mm.Object.AddComponent<ShownWith>();
+        (follow.Leader, follow.Follower) = (panel, backdrop.Object);
         Ui.Title(panel, "ENJOYING CANOPY?", TextSize.Heading);
+        var close = Ui.Button(panel, "CloseButton", "", new UiRect(-14, 14, 52, 52), Anchor.TopRight, mm.CloseRating, Key.None, Icons.Close);
         Action[] clicks = [mm.star1Click, mm.star2Click, mm.star3Click, mm.star4Click, mm.star5Click];
         var stars = new SceneObject[5];
         for (var i = 0; i < 5; i++)
@@ -71,6 +80,9 @@ public static class MenuPanels
             stars[i] = Ui.Image(b.Object, "Star", Icons.StarSilver, new UiRect(0, 0, 72, 72)).Object;
         }
         (mm.star1, mm.star2, mm.star3, mm.star4, mm.star5) = (stars[0], stars[1], stars[2], stars[3], stars[4]);
+        var hover = panel.AddComponent<StarHover>();
+        hover.Menu = mm;
+        hover.Stars = [.. stars.Select(s => s.Parent!.GetComponent<ButtonWidget>()!)];
         var submit = Ui.Button(panel, "SubmitButton", "SUBMIT", new Vector2(0, 110), mm.rateusokbutton, Key.Enter);
         submit.Object.SetActive(false);
         mm.ratesubmit = submit.Object;
