@@ -63,14 +63,10 @@ public sealed class HostSession
             error = $"canopy: --settings: no such file: {settingsPath}";
             return null;
         }
+        // A file that cannot be read is kept aside and reported; the game starts with empty settings.
         var settings = Settings.Load(settingsPath, out var problem);
         if (problem is not null)
         {
-            if (options.SettingsPath is not null)
-            {
-                error = "canopy: --settings: " + problem;
-                return null;
-            }
             log.Write(problem);
             Console.Error.WriteLine("canopy: " + problem);
         }
