@@ -29,8 +29,8 @@ public sealed partial class GameManagerMM
     {
         Click();
         new SavedProgress(World.Prefs).SelectedLevel = level;
+        // The garage puts its own item on show when it opens (the one the player left it on).
         GaragePanel.SetActive(true);
         LevelSelectionPanelJungle.SetActive(false);
-        Player.GetChild(0).SetActive(true);
     }
 }
