@@ -112,6 +112,8 @@ public sealed class AutoPlayer
     {
         var garage = _world.FindComponent<GarageUpdation>();
         if (garage is null || !garage.IsShown) return false;
+        // A buy button only asks; the purchase is the question's confirm button.
+        if (Shown(ButtonNames.ConfirmBuy) is { } confirm) return Press(confirm);
         var item = 0;
         for (var i = 0; i < garage.CarsArray.Length; i++)
             if (garage.CarsArray[i].IsShown) item = i;

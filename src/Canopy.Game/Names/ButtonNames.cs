@@ -16,6 +16,11 @@ public static class ButtonNames
     public const string Right = "RightButton";
     public const string Go = "GoButton";
 
+    /// <summary>The garage's purchase question: buy, and leave it.</summary>
+    public const string ConfirmBuy = "ConfirmBuyButton";
+
+    public const string CancelBuy = "CancelBuyButton";
+
     // Built once so that frame steps never format names.
     private static readonly string[] LevelNames = Enumerable.Range(1, 10).Select(n => $"Level{n}Button").ToArray();
     private static readonly string[] BuyNames = Enumerable.Range(1, 5).Select(n => $"BuyButton{n}").ToArray();

@@ -115,6 +115,7 @@ public class MissionRunTests
         run.Click(ButtonNames.Right);
         Assert.True(run.IsShown("Lock"));
         run.Click(ButtonNames.Buy(1));
+        run.Click(ButtonNames.ConfirmBuy);
         Assert.Equal(0, prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(1, prefs.GetInt(PrefKeys.CarPurchased(0, 1)));
         run.Click(ButtonNames.Go);

@@ -70,7 +70,7 @@ public static class MenuPanels
         var follow = mm.Object.AddComponent<ShownWith>();
         (follow.Leader, follow.Follower) = (panel, backdrop.Object);
         Ui.Title(panel, "ENJOYING CANOPY?", TextSize.Heading);
-        var close = Ui.Button(panel, "CloseButton", "", new UiRect(-14, 14, 52, 52), Anchor.TopRight, mm.CloseRating, Key.None, Icons.Close);
+        var close = Ui.Button(panel, ButtonNames.Close, "", new UiRect(-14, 14, 52, 52), Anchor.TopRight, mm.CloseRating, Key.None, Icons.Close);
         Action[] clicks = [mm.star1Click, mm.star2Click, mm.star3Click, mm.star4Click, mm.star5Click];
         var stars = new SceneObject[5];
         for (var i = 0; i < 5; i++)
