@@ -74,6 +74,18 @@ public class GarageScreenTests
         }
     }
 
+    [Fact]
+    public void The_item_stands_on_its_own_stage_exactly_while_the_garage_is_open()
+    {
+        var run = InGarage(0);
+        Assert.True(run.IsShown("GarageStage"));
+        run.Click("BackButton");
+        Assert.False(run.IsShown("GaragePanel"));
+        Assert.False(run.IsShown("GarageStage"));
+        run.Click("Level1Button");
+        Assert.True(run.IsShown("GarageStage"));
+    }
+
     private static UiRect Plate(GameRun run, string name)
     {
         foreach (var scene in run.World.Scenes.Loaded())

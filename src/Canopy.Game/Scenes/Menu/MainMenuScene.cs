@@ -63,6 +63,7 @@ public static class MainMenuScene
         MenuPanels.BuildRating(canvas, mm);
         MenuPanels.BuildSmallPanels(canvas, mm);
         GaragePanel.Build(canvas, mm, turntable);
+        GarageStage.Build(scene, turntable, mm.GaragePanel, mm.Object);
     }
 
     private static void Backdrop(Scene scene)
