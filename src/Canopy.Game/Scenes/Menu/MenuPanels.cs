@@ -125,7 +125,9 @@ public static class MenuPanels
         Ui.Text(privacy, "Text", "We use your data only to show ads and count plays. Read our privacy policy.",
             new UiRect(24, 0, 480, 90), Anchor.Left, TextSize.Small, TextAlignment.Left);
         var agree = Ui.Button(privacy, ButtonNames.Agree, "AGREE", new UiRect(-Ui.Margin, 0, 200, 56), Anchor.Right, mm.agree, Key.A, Icons.Check);
-        agree.OnClick.Add(() => privacy.SetActive(false));
+        var consent = mm.Object.AddComponent<ConsentNotice>();
+        (consent.Notice, consent.Host, consent.Pending) = (privacy, mm.MainMenuPanel, firstStart);
+        agree.OnClick.Add(consent.Agree);
 
         // The promotion belongs to the main menu alone: a child of its panel, shown (and drawn afresh)
         // with it, standing at the right edge of the screen, level with the menu's play button.
