@@ -37,6 +37,8 @@ public static class WindowTargets
         // Level 1 has the costliest headless step, level 10 the most parts to draw.
         Level(0),
         Level(9),
+        // The last helicopter mission has the most targets, emplacements and missiles of its mode.
+        new("GP1 helicopter level 19 in play", "GP1", new Dictionary<string, int>(Returning) { ["unlocklevel"] = 19, ["car1"] = 4 }, [], true),
     ];
 
     /// <summary>Jungle level <paramref name="level"/> (0 to 9) started on "GP1" and played by the automatic player.</summary>

@@ -190,6 +190,9 @@ public abstract class GarageBrowser : Component
         for (var i = 0; i < ItemCount; i++) allPlayers.GetChild(i).SetActive(false);
     }
 
+    /// <summary>What item <paramref name="item"/> (1 to 5) costs, as a purchase would charge it.</summary>
+    public int PriceOf(int item) => Price(item);
+
     /// <summary>
     /// Item k's price. A negative price in the scene data counts as free: buying must never add
     /// coins; the coin rule keeps the balance from wrapping round.

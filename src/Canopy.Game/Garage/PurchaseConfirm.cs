@@ -18,8 +18,8 @@ public sealed class PurchaseConfirm : Component
     /// <summary>Item names by garage index (0 to 5).</summary>
     public IReadOnlyList<string> ItemNames = [];
 
-    /// <summary>Prices of items 1 to 5, at index k − 1.</summary>
-    public IReadOnlyList<int> Prices = [];
+    /// <summary>The garage whose item is bought; it tells the price.</summary>
+    public GarageBrowser Garage = null!;
 
     /// <summary>The garage's purchase operations for items 1 to 5, at index k − 1.</summary>
     public IReadOnlyList<Action> Purchases = [];
@@ -33,7 +33,7 @@ public sealed class PurchaseConfirm : Component
         if (item < 1 || item > Purchases.Count) return;
         Asking = item;
         var name = item < ItemNames.Count ? ItemNames[item] : "item " + item;
-        var price = Math.Max(0, Prices[item - 1]).ToString("N0", CultureInfo.InvariantCulture);
+        var price = Garage.PriceOf(item).ToString("N0", CultureInfo.InvariantCulture);
         Question.Text = $"Buy the {name} for {price} coins?";
         Panel.SetActive(true);
     }

@@ -36,6 +36,9 @@ public static class Tags
     /// <summary>The helicopter's hull.</summary>
     public const string Hull = "hull";
 
+    /// <summary>A wrecked target of a vehicle mission: nothing aims at it any more.</summary>
+    public const string Wreck = "Wreck";
+
     /// <summary>What sets off a boundary warning.</summary>
     public const string Boundary = "boun";
 }

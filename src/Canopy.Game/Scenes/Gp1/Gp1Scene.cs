@@ -2,11 +2,13 @@ using System.Numerics;
 using Canopy.Game.Ads;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
+using Canopy.Game.Progress;
 using Canopy.Game.Scenes.Levels;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;
+using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Gp1;
@@ -20,7 +22,10 @@ public static class Gp1Scene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        JungleWorld.Build(scene);
+        // A vehicle level brings its own world; only the selected level is built.
+        var level = world.Prefs.GetInt(PrefKeys.SelectedLevel);
+        var vehicleMode = VehicleModes.For(level);
+        if (vehicleMode is null) JungleWorld.Build(scene);
 
         // The rig and the interface come before the manager: roots are shown in creation order
         // when the scene goes live, and the manager's activation looks the rig up by its tag.
@@ -76,7 +81,23 @@ public static class Gp1Scene
 
         Wire(gm, hud, panels, AdBreakOnLoading(managerObject, panels.Loading, ads));
         AddPanelTexts(gm, panels);
-        BuildLevels(world, gm, hud, damage, panels);
+        if (vehicleMode is null) BuildLevels(world, gm, hud, damage, panels);
+        else
+        {
+            EmptyLevelTables(gm);
+            VehicleMissionScene.Build(vehicleMode, level, scene, gm, hud, panels, rigHud);
+        }
+    }
+
+    /// <summary>A vehicle level reads none of the jungle tables; they are left empty rather than unset.</summary>
+    private static void EmptyLevelTables(GameManagerGP gm)
+    {
+        gm.levelHealth = [];
+        gm.levelTimes = [];
+        gm.Levels = [];
+        gm.StartingPositions = [];
+        gm.ObjectiveTextStrings = [];
+        gm.dinotokillinlevels = [];
     }
 
     /// <summary>The result figures of a panel; added after its payment so the balance they quote includes it.</summary>
@@ -142,7 +163,7 @@ public static class Gp1Scene
         points.winningText = p.WinText;
         points.winningStatements = new List<string>(40);
         for (var i = 0; i < 40; i++)
-            points.winningStatements.Add(i < JungleLevels.All.Count ? JungleLevels.All[i].Win : "Mission accomplished.");
+            points.winningStatements.Add(i < JungleLevels.All.Count ? JungleLevels.All[i].Win : VehicleMissionRows.Find(i)?.Win ?? "Mission accomplished.");
 
         var stopwatch = gm.Object.AddComponent<MissionStopwatch>();
         AddResult(gm, stopwatch, p.Complete, p.CompleteStats, won: true);

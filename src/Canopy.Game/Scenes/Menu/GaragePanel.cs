@@ -19,9 +19,9 @@ namespace Canopy.Game.Scenes.Menu;
 public static class GaragePanel
 {
     /// <summary>The buy button's place, left of centre at the bottom, and the launch button's, right of it; both fixed.</summary>
-    private static readonly UiRect BuySlot = new(-150, -Ui.Margin, 280, 72);
+    public static readonly UiRect BuySlot = new(-150, -Ui.Margin, 280, 72);
 
-    private static readonly UiRect GoSlot = new(150, -Ui.Margin, 280, 72);
+    public static readonly UiRect GoSlot = new(150, -Ui.Margin, 280, 72);
 
     public static void Build(SceneObject canvas, GameManagerMM mm, SceneObject turntable)
     {
@@ -65,8 +65,7 @@ public static class GaragePanel
         g.LockOnGun = lockObject;
 
         Action[] purchases = [g.Purchase1Func, g.Purchase2Func, g.Purchase3Func, g.Purchase4Func, g.Purchase5Func];
-        var confirm = garageObject.AddComponent<PurchaseConfirm>();
-        (confirm.ItemNames, confirm.Purchases) = (WeaponModels.Names, purchases);
+        var confirm = AddPurchaseQuestion(garageObject, g, WeaponModels.Names, purchases);
         g.PurchaseButtons = new SceneObject[5];
         g.purchasetext = new TextLabel[5];
         g.prices = new int[5];
@@ -79,14 +78,22 @@ public static class GaragePanel
                 Palette.Coins, FontStyle.Bold | FontStyle.Mono);
             g.prices[k] = WeaponTable.All[k + 1].Price;
         }
-        confirm.Prices = g.prices;
         g.GoButton = Ui.Button(garageObject, ButtonNames.Go, "DEPLOY", GoSlot, Anchor.Bottom, g.goButton, Key.Enter, Icons.Play).Object;
         Ui.Button(garageObject, "BackButton", "BACK", new UiRect(Ui.Margin, -Ui.Margin, 200, 56), Anchor.BottomLeft, mm.BackButton, Key.Backspace, Icons.ArrowLeft);
-        StandIns(garageObject, g);
-        ConfirmPanel(garageObject, confirm);
+        AddStandIns(garageObject, g);
     }
 
-    private static void StandIns(SceneObject garageObject, GarageBrowser g)
+    /// <summary>The purchase question of a garage panel; its buy buttons call <see cref="PurchaseConfirm.AskFor"/>.</summary>
+    public static PurchaseConfirm AddPurchaseQuestion(SceneObject garageObject, GarageBrowser g, IReadOnlyList<string> itemNames, Action[] purchases)
+    {
+        var confirm = garageObject.AddComponent<PurchaseConfirm>();
+        (confirm.Garage, confirm.ItemNames, confirm.Purchases) = (g, itemNames, purchases);
+        ConfirmPanel(garageObject, confirm);
+        return confirm;
+    }
+
+    /// <summary>Stand-ins that keep a garage panel's buy and launch places filled; call once its buttons exist.</summary>
+    public static void AddStandIns(SceneObject garageObject, GarageBrowser g)
     {
         var slots = garageObject.AddComponent<ButtonSlots>();
         (slots.GoButton, slots.BuyButtons) = (g.GoButton, g.PurchaseButtons);
