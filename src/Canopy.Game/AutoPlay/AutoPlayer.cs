@@ -66,8 +66,12 @@ public sealed class AutoPlayer
     /// bought first when not owned and the coins allow.</summary>
     public int Weapon { get; set; }
 
-    /// <summary>How it fights; a practised player unless set.</summary>
-    public PlayStyle Style { get; set; } = PlayStyle.Practised;
+    /// <summary>How it fights, on foot and at a mounted gun; a practised player unless set.</summary>
+    public PlayStyle Style
+    {
+        get => _gunner.Style;
+        set => _gunner.Style = value;
+    }
 
     private SceneObject? _target;
     private double _targetSeenAt;
