@@ -99,7 +99,7 @@ public sealed class GunnerPilot
             if (!t.IsShown || t.Wrecked || t.Object.IsRemoved || t.Object.Tag != Tags.Flesh) continue;
             var to = t.Object.Position - eye;
             var distance = to.Length();
-            if (distance > range || !Reachable(to)) continue;
+            if (distance > range || !Reachable(to) || !InSight(eye, t)) continue;
             var missile = t.kill <= 0f;
             if (missile && distance > MissileAlarm) continue;
             var score = distance * (missile ? 0.2f : t.disarm.Count > 0 ? 0.6f : 1f);
@@ -108,6 +108,15 @@ public sealed class GunnerPilot
             bestScore = score;
         }
         return best;
+    }
+
+    /// <summary>Whether the target shows from the eye: a person does not fire at a man behind a wall.</summary>
+    private bool InSight(Vector3 eye, GroundTarget t)
+    {
+        var to = AimPoint(t) - eye;
+        var distance = to.Length();
+        if (distance < 1e-3f) return true;
+        return !_world.Physics.Raycast(new Ray(eye, to / distance), distance, out var hit) || hit.Object == t.Object;
     }
 
     private static Vector3 AimPoint(GroundTarget t) => t.Object.Position + new Vector3(0, t.kill <= 0f ? 0f : 1.2f, 0);

@@ -18,6 +18,11 @@ public class GameScreenshotTests
     /// <summary>The first helicopter mission, its introduction seen.</summary>
     private const string Helicopter = """{ "firsttime": 1, "LevelCheck": 1, "coins": 5000, "helimode": 1, "unlocklevel": 10 }""";
 
+    /// <summary>A turret mission and an escort mission, their introductions seen.</summary>
+    private const string Turret = """{ "firsttime": 1, "LevelCheck": 1, "turretmode": 1, "unlocklevel": 24 }""";
+
+    private const string Escort = """{ "firsttime": 1, "LevelCheck": 1, "limomode": 1, "unlocklevel": 34 }""";
+
     /// <summary>Every state is drawn well within this; the helicopter's complete panel comes after a whole won mission.</summary>
     private const int Timeout = 25;
 
@@ -26,6 +31,8 @@ public class GameScreenshotTests
         { "game-mode-bar.png", Gunship, ["--scene", "MainMenu", "--script", "@press-enter", "--screenshot-on", "LevelSelectionPanel", "--screenshot-after", "20"] },
         { "game-helicopter-play.png", Helicopter, ["--scene", "GP1", "--autoplay", "--screenshot-on", "Crosshair", "--screenshot-after", "900"] },
         { "game-helicopter-complete.png", Helicopter, ["--scene", "GP1", "--autoplay", "--screenshot-on", "CompletePanel", "--screenshot-after", "1"] },
+        { "game-turret-play.png", Turret, ["--scene", "GP1", "--autoplay", "--screenshot-on", "Crosshair", "--screenshot-after", "900"] },
+        { "game-escort-play.png", Escort, ["--scene", "GP1", "--autoplay", "--screenshot-on", "Crosshair", "--screenshot-after", "900"] },
         { "game-introduction.png", null, ["--screenshot-on", "Title", "--screenshot-after", "240"] },
         { "game-main-menu.png", Returning, ["--screenshot-on", "MainMenuPanel", "--screenshot-after", "30"] },
         { "game-level-selection.png", Returning, ["--autoplay", "--screenshot-on", "LevelSelectionPanel", "--screenshot-after", "10"] },
@@ -52,7 +59,7 @@ public class GameScreenshotTests
             var scriptPath = Path.Combine(dir, "script.txt");
             File.WriteAllText(scriptPath, "1.0 press Enter\n");
             args = [.. args.Select(a => a == "@press-enter" ? scriptPath : a)];
-            var timeout = file.Contains("complete") && file.Contains("helicopter") ? Timeout * 4 : Timeout;
+            var timeout = file.Contains("complete") && file.Contains("helicopter") ? Timeout * 4 : file.Contains("turret") || file.Contains("escort") ? Timeout * 3 : Timeout;
             var r = CanopyProcess.Run([.. common, .. args], display: true, timeoutSeconds: timeout);
 
             Assert.True(r.ExitCode == 0, r.Stderr);

@@ -172,6 +172,8 @@ public static class Gp1Scene
         var pause = p.Pause.AddComponent<LevelPauseText>();
         pause.pauseText = p.PauseText;
         pause.pauseStatements = new List<string>(10);
+        var revive = p.Fail.AddComponent<ReviveOffer>();
+        (revive.manager, revive.reviveButton) = (gm, p.Revive.Object);
         var fail = p.Fail.AddComponent<LevelfailText>();
         fail.failText = p.FailText;
         fail.failStatements = new List<string>(10);

@@ -15,6 +15,8 @@ public static class GameSounds
     public static SoundClip Thud { get; } = new("thud", SoundKind.Thud, 0.25f) { Gain = 0.6f };
     public static SoundClip Explosion { get; } = new("explosion", SoundKind.Explosion, 2.2f) { Gain = 0.8f };
     public static SoundClip RotorLoop { get; } = new("rotor", SoundKind.Rotor, 0.5f) { Gain = 0.45f };
+    /// <summary>A vehicle's engine: the rotor's beat, slowed to a diesel's throb.</summary>
+    public static SoundClip EngineLoop { get; } = new("engine", SoundKind.Rotor, 0.5f) { Gain = 0.3f, Pitch = 0.45f };
     public static SoundClip Ambience { get; } = new("jungle", SoundKind.Ambience, 8f) { Gain = 0.3f };
     public static SoundClip Reload { get; } = new("reload", SoundKind.Reload, 0.8f) { Gain = 0.5f };
     public static SoundClip PickupChime { get; } = new("pickup", SoundKind.Pickup, 0.45f) { Gain = 0.55f };

@@ -1,4 +1,6 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Scenes.Escort;
+using Canopy.Game.Scenes.Turret;
 
 namespace Canopy.Game.Scenes.Vehicles;
 
@@ -9,7 +11,7 @@ namespace Canopy.Game.Scenes.Vehicles;
 /// </summary>
 public static class VehicleMissionRows
 {
-    public static IReadOnlyList<VehicleMissionRow> All { get; } = [.. HelicopterLevels.Rows];
+    public static IReadOnlyList<VehicleMissionRow> All { get; } = [.. HelicopterLevels.Rows, .. TurretLevels.Rows, .. EscortLevels.Rows];
 
     /// <summary>The row of level <paramref name="level"/>, or null when no mode offers it.</summary>
     public static VehicleMissionRow? Find(int level)
