@@ -66,6 +66,16 @@ public sealed class AutoPlayer
     /// bought first when not owned and the coins allow.</summary>
     public int Weapon { get; set; }
 
+    /// <summary>How it fights, on foot and at a mounted gun; a practised player unless set.</summary>
+    public PlayStyle Style
+    {
+        get => _gunner.Style;
+        set => _gunner.Style = value;
+    }
+
+    private SceneObject? _target;
+    private double _targetSeenAt;
+
     /// <summary>Feeds this frame's input.</summary>
     public void BeforeStep()
     {
@@ -127,6 +137,8 @@ public sealed class AutoPlayer
             if (g.IsShown) garage = g;
         _garages.Clear();
         if (garage is null) return false;
+        // A buy button only asks; the purchase is the question's confirm button.
+        if (Shown(ButtonNames.ConfirmBuy) is { } confirm) return Press(confirm);
         var item = 0;
         for (var i = 0; i < garage.CarsArray.Length; i++)
             if (garage.CarsArray[i].IsShown) item = i;
@@ -184,7 +196,12 @@ public sealed class AutoPlayer
         _maxHealth = MathF.Max(_maxHealth, health);
 
         var target = PickTarget(eye, out var aimHeight, out var isBeast);
-        var pickup = health < _maxHealth * HurtFraction ? NearestPickup(player.Position) : null;
+        if (target != _target)
+        {
+            _target = target;
+            _targetSeenAt = _world.Time.Now;
+        }
+        var pickup = Style.SeeksHealth && health < _maxHealth * HurtFraction ? NearestPickup(player.Position) : null;
         if (target is null && pickup is null)
         {
             Release();
@@ -205,24 +222,30 @@ public sealed class AutoPlayer
             pitchError = -Elevation(forward);
         }
         var sensitivity = MathF.Max(rig.LookSensitivity, 1e-3f);
-        const float step = 0.5f;
-        _world.Input.MoveMouse(Math.Clamp(-yawError * step, -45f, 45f) / sensitivity, Math.Clamp(-pitchError * step, -20f, 20f) / sensitivity);
+        // A new target is only turned to once the player has taken it in.
+        if (pickup is not null || _world.Time.Now - _targetSeenAt >= Style.ReactionSeconds)
+        {
+            var step = Style.AimStep;
+            var turn = Style.MaxTurnPerFrame;
+            _world.Input.MoveMouse(Math.Clamp(-yawError * step, -turn, turn) / sensitivity,
+                Math.Clamp(-pitchError * step, -turn * 0.45f, turn * 0.45f) / sensitivity);
+        }
 
         var weapon = _world.FirstPerson.CurrentWeapon;
         var range = weapon?.Range ?? 60f;
         var fireCone = Math.Clamp(MathF.Atan2(0.35f, MathF.Max(flat, 1f)) * (180f / MathF.PI), 0.5f, 3f);
         var onTarget = target is not null && pickup is null && MathF.Abs(yawError) < fireCone && MathF.Abs(pitchError) < fireCone * 1.6f
             && flat < range && Clear(eye, aimPoint, target);
-        SetFiring(onTarget);
+        SetFiring(onTarget && Style.FiresByHand);
 
         Key move;
         if (pickup is not null) move = MathF.Abs(yawError) < 30f ? Key.W : Key.None;
-        else if (isBeast && flat < BeastKeepAway) move = Key.S;
-        else if (flat > MathF.Min(range * 0.6f, 18f) || (target is not null && !Clear(eye, aimPoint, target))) move = Key.W;
+        else if (isBeast && flat < BeastKeepAway && Style.KeepsAwayFromBeasts) move = Key.S;
+        else if (flat > MathF.Min(MathF.Min(range * 0.6f, 18f), (weapon?.EffectiveRange ?? 60f) * 0.85f) || (target is not null && !Clear(eye, aimPoint, target))) move = Key.W;
         else move = Key.None;
         SetForward(move);
 
-        Steer(player.Position, dt, underFire: target is not null && flat < 30f && pickup is null);
+        Steer(player.Position, dt, underFire: Style.Strafes && target is not null && flat < 30f && pickup is null);
     }
 
     /// <summary>Strafes from side to side while enemies are near, and sidesteps when walking gets nowhere.</summary>

@@ -26,6 +26,12 @@ public sealed class GunnerPilot
 
     public GunnerPilot(World world) => _world = world;
 
+    /// <summary>How it aims and fires: its turning is the practised gunner's scaled by the style's aim against the practised player's.</summary>
+    public PlayStyle Style { get; set; } = PlayStyle.Practised;
+
+    private GroundTarget? _target;
+    private double _targetSeenAt;
+
     /// <summary>Whether the mission in play is manned from a mounted gun; the caller then steps this pilot instead of walking.</summary>
     public bool Mans()
     {
@@ -55,6 +61,11 @@ public sealed class GunnerPilot
         _world.FindComponents(_targets);
         var target = Pick(eye);
         _targets.Clear();
+        if (target != _target)
+        {
+            _target = target;
+            _targetSeenAt = _world.Time.Now;
+        }
         if (target is null)
         {
             Fire(false);
@@ -64,10 +75,14 @@ public sealed class GunnerPilot
             return;
         }
         var to = AimPoint(target) - eye;
-        var (yawError, pitchError) = Turn(forward, to);
+        // A new target is only turned to once the gunner has taken it in.
+        var (yawError, pitchError) = _world.Time.Now - _targetSeenAt >= Style.ReactionSeconds
+            ? Turn(forward, to)
+            : (SignedYaw(forward, to), Elevation(to) - Elevation(forward));
         var distance = to.Length();
         var cone = Math.Clamp(MathF.Atan2(1.2f, MathF.Max(distance, 1f)) * (180f / MathF.PI), 0.4f, 3f);
-        Fire(MathF.Abs(yawError) < cone && MathF.Abs(pitchError) < cone);
+        // Without a trigger finger of its own it leaves the shooting to the mission's automatic fire.
+        Fire(Style.FiresByHand && MathF.Abs(yawError) < cone && MathF.Abs(pitchError) < cone);
     }
 
     /// <summary>Lets go of the trigger.</summary>
@@ -131,8 +146,10 @@ public sealed class GunnerPilot
         var yawError = SignedYaw(forward, to);
         var pitchError = Elevation(to) - Elevation(forward);
         var sensitivity = MathF.Max(_rig!.LookSensitivity, 1e-3f);
-        const float step = 0.55f;
-        _world.Input.MoveMouse(Math.Clamp(-yawError * step, -40f, 40f) / sensitivity, Math.Clamp(-pitchError * step, -25f, 25f) / sensitivity);
+        var step = 0.55f * Style.AimStep / PlayStyle.Practised.AimStep;
+        var turn = Style.MaxTurnPerFrame / PlayStyle.Practised.MaxTurnPerFrame;
+        _world.Input.MoveMouse(Math.Clamp(-yawError * step, -40f * turn, 40f * turn) / sensitivity,
+            Math.Clamp(-pitchError * step, -25f * turn, 25f * turn) / sensitivity);
         return (yawError, pitchError);
     }
 

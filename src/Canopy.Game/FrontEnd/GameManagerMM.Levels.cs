@@ -30,8 +30,8 @@ public sealed partial class GameManagerMM
         Click();
         UseGarageOf(level);
         new SavedProgress(World.Prefs).SelectedLevel = level;
+        // The garage puts its own item on show when it opens (the one the player left it on).
         GaragePanel.SetActive(true);
         LevelSelectionPanelJungle.SetActive(false);
-        Player.GetChild(0).SetActive(true);
     }
 }

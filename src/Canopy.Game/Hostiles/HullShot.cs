@@ -1,3 +1,4 @@
+using System.Numerics;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Platform;
@@ -16,7 +17,14 @@ public sealed class HullShot : Component
     // Several volumes of one vehicle can meet it in one physics step, before its removal applies.
     [NotCopied] private bool _spent;
 
-    protected override void onFirstFrame() => World.Remove(Object, lifetime);
+    // Where the shot was fired from, for the player's damage-direction marker.
+    [NotCopied] private Vector3? _origin;
+
+    protected override void onFirstFrame()
+    {
+        _origin = Object.Position;
+        World.Remove(Object, lifetime);
+    }
 
     protected override void onVolumeEnter(Collider other)
     {
@@ -24,6 +32,7 @@ public sealed class HullShot : Component
         if (World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>() is not { } manager) return;
         _spent = true;
         manager.damagedone();
+        DamageFeedback.Report(World, _origin ?? Object.Position);
         World.Remove(Object);
     }
 }

@@ -16,6 +16,11 @@ public static class ButtonNames
     public const string Right = "RightButton";
     public const string Go = "GoButton";
 
+    /// <summary>The garage's purchase question: buy, and leave it.</summary>
+    public const string ConfirmBuy = "ConfirmBuyButton";
+
+    public const string CancelBuy = "CancelBuyButton";
+
     // Built once so that frame steps never format names.
     private static readonly string[] LevelNames = Enumerable.Range(1, 40).Select(n => $"Level{n}Button").ToArray();
     private static readonly string[] ModeNames = Enumerable.Range(0, 4).Select(n => $"ModeButton{n}").ToArray();

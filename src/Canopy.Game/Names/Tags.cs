@@ -18,6 +18,9 @@ public static class Tags
     /// <summary>Enemy bodies: shots and automatic fire hit what carries it.</summary>
     public const string Flesh = "Flesh";
 
+    /// <summary>A dying enemy's tag: automatic fire and the hit rules pass over a body that is already falling.</summary>
+    public const string Corpse = "Corpse";
+
     /// <summary>A health pickup.</summary>
     public const string HealthPickup = "health";
 

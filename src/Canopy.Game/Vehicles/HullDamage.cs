@@ -29,5 +29,7 @@ public sealed class HullDamage : Component
         _lastMissile = other;
         manager.damagedone();
         manager.healthvalue -= Math.Max(0f, missileDamage - HitDamage);
+        // The missile has struck the side it came from: the marker points there.
+        DamageFeedback.Report(World, other.Position);
     }
 }

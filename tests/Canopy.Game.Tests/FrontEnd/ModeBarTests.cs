@@ -1,4 +1,5 @@
 using Canopy.Game.FrontEnd;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Game.Tests.Scenes;
 using Canopy.Platform;
@@ -109,6 +110,7 @@ public class ModeBarTests
         run.Click("Level21Button");
         run.Click("RightButton");
         run.Click("BuyButton1");
+        run.Click(ButtonNames.ConfirmBuy);
         Assert.True(run.IsShown("NotEnoughCoinsPanel"));
         run.Click("BackButton");
         Assert.True(run.IsShown("MotorPoolPanel"));

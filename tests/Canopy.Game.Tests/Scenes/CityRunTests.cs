@@ -42,6 +42,7 @@ public class CityRunTests
         {
             run.Click("RightButton");
             run.Click("BuyButton1");
+            run.Click(ButtonNames.ConfirmBuy);
         }
         run.Click("GoButton");
     }

@@ -32,6 +32,7 @@ public class HelicopterRunTests
         {
             run.Click("RightButton");
             run.Click("BuyButton1");
+            run.Click(ButtonNames.ConfirmBuy);
         }
         run.Click("GoButton");
         // The first launch plays the helicopter introduction, then the mission loads.

@@ -1,10 +1,13 @@
 using Canopy.Game.Mission;
 using Canopy.Game.Progress;
+using Canopy.Game.Tests.Ads;
 using Canopy.Game.Tests.Hostiles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Vehicles;
 
+// One test grants the revive through the class-wide reward flag, which any other mission's frame would clear.
+[Collection(RewardFlagsCollection.Name)]
 public class VehicleMissionSetupTests
 {
     private static readonly VehicleMissionRow Row12 = new(12, "Destroy the convoy", 150f, 120f, 8f, "Paused over the dunes", "The convoy got away", "Convoy destroyed");

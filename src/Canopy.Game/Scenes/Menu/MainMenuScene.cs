@@ -55,15 +55,19 @@ public static class MainMenuScene
 
         var canvas = Ui.Canvas(scene, "MenuCanvas", sortOrder: 5);
         mm.loadingScreen = Ui.LoadingScreen(scene, "LoadingScreen", "LOADING…", canvas);
+        // The menu's one ad moment: the garage's launch, on the way into the next mission. The
+        // scene switch waits behind a shown ad, so it comes on the loading screen, not over a panel.
+        mm.loadingScreen.AddComponent<showadonpanels>().interstitialScript = ads;
         MenuPanels.BuildMain(canvas, mm);
         MenuPanels.BuildLevels(canvas, mm);
         MenuPanels.BuildRating(canvas, mm);
-        MenuPanels.BuildSmallPanels(canvas, mm, ads);
+        MenuPanels.BuildSmallPanels(canvas, mm);
         GaragePanel.Build(canvas, mm, turntable);
         var hangar = Turntable(scene, "HangarTurntable", MountedGunModels.Receivers, MountedGunModels.Barrels, 1.3f);
         var motorPool = Turntable(scene, "MotorPoolTurntable", ArmourModels.All, null, 1.5f);
         mm.garagePanels = [mm.GaragePanel, VehicleGaragePanel.BuildHangar(canvas, mm, hangar), VehicleGaragePanel.BuildMotorPool(canvas, mm, motorPool)];
         mm.garageModels = [turntable, hangar, motorPool];
+        GarageStage.Build(scene, turntable, mm.garagePanels, mm.Object);
     }
 
     /// <summary>A turntable like the weapons' in the same place, its six items hidden; a second model list adds a part on each (a gun's barrels).</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Canopy.Game.Ads;
 using Canopy.Game.FrontEnd;
 using Canopy.Game.Names;
 using Canopy.Game.Scenes.Shared;
@@ -13,6 +12,7 @@ public static class MenuPanels
 {
     private const float PromoWidth = 300;
     private const float PromoHeight = 150;
+    private static readonly Color Dim = Color.Black.WithAlpha(0x70);
 
     public static void BuildMain(SceneObject canvas, GameManagerMM mm)
     {
@@ -85,9 +85,17 @@ public static class MenuPanels
 
     public static void BuildRating(SceneObject canvas, GameManagerMM mm)
     {
+        // A dimmed backdrop under the panel: a click beside the panel closes it. The panel itself
+        // takes the clicks that land on it.
+        var backdrop = Ui.Button(canvas, "RateUsBackdrop", "", new UiRect(0, 0, 0, 0), Anchor.Stretch, mm.CloseRating);
+        (backdrop.IdleColor, backdrop.HoverColor, backdrop.PressedColor, backdrop.CornerRadius) = (Dim, Dim, Dim, 0);
+        backdrop.Object.SetActive(false);
         var panel = Ui.Panel(canvas, "RateUsPanel", new UiRect(0, 0, 640, 360), active: false);
         mm.rateUsPanel = panel;
+        var follow = mm.Object.AddComponent<ShownWith>();
+        (follow.Leaders, follow.Follower) = ([panel], backdrop.Object);
         Ui.Title(panel, "ENJOYING CANOPY?", TextSize.Heading);
+        var close = Ui.Button(panel, ButtonNames.Close, "", new UiRect(-14, 14, 52, 52), Anchor.TopRight, mm.CloseRating, Key.None, Icons.Close);
         Action[] clicks = [mm.star1Click, mm.star2Click, mm.star3Click, mm.star4Click, mm.star5Click];
         var stars = new SceneObject[5];
         for (var i = 0; i < 5; i++)
@@ -97,6 +105,9 @@ public static class MenuPanels
             stars[i] = Ui.Image(b.Object, "Star", Icons.StarSilver, new UiRect(0, 0, 72, 72)).Object;
         }
         (mm.star1, mm.star2, mm.star3, mm.star4, mm.star5) = (stars[0], stars[1], stars[2], stars[3], stars[4]);
+        var hover = panel.AddComponent<StarHover>();
+        hover.Menu = mm;
+        hover.Stars = [.. stars.Select(s => s.Parent!.GetComponent<ButtonWidget>()!)];
         var submit = Ui.Button(panel, "SubmitButton", "SUBMIT", new Vector2(0, 110), mm.rateusokbutton, Key.Enter);
         submit.Object.SetActive(false);
         mm.ratesubmit = submit.Object;
@@ -108,14 +119,13 @@ public static class MenuPanels
         Ui.Button(thanks, "BackButton", "BACK", new Vector2(0, 80), mm.BackButton, Key.Backspace, Icons.ArrowLeft);
     }
 
-    public static void BuildSmallPanels(SceneObject canvas, GameManagerMM mm, AdsManager ads)
+    public static void BuildSmallPanels(SceneObject canvas, GameManagerMM mm)
     {
         var quit = Ui.Panel(canvas, "QuitPanel", new UiRect(0, 0, 600, 300), active: false);
         mm.QuitPanel = quit;
         Ui.Title(quit, "LEAVE THE JUNGLE?", TextSize.Heading);
         Ui.Button(quit, "YesButton", "QUIT", new Vector2(-150, 60), mm.QuitYes, Key.Y);
         Ui.Button(quit, "NoButton", "STAY", new Vector2(150, 60), mm.QuitNo, Key.N);
-        quit.AddComponent<showadonpanels>().interstitialScript = ads;
 
         var notEnough = Ui.Panel(canvas, "NotEnoughCoinsPanel", new UiRect(0, 0, 640, 340), active: false);
         mm.notEnoughPricePanel = notEnough;
@@ -140,7 +150,9 @@ public static class MenuPanels
         Ui.Text(privacy, "Text", "We use your data only to show ads and count plays. Read our privacy policy.",
             new UiRect(24, 0, 480, 90), Anchor.Left, TextSize.Small, TextAlignment.Left);
         var agree = Ui.Button(privacy, ButtonNames.Agree, "AGREE", new UiRect(-Ui.Margin, 0, 200, 56), Anchor.Right, mm.agree, Key.A, Icons.Check);
-        agree.OnClick.Add(() => privacy.SetActive(false));
+        var consent = mm.Object.AddComponent<ConsentNotice>();
+        (consent.Notice, consent.Host, consent.Pending) = (privacy, mm.MainMenuPanel, firstStart);
+        agree.OnClick.Add(consent.Agree);
 
         // The promotion belongs to the main menu alone: a child of its panel, shown (and drawn afresh)
         // with it, standing at the right edge of the screen, level with the menu's play button.

@@ -1,6 +1,7 @@
 using Canopy.Game.FrontEnd;
 using Canopy.Game.Garage;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
@@ -31,7 +32,7 @@ public static class VehicleGaragePanel
         var panel = Ui.Child(canvas, "HangarPanel");
         panel.SetActive(false);
         var g = panel.AddComponent<GarageUpdation1>();
-        var layout = Lay(panel, mm, turntable, g, "GUNSHIP HANGAR", lines);
+        var layout = Lay(panel, mm, turntable, g, "GUNSHIP HANGAR", lines, [.. MountedGuns.All.Select(gun => gun.Name)]);
         (g.Garage, g.CoinText, g.LoadingScreeen, g.LockOnGun, g.ModePanel) = (panel, layout.Coins, mm.loadingScreen, layout.Lock, mm.LevelSelectionPanelJungle);
         g.prices = new int[5];
         for (var k = 0; k < 5; k++) g.prices[k] = MountedGuns.All[k + 1].Price;
@@ -47,7 +48,7 @@ public static class VehicleGaragePanel
         var panel = Ui.Child(canvas, "MotorPoolPanel");
         panel.SetActive(false);
         var g = panel.AddComponent<GarageUpdation2>();
-        var layout = Lay(panel, mm, turntable, g, "MOTOR POOL", lines);
+        var layout = Lay(panel, mm, turntable, g, "MOTOR POOL", lines, ArmourModels.Names);
         (g.Garage, g.CoinText, g.LoadingScreeen, g.LockOnGun, g.ModePanel) = (panel, layout.Coins, mm.loadingScreen, layout.Lock, mm.LevelSelectionPanelJungle);
         g.prices = [400, 1000, 2000, 3200, 4800];
         // Until a mode's introduction has played once, its launch goes through it.
@@ -56,7 +57,7 @@ public static class VehicleGaragePanel
         return panel;
     }
 
-    private static Layout Lay(SceneObject panel, GameManagerMM mm, SceneObject turntable, GarageBrowser g, string title, string[] lines)
+    private static Layout Lay(SceneObject panel, GameManagerMM mm, SceneObject turntable, GarageBrowser g, string title, string[] lines, IReadOnlyList<string> itemNames)
     {
         g.Asource = panel.AddComponent<SoundSource>();
         g.Aclip = GameSounds.Click;
@@ -88,18 +89,20 @@ public static class VehicleGaragePanel
         Ui.Text(lockObject, "Text", "LOCKED", new UiRect(0, -10, 160, 28), Anchor.Bottom, TextSize.Small, TextAlignment.Center, Palette.Danger, FontStyle.Bold);
 
         Action[] purchases = [g.Purchase1Func, g.Purchase2Func, g.Purchase3Func, g.Purchase4Func, g.Purchase5Func];
+        var confirm = GaragePanel.AddPurchaseQuestion(panel, g, itemNames, purchases);
         g.PurchaseButtons = new SceneObject[5];
         g.purchasetext = new TextLabel[5];
         for (var k = 0; k < 5; k++)
         {
-            var buy = Ui.Button(panel, $"BuyButton{k + 1}", "BUY", new UiRect(-150, -Ui.Margin, 280, 72), Anchor.Bottom, purchases[k], Key.B, Icons.Coin);
+            var buy = Ui.Button(panel, ButtonNames.Buy(k + 1), "BUY", GaragePanel.BuySlot, Anchor.Bottom, confirm.AskFor(k + 1), Key.B, Icons.Coin);
             buy.Object.SetActive(false);
             g.PurchaseButtons[k] = buy.Object;
             g.purchasetext[k] = Ui.Text(buy.Object, "Price", "", new UiRect(-16, 0, 110, 40), Anchor.Right, TextSize.Body, TextAlignment.Right,
                 Palette.Coins, FontStyle.Bold | FontStyle.Mono);
         }
-        g.GoButton = Ui.Button(panel, "GoButton", "LAUNCH", new UiRect(150, -Ui.Margin, 280, 72), Anchor.Bottom, g.goButton, Key.Enter, Icons.Play).Object;
+        g.GoButton = Ui.Button(panel, ButtonNames.Go, "LAUNCH", GaragePanel.GoSlot, Anchor.Bottom, g.goButton, Key.Enter, Icons.Play).Object;
         Ui.Button(panel, "BackButton", "BACK", new UiRect(Ui.Margin, -Ui.Margin, 200, 56), Anchor.BottomLeft, mm.BackButton, Key.Backspace, Icons.ArrowLeft);
+        GaragePanel.AddStandIns(panel, g);
         return new Layout(coins, lockObject);
     }
 }

@@ -21,6 +21,15 @@ public static class GameSounds
     public static SoundClip Reload { get; } = new("reload", SoundKind.Reload, 0.8f) { Gain = 0.5f };
     public static SoundClip PickupChime { get; } = new("pickup", SoundKind.Pickup, 0.45f) { Gain = 0.55f };
     public static SoundClip Reward { get; } = new("reward", SoundKind.Tone, 0.35f) { Gain = 0.4f, Frequency = 880 };
+    /// <summary>One coin counted onto a result panel.</summary>
+    public static SoundClip CoinTick { get; } = new("coin.tick", SoundKind.Tone, 0.05f) { Gain = 0.25f, Frequency = 1320 };
+
+    /// <summary>A short bright tick when a shot lands on an enemy.</summary>
+    public static SoundClip HitConfirm { get; } = new("hit.confirm", SoundKind.Tone, 0.07f) { Gain = 0.35f, Frequency = 1650 };
+
+    /// <summary>One low, soft beat of the low-health heart.</summary>
+    public static SoundClip Heartbeat { get; } = new("heartbeat", SoundKind.Thud, 0.22f) { Gain = 0.75f, Pitch = 0.55f };
+
     public static SoundClip EnemyShot { get; } = new("shot.enemy", SoundKind.Gunshot, 0.3f) { Gain = 0.45f, Pitch = 1.15f, Seed = 7 };
 
     /// <summary>One gunshot per weapon, by garage item index: pistol, SMG, shotgun, rifle, LMG, sniper.</summary>

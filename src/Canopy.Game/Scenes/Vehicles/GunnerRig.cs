@@ -60,6 +60,8 @@ public static class GunnerRig
         gun.MuzzleFlash = flash;
         gun.Aim = eye;
         gun.Range = 320f;
+        // A braced mount lands its rounds as far as it reaches: automatic fire may use all of it.
+        gun.EffectiveRange = gun.Range;
         gun.ImpactForce = 0f;
         var manager = gunner.AddComponent<WeaponManager>();
         manager.Weapons.Add(gun);
