@@ -31,11 +31,11 @@ public static class TurretLevels
             Pause: "Gunmen in the road ahead. The turret is yours.",
             Fail: "Too many gunmen still hold the avenue."),
         new("Rebels have taken the roofs along the avenue. Five of them must fall.",
-            Seconds: 100, Health: 100, KillTarget: 5, Route: Streets((0, -96), (0, 224)), Speed: 6f, Toughness: 1.05f,
+            Seconds: 100, Health: 110, KillTarget: 5, Route: Streets((0, -96), (0, 224)), Speed: 6f, Toughness: 1.05f,
             Ambushes:
             [
                 At(40, Rifle(8, 5), Roof(14, -1)),
-                At(130, Roof(0, 1), Rifle(6, -5)),
+                At(130, Rifle(0, 5), Rifle(6, -5)),
                 At(210, Roof(0, -1), Rifle(10, 5)),
                 At(280, Roof(0, 1)),
             ],
@@ -47,8 +47,8 @@ public static class TurretLevels
             Ambushes:
             [
                 At(50, Rifle(8, -5), Roof(12, 1, homing: true)),
-                At(150, Rifle(4, 5), Runner(20, -8), Roof(0, -1)),
-                At(240, Rifle(6, 5, homing: true), Roof(10, 1)),
+                At(150, Rifle(4, 5, homing: true), Runner(20, -8), Roof(0, -1)),
+                At(240, Rifle(6, 5, homing: true), Roof(10, 1), Rifle(14, -5)),
                 At(330, Rifle(0, -5), Roof(8, -1)),
             ],
             Win: "The depot is reached. Its guards will not be missed.",
