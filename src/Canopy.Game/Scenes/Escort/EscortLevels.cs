@@ -75,7 +75,7 @@ public static class EscortLevels
             Pause: "A launcher ahead on the east side. Its missiles seek the escort.",
             Fail: "The missiles stopped the motorcade."),
         new("Launchers on both sides of the boulevard: one seeks the lead car, one the escort.",
-            Seconds: 120, Health: 150, KillTarget: 8, Route: Streets((Lane, StartZ), (Lane, 480)), Speed: 7f, Toughness: 1.2f,
+            Seconds: 120, Health: 180, KillTarget: 8, Route: Streets((Lane, StartZ), (Lane, 480)), Speed: 7f, Toughness: 1.2f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, -1)),
@@ -88,7 +88,7 @@ public static class EscortLevels
             Pause: "Lead car and escort are both targets. Take the launchers early.",
             Fail: "The motorcade broke apart under the missiles."),
         new("The rebels have pickups with machine guns parked along the route.",
-            Seconds: 125, Health: 160, KillTarget: 9, Route: Streets((Lane, StartZ), (Lane, 512)), Speed: 7f, Toughness: 1.3f,
+            Seconds: 125, Health: 180, KillTarget: 9, Route: Streets((Lane, StartZ), (Lane, 512)), Speed: 7f, Toughness: 1.3f,
             Ambushes:
             [
                 At(60, Rifle(8, East, homing: true), Roof(14, 1)),
@@ -101,7 +101,7 @@ public static class EscortLevels
             Pause: "Pickups with guns along the kerb. They hit hard.",
             Fail: "The pickups' guns tore through the limousine."),
         new("A crowded route: ten kills will keep the limousine whole.",
-            Seconds: 130, Health: 165, KillTarget: 10, Route: Streets((Lane, StartZ), (Lane, 544)), Speed: 7f, Toughness: 1.35f,
+            Seconds: 130, Health: 180, KillTarget: 10, Route: Streets((Lane, StartZ), (Lane, 544)), Speed: 7f, Toughness: 1.35f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(16, -1), Runner(24, East)),
@@ -114,7 +114,7 @@ public static class EscortLevels
             Pause: "Every block has its gunmen. Keep firing.",
             Fail: "Too many ambushes. The limousine could not take it."),
         new("The rebels know the route. Expect every trick they have.",
-            Seconds: 135, Health: 180, KillTarget: 11, Route: Streets((Lane, StartZ), (Lane, 576)), Speed: 7.5f, Toughness: 1.45f,
+            Seconds: 135, Health: 200, KillTarget: 11, Route: Streets((Lane, StartZ), (Lane, 576)), Speed: 7.5f, Toughness: 1.45f,
             Ambushes:
             [
                 At(60, Rifle(8, East, homing: true), Roof(14, 1, homing: true)),
@@ -128,7 +128,7 @@ public static class EscortLevels
             Pause: "They know the route. Be faster than them.",
             Fail: "The rebels' ambush worked this time."),
         new("The summit: the president must reach the hall whatever waits on the boulevard.",
-            Seconds: 140, Health: 195, KillTarget: 13, Route: Streets((Lane, StartZ), (Lane, 608)), Speed: 7.5f, Toughness: 1.55f,
+            Seconds: 140, Health: 200, KillTarget: 13, Route: Streets((Lane, StartZ), (Lane, 608)), Speed: 7.5f, Toughness: 1.55f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, -1, homing: true)),
@@ -142,7 +142,7 @@ public static class EscortLevels
             Pause: "The summit depends on this drive.",
             Fail: "The summit is off. The motorcade was stopped."),
         new("The final run: the whole rebel army lines the boulevard. Bring the president home.",
-            Seconds: 150, Health: 210, KillTarget: 16, Route: Streets((Lane, StartZ), (Lane, 640)), Speed: 8f, Toughness: 1.65f,
+            Seconds: 150, Health: 220, KillTarget: 16, Route: Streets((Lane, StartZ), (Lane, 640)), Speed: 8f, Toughness: 1.65f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, 1, homing: true), Runner(24, East)),

@@ -68,7 +68,7 @@ public static class TurretLevels
             Pause: "The pickup's gun outranges a rifle. Take it early.",
             Fail: "The pickup and its crew still rule the street."),
         new("The rebels have a missile launcher west of the avenue. Eight kills, and keep the car in one piece.",
-            Seconds: 120, Health: 150, KillTarget: 8, Route: Streets((0, -96), (0, 0), (-64, 0), (-64, 192), (0, 192), (0, 288)),
+            Seconds: 120, Health: 175, KillTarget: 8, Route: Streets((0, -96), (0, 0), (-64, 0), (-64, 192), (0, 192), (0, 288)),
             Speed: 7f, Toughness: 1.2f,
             Ambushes:
             [
@@ -82,7 +82,7 @@ public static class TurretLevels
             Pause: "Missiles seek the car. Find the launcher and destroy it.",
             Fail: "The launcher's crew still holds the west."),
         new("A long drive through the east side. Nine kills, against tougher men.",
-            Seconds: 135, Health: 150, KillTarget: 9, Route: Streets((0, -96), (0, 64), (64, 64), (64, 256), (0, 256), (0, 384)),
+            Seconds: 135, Health: 175, KillTarget: 9, Route: Streets((0, -96), (0, 64), (64, 64), (64, 256), (0, 256), (0, 384)),
             Speed: 7f, Toughness: 1.3f,
             Ambushes:
             [
@@ -97,7 +97,7 @@ public static class TurretLevels
             Pause: "These rebels take more rounds. Keep the barrels on them.",
             Fail: "The east side is still theirs."),
         new("The old quarter to the west: ten kills, two pickups, one launcher.",
-            Seconds: 145, Health: 155, KillTarget: 10, Route: Streets((0, -96), (0, 128), (-64, 128), (-64, 320), (0, 320), (0, 448)),
+            Seconds: 145, Health: 175, KillTarget: 10, Route: Streets((0, -96), (0, 128), (-64, 128), (-64, 320), (0, 320), (0, 448)),
             Speed: 7f, Toughness: 1.35f,
             Ambushes:
             [
@@ -112,7 +112,7 @@ public static class TurretLevels
             Pause: "Two pickups and a launcher in the old quarter.",
             Fail: "The old quarter still shelters the rebels."),
         new("Across the whole grid to the far avenue. Eleven kills; two launchers cover the turns.",
-            Seconds: 145, Health: 170, KillTarget: 11, Route: Streets((64, -96), (64, 64), (0, 64), (0, 256), (128, 256), (128, 448)),
+            Seconds: 145, Health: 190, KillTarget: 11, Route: Streets((64, -96), (64, 64), (0, 64), (0, 256), (128, 256), (128, 448)),
             Speed: 7.5f, Toughness: 1.4f,
             Ambushes:
             [
@@ -128,7 +128,7 @@ public static class TurretLevels
             Pause: "Two launchers watch the turns. Take them before they fire twice.",
             Fail: "The grid is still contested."),
         new("The rebels' main street: thirteen kills, and they will not break easily.",
-            Seconds: 155, Health: 175, KillTarget: 13, Route: Streets((0, -96), (0, 192), (64, 192), (64, 384), (0, 384), (0, 576)),
+            Seconds: 155, Health: 190, KillTarget: 13, Route: Streets((0, -96), (0, 192), (64, 192), (64, 384), (0, 384), (0, 576)),
             Speed: 7.5f, Toughness: 1.55f,
             Ambushes:
             [
@@ -145,7 +145,7 @@ public static class TurretLevels
             Pause: "Their main street: everything they have is here.",
             Fail: "The rebels' main street still stands."),
         new("The last stand, a kilometre through the city. Sixteen kills to end the uprising.",
-            Seconds: 180, Health: 200, KillTarget: 16,
+            Seconds: 180, Health: 210, KillTarget: 16,
             Route: Streets((-64, -96), (-64, 128), (64, 128), (64, 320), (0, 320), (0, 512), (128, 512), (128, 640)),
             Speed: 8f, Toughness: 1.65f,
             Ambushes:

@@ -27,7 +27,7 @@ public static class HelicopterLevels
             pause: "Jeeps with mounted guns around the oasis.",
             fail: "The jeeps held the road."),
         Level(12, "A missile emplacement covers the jungle edge. Its missiles seek the helicopter: kill it first. Eight targets.",
-            seconds: 135, health: 120, kills: 8, rx: 150, rz: 125, altitude: 28, speed: 12, soldiers: 4, trucks: 2, jeeps: 3, launchers: 1,
+            seconds: 120, health: 120, kills: 8, rx: 150, rz: 125, altitude: 28, speed: 12, soldiers: 4, trucks: 2, jeeps: 3, launchers: 1,
             toughness: 1.1f, accuracy: 6f,
             win: "The emplacement is rubble. The jungle edge is quiet.",
             pause: "One missile emplacement. Watch for the smoke trail.",
