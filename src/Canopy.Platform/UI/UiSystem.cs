@@ -12,9 +12,9 @@ namespace Canopy.Platform;
 /// canvas is a canvas of its own and is not part of its parent canvas's widgets.
 /// <para>Keyboard: the arrow keys (or the gamepad's pad) and Tab / Shift+Tab move a focus among
 /// the shown, interactable buttons of the front-most canvas that allows keyboard navigation;
-/// Enter, Space (or the gamepad's south button) press the focused one. The focus appears only
-/// after the first navigation key, and disappears when its button is hidden or disabled, or
-/// when the mouse clicks.</para>
+/// Enter, Space (or the gamepad's south button) press the focused one, before any button whose
+/// shortcut is that key. The focus appears only after the first navigation key, and disappears
+/// when its button is hidden or disabled, or when the mouse clicks.</para>
 /// </remarks>
 public sealed class UiSystem
 {
@@ -126,8 +126,12 @@ public sealed class UiSystem
             if (HitTest(click.Position) is ButtonWidget { Interactable: true } button) button.Press();
         }
 
-        PressShortcuts(input);
-        Navigate(input);
+        // Once the player has moved the focus, confirming means the focused button, not the screen's default one.
+        if (!ConfirmFocused(input))
+        {
+            PressShortcuts(input);
+            Navigate(input);
+        }
         UpdateHover(input);
     }
 
@@ -191,7 +195,8 @@ public sealed class UiSystem
         }
         var components = o.Components;
         for (var i = components.Count - 1; i >= 0; i--)
-            if (components[i] is ButtonWidget { ShortcutKey: not Key.None, Interactable: true } b && input.WentDown(b.ShortcutKey))
+            if (components[i] is ButtonWidget { Interactable: true } b
+                && ((b.ShortcutKey != Key.None && input.WentDown(b.ShortcutKey)) || (b.PadShortcutButton is { } pad && input.WentDown(pad))))
                 return b;
         return null;
     }
@@ -213,15 +218,17 @@ public sealed class UiSystem
         return false;
     }
 
+    private bool ConfirmFocused(Input input)
+    {
+        if (_focused is null || !(input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.South)))
+            return false;
+        _focused.Press();
+        if (_focused is not null && !IsCandidate(_focused)) SetFocus(null);
+        return true;
+    }
+
     private void Navigate(Input input)
     {
-        if (_focused is not null && (input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.South)))
-        {
-            _focused.Press();
-            if (!IsCandidate(_focused)) SetFocus(null);
-            return;
-        }
-
         var tab = input.WentDown(Key.Tab);
         var direction = Vector2.Zero;
         if (input.WentDown(Key.Up) || input.WentDown(GamepadButton.DpadUp)) direction = -Vector2.UnitY;

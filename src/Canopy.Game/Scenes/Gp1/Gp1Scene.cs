@@ -4,6 +4,7 @@ using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
 using Canopy.Game.Scenes.Levels;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Options;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;
@@ -67,6 +68,13 @@ public static class Gp1Scene
         gm.autoshootOn = Icons.AutoFireOn;
         gm.autoshootOff = Icons.AutoFireOff;
         gm.interstitilascript = ads;
+
+        var colours = hud.Canvas.AddComponent<HudColourUpdater>();
+        (colours.HealthBar, colours.DamageOverlay, colours.HitMarker) = (hud.HealthBar, hud.BloodOverlay.GetComponent<ImageWidget>(), rigHud.HitMarker);
+        var focus = managerObject.AddComponent<FocusLossPause>();
+        focus.Manager = gm;
+        var options = OptionsScreen.Build(scene);
+        panels.PauseOptions.OnClick.Add(() => options.Open(panels.Pause));
 
         var pill = managerObject.AddComponent<CountdownPill>();
         (pill.Manager, pill.Pill, pill.Text) = (gm, hud.TimerPill, hud.Timer);

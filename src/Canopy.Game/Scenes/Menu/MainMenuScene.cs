@@ -4,6 +4,7 @@ using Canopy.Game.FrontEnd;
 using Canopy.Game.Mission;
 using Canopy.Game.Garage;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Options;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;
@@ -54,7 +55,8 @@ public static class MainMenuScene
 
         var canvas = Ui.Canvas(scene, "MenuCanvas", sortOrder: 5);
         mm.loadingScreen = Ui.LoadingScreen(scene, "LoadingScreen", "LOADING…", canvas);
-        MenuPanels.BuildMain(canvas, mm);
+        var options = OptionsScreen.Build(scene);
+        MenuPanels.BuildMain(canvas, mm, () => options.Open(mm.MainMenuPanel));
         MenuPanels.BuildLevels(canvas, mm);
         MenuPanels.BuildRating(canvas, mm);
         MenuPanels.BuildSmallPanels(canvas, mm, ads);
