@@ -182,3 +182,55 @@ public class KeyboardFocusTests
         Assert.Equal(expected == "top" ? 1 : 0, ui.PressesOf(top));
     }
 }
+
+public class FocusedConfirmTests
+{
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Once_the_focus_is_moved_Enter_presses_the_focused_button_not_the_screens_default(Key confirm)
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("menu");
+        var ok = ui.Button(canvas.Object, "ok", new UiRect(500, 200, 280, 64));
+        ok.ShortcutKey = Key.Enter;
+        var other = ui.Button(canvas.Object, "other", new UiRect(500, 300, 280, 64));
+        other.ShortcutKey = Key.O;
+
+        ui.World.Input.PressKey(Key.Down);
+        ui.World.Step(FrameSteps.Dt);
+        ui.World.Input.PressKey(Key.Down);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.Same(other, ui.World.UI.Focused);
+        ui.World.Input.PressKey(confirm);
+        ui.World.Step(FrameSteps.Dt);
+
+        Assert.Equal((0, 1), (ui.PressesOf(ok), ui.PressesOf(other)));
+        // Letter shortcuts keep working while a button holds the focus.
+        ui.World.Input.PressKey(Key.O);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.Equal(2, ui.PressesOf(other));
+    }
+
+    [Fact]
+    public void Without_focus_the_pads_confirm_and_cancel_press_the_Enter_and_Backspace_buttons_and_their_tags_show_pad_glyphs()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("menu");
+        var ok = ui.Button(canvas.Object, "ok", new UiRect(500, 200, 280, 64));
+        ok.ShortcutKey = Key.Enter;
+        var back = ui.Button(canvas.Object, "back", new UiRect(500, 300, 280, 64));
+        back.ShortcutKey = Key.Backspace;
+        var letter = ui.Button(canvas.Object, "letter", new UiRect(500, 400, 280, 64));
+        letter.ShortcutKey = Key.Q;
+        Assert.Equal(("Enter", "Q"), (ok.ShortcutCaption, letter.ShortcutCaption));
+
+        ui.World.Input.PressGamepadButton(GamepadButton.East);
+        ui.World.Step(FrameSteps.Dt);
+        ui.World.Input.PressGamepadButton(GamepadButton.South);
+        ui.World.Step(FrameSteps.Dt);
+
+        Assert.Equal((1, 1), (ui.PressesOf(ok), ui.PressesOf(back)));
+        Assert.Equal(("A", "B", ""), (ok.ShortcutCaption, back.ShortcutCaption, letter.ShortcutCaption));
+    }
+}
