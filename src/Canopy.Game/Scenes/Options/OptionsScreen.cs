@@ -92,7 +92,7 @@ public static class OptionsScreen
         rows.Number(section, "Master volume", OptionKeys.MasterVolume, 40, y);
         rows.Number(section, "Effects volume", OptionKeys.EffectsVolume, 40, y += 56);
         rows.Number(section, "Ambience volume", OptionKeys.AmbienceVolume, 40, y += 56);
-        rows.Toggle(section, "Mute when the window loses focus", OptionKeys.MuteWhenUnfocused, 40, y += 56);
+        rows.Toggle(section, "Mute in the background", OptionKeys.MuteWhenUnfocused, 40, y += 56);
     }
 
     private static void BuildAccessibility(SceneObject section, OptionRows rows)
