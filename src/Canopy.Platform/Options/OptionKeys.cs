@@ -42,7 +42,7 @@ public static class OptionKeys
         new(FullScreen, OptionSpec.Off),
         new(VSync, OptionSpec.On),
         new(FrameRateCap, "unlimited", Choices: FrameRateCaps),
-        new(HudScale, "1.0", 0.75f, 1.5f, 0.05f),
+        new(HudScale, "1.0", 0.75f, 1.25f, 0.05f),
         new(MasterVolume, "100", 0f, 100f, 5f),
         new(EffectsVolume, "100", 0f, 100f, 5f),
         new(AmbienceVolume, "100", 0f, 100f, 5f),

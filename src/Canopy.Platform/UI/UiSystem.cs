@@ -77,10 +77,13 @@ public sealed class UiSystem
     public Widget? HitTest(Vector2 point)
     {
         SortCanvases();
+        var window = _world.Input.Layout.ToWindow(point);
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
-            var hit = HitTopmost(canvas.Object, canvas.Object, point);
+            // A canvas with a layout of its own (a scaled HUD) places its widgets in its own units.
+            var at = canvas.ScalesWithHud ? canvas.Layout.ToReference(window) : point;
+            var hit = HitTopmost(canvas.Object, canvas.Object, at);
             if (hit is not null) return hit;
         }
         return null;
@@ -210,7 +213,8 @@ public sealed class UiSystem
         {
             if (components[i] is not Widget { BlocksPointer: true } w) continue;
             var r = w.ResolvedRect;
-            if (r.X <= 0 && r.Y <= 0 && r.X + r.Width >= CanvasLayout.ReferenceWidth && r.Y + r.Height >= CanvasLayout.ReferenceHeight)
+            var view = w.Canvas?.Layout.Visible ?? w.World.Input.Layout.Visible;
+            if (r.X <= view.X && r.Y <= view.Y && r.X + r.Width >= view.X + view.Width && r.Y + r.Height >= view.Y + view.Height)
                 return true;
         }
         for (var i = 0; i < o.ChildCount; i++)
