@@ -31,6 +31,7 @@ public static class Program
             Console.WriteLine(HelpText.Version);
             return ExitOk;
         }
+        if (options.WriteIconPath is { } iconPath) return AppIcon.Write(iconPath);
 
         var headless = options.HeadlessFrames is not null;
         // Checked before the windowing library is touched: without a display it would abort natively.

@@ -49,6 +49,8 @@ public static class CommandLine
         new("--nosound", null, "Play no sound.", (o, _) => o with { NoSound = true }),
         new("--bench", "SECONDS", "Measure frame times for SECONDS, print median, 95th percentile and fps, then exit.",
             (o, v) => o with { BenchSeconds = ParseSeconds("--bench", v!) }),
+        new("--write-icon", "FILE", "Write the game's icon (256 x 256 PNG) to FILE and exit; the build makes the desktop entry's icon with it.",
+            (o, v) => o with { WriteIconPath = v }),
         new("--demo", null, "Run the built-in demo scene (a jungle clearing with a small UI) instead of the game.",
             (o, _) => o with { Demo = true }),
     ];

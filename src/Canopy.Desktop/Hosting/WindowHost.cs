@@ -41,7 +41,7 @@ internal static unsafe class WindowHost
         try
         {
             WindowMode.PlaceAtOpen(session.PlayerOptions, session.Log);
-            WindowIcon.Set();
+            AppIcon.SetOnWindow();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return Loop(session, options, fontLoad);
         }

@@ -19,13 +19,14 @@ public static class MissionPanelLayout
         var objective = Ui.Text(start, "Objective", "", new UiRect(0, 100, 640, 150), Anchor.Top, TextSize.Body);
         var go = Ui.Button(start, "StartButton", "START", new Vector2(0, 130), null, Key.Enter);
 
-        var pause = Ui.Panel(canvas, "PausePanel", new UiRect(0, 0, 720, 540), active: false);
+        // Down a little, clear of the countdown pill at the top centre.
+        var pause = Ui.Panel(canvas, "PausePanel", new UiRect(0, 20, 720, 480), active: false);
         Ui.Title(pause, "PAUSED");
         var pauseText = Ui.Text(pause, "Statement", "", new UiRect(0, 90, 640, 80), Anchor.Top);
-        var resume = Ui.Button(pause, "ResumeButton", "RESUME", new Vector2(0, 10), null, Key.Enter);
-        var pauseRestart = Ui.Button(pause, "RestartButton", "RESTART", new Vector2(-150, 100), null, Key.R);
-        var pauseMenu = Ui.Button(pause, "MenuButton", "MAIN MENU", new Vector2(150, 100), null, Key.M);
-        var pauseOptions = Ui.Button(pause, "OptionsButton", "OPTIONS", new Vector2(0, 190), null, Key.O);
+        var resume = Ui.Button(pause, "ResumeButton", "RESUME", new Vector2(0, -10), null, Key.Enter);
+        var pauseRestart = Ui.Button(pause, "RestartButton", "RESTART", new Vector2(-150, 70), null, Key.R);
+        var pauseMenu = Ui.Button(pause, "MenuButton", "MAIN MENU", new Vector2(150, 70), null, Key.M);
+        var pauseOptions = Ui.Button(pause, "OptionsButton", "OPTIONS", new Vector2(0, 150), null, Key.O);
 
         var fail = Ui.Panel(canvas, "FailPanel", new UiRect(0, 0, 760, 480), active: false);
         Ui.Title(fail, "MISSION FAILED").Color = Palette.Danger;
