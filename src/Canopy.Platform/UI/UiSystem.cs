@@ -10,7 +10,7 @@ namespace Canopy.Platform;
 /// canvas, widgets in hierarchy order (parents before children, children in order, components
 /// in attachment order). The topmost widget at a point is the last one drawn there. A nested
 /// canvas is a canvas of its own and is not part of its parent canvas's widgets.
-/// <para>Keyboard: the arrow keys (or the gamepad's pad) and Tab / Shift+Tab move a focus among
+/// <para>Keyboard: the arrow keys (or the gamepad's d-pad or left stick) and Tab / Shift+Tab move a focus among
 /// the shown, interactable buttons of the front-most canvas that allows keyboard navigation;
 /// Enter, Space (or the gamepad's south button) press the focused one, before any button whose
 /// shortcut is that key. The focus appears only after the first navigation key, and disappears
@@ -23,6 +23,7 @@ public sealed class UiSystem
     private readonly List<ButtonWidget> _candidates = new();
     private ButtonWidget? _focused;
     private ButtonWidget? _hovered;
+    private Vector2 _stickHeld;
 
     internal UiSystem(World world) => _world = world;
 
@@ -239,6 +240,7 @@ public sealed class UiSystem
         else if (input.WentDown(Key.Down) || input.WentDown(GamepadButton.DpadDown)) direction = Vector2.UnitY;
         else if (input.WentDown(Key.Left) || input.WentDown(GamepadButton.DpadLeft)) direction = -Vector2.UnitX;
         else if (input.WentDown(Key.Right) || input.WentDown(GamepadButton.DpadRight)) direction = Vector2.UnitX;
+        else direction = StickFlick(input.LeftStick);
         if (!tab && direction == Vector2.Zero) return;
 
         GatherCandidates();
@@ -249,6 +251,18 @@ public sealed class UiSystem
             return;
         }
         SetFocus(tab ? Cycle(input.ShiftHeld ? -1 : 1) : Toward(direction));
+    }
+
+    // The left stick moves the focus one step each time it is pushed past half way in a new direction.
+    private Vector2 StickFlick(Vector2 stick)
+    {
+        var held = Vector2.Zero;
+        if (stick.Length() > 0.6f)
+            held = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
+        else if (stick.Length() > 0.35f) held = _stickHeld; // between the two thresholds the last push still counts as held
+        var flick = held != _stickHeld ? held : Vector2.Zero;
+        _stickHeld = held;
+        return flick;
     }
 
     // The focus stays on the front-most navigable canvas that has a button to offer, so a dialog

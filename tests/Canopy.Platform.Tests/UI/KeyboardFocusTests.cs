@@ -234,3 +234,32 @@ public class FocusedConfirmTests
         Assert.Equal(("A", "B", ""), (ok.ShortcutCaption, back.ShortcutCaption, letter.ShortcutCaption));
     }
 }
+
+public class StickNavigationTests
+{
+    [Fact]
+    public void Each_push_of_the_left_stick_moves_the_focus_one_step_however_long_it_is_held()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("menu");
+        var buttons = new ButtonWidget[3];
+        for (var i = 0; i < 3; i++) buttons[i] = ui.Button(canvas.Object, $"b{i}", new UiRect(500, 200 + 100 * i, 280, 64));
+        void Stick(float y, int frames)
+        {
+            ui.World.Input.SetGamepadAxes(new System.Numerics.Vector2(0, y), default);
+            for (var f = 0; f < frames; f++) ui.World.Step(FrameSteps.Dt);
+        }
+
+        Stick(0.9f, 5);
+        Assert.Same(buttons[0], ui.World.UI.Focused);
+        Stick(0.5f, 3); // eased off, not let go
+        Stick(0.9f, 3);
+        Assert.Same(buttons[0], ui.World.UI.Focused);
+        Stick(0f, 1);
+        Stick(0.9f, 2);
+        Assert.Same(buttons[1], ui.World.UI.Focused);
+        Stick(0f, 1);
+        Stick(-0.8f, 1);
+        Assert.Same(buttons[0], ui.World.UI.Focused);
+    }
+}
