@@ -1,5 +1,6 @@
 using System.Diagnostics.Tracing;
 using System.Runtime.InteropServices;
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;
 using Canopy.Platform;
@@ -24,7 +25,7 @@ public static partial class AllocationBench
         foreach (var level in new[] { 0, 9 })
         {
             var prefs = PrefStore.InMemory();
-            prefs.SetInt(PrefKeys.UnlockLevel, level);
+            prefs.SetInt(PrefKeys.SelectedLevel, level);
             var world = new World(new WorldOptions
             {
                 Scenes = SceneList.Create(),

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;
 using Canopy.Platform;
@@ -23,7 +24,7 @@ public static class JungleLevelsBench
         for (var level = 0; level < 10; level++)
         {
             var prefs = PrefStore.InMemory();
-            prefs.SetInt(PrefKeys.UnlockLevel, level);
+            prefs.SetInt(PrefKeys.SelectedLevel, level);
             var world = new World(new WorldOptions
             {
                 Scenes = SceneList.Create(),

@@ -1,5 +1,6 @@
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Demo;
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Scenes;
 using Canopy.Platform;
 

@@ -7,7 +7,8 @@ public sealed partial class World
     /// depend on it:
     /// <list type="number">
     /// <item>Begin: the clock advances (scaled delta = dt × <see cref="Time.gameTimeScale"/>) and queued
-    /// ad-network events are delivered. While an ad overlay covers the screen only the overlay runs.</item>
+    /// ad-network events are delivered. While an ad overlay covers the screen only the overlay runs.
+    /// A change of the time scale in any later phase holds at once for the phases after it.</item>
     /// <item>Physics: fixed steps of 0.02 s of game time; contact and trigger events after each step.</item>
     /// <item>Pointer: a click that arrived this frame runs its button's actions.</item>
     /// <item><c>onFirstFrame</c> for every shown component that has not had it.</item>
@@ -18,13 +19,15 @@ public sealed partial class World
     /// <item>Removals that are due (<c>onRemoved</c>), then a requested scene switch.</item>
     /// <item>Visibility of every renderer for the next frame.</item>
     /// </list>
-    /// The frame's input is consumed at the end.
+    /// The frame's input is consumed and its game time closed at the end. From the frame's start this
+    /// world is <see cref="OnThisThread"/>.
     /// </summary>
     public void Step(float dt)
     {
+        RunOnThisThread();
         if (!Begin(dt))
         {
-            Input.EndFrame();
+            EndFrame();
             return;
         }
         StepPhysics();
@@ -36,7 +39,7 @@ public sealed partial class World
         Lifecycle.RunAfterFrames();
         ApplyRemovalsAndLoads();
         Rendering.UpdateVisibility();
-        Input.EndFrame();
+        EndFrame();
     }
 
     /// <summary>Phase 1. False when an ad overlay holds the world for this frame.</summary>
@@ -50,6 +53,13 @@ public sealed partial class World
         if (!held) Time.HoldThisFrame();
         Ads.StepOverlay(Time.UnscaledDelta);
         return false;
+    }
+
+    /// <summary>The frame's input edges are consumed; a time-scale change from now on waits for the next frame.</summary>
+    private void EndFrame()
+    {
+        Input.EndFrame();
+        Time.EndFrame();
     }
 
     /// <summary>Phase 2.</summary>

@@ -11,6 +11,7 @@ public sealed partial class World
 {
     public World(WorldOptions? options = null)
     {
+        RunOnThisThread();
         Options = options ?? new WorldOptions();
         Log = new Log(Options.LogSink);
         Time = new Time();

@@ -5,7 +5,14 @@ namespace Canopy.Game.Tests;
 /// <summary>Steps a world with a fixed frame time and drives it as a player would.</summary>
 internal static class Stepping
 {
+    /// <summary>The frame time of every test that steps a world by hand.</summary>
     public const float Dt = 0.02f;
+
+    /// <summary>
+    /// The frame time of whole-game runs (menus to mission result, with the automatic player): a
+    /// 30 Hz display. The automatic player's level wins are checked at this rate.
+    /// </summary>
+    public const float GameRunDt = 1f / 30f;
 
     /// <summary>Runs whole frames of <see cref="Dt"/> until <paramref name="seconds"/> of real time have passed.</summary>
     public static void Advance(this World world, float seconds) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -23,7 +24,7 @@ public sealed class SyntheticLevel
     {
         _random = new Random(seed);
         World = new World(new WorldOptions { StartScene = -1, Seed = seed });
-        World.Prefs.SetInt(PrefKeys.UnlockLevel, 0);
+        World.Prefs.SetInt(PrefKeys.SelectedLevel, 0);
         World.Prefs.SetInt(PrefKeys.Auto, 2);
         World.Navigation.WalkableBounds = new Bounds(new Vector3(-50, -1, -50), new Vector3(50, 1, 50));
 
@@ -41,9 +42,9 @@ public sealed class SyntheticLevel
             crate.AddComponent<NavBlocker>().Size = size;
         }
 
-        Player = Tagged("player", MissionTags.Player);
+        Player = Tagged("player", Tags.Player);
         var body = World.CreateObject("body", Player);
-        body.Tag = MissionTags.PlayerBody;
+        body.Tag = Tags.PlayerBody;
         body.LocalPosition = new Vector3(0f, 1f, 0f);
         body.AddComponent<CapsuleCollider>().Height = 1.8f;
 
@@ -89,7 +90,7 @@ public sealed class SyntheticLevel
 
     private GameManagerGP BuildManager()
     {
-        var managerObject = Tagged("manager", MissionTags.GameManager);
+        var managerObject = Tagged("manager", Tags.GameManager);
         var start = World.CreateObject("start");
         var level = Hidden("level0");
         return managerObject.AddComponent<GameManagerGP>(m =>
@@ -135,7 +136,7 @@ public sealed class SyntheticLevel
         shot.AddComponent<minebulletscript>();
 
         var soldier = Actor(World.CreateTemplate("soldier"));
-        soldier.Tag = MissionTags.Flesh;
+        soldier.Tag = Tags.Flesh;
         soldier.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.4f);
         World.CreateObject("gear", soldier);
         World.CreateObject("mesh", soldier).AddComponent<MeshRenderer>().Model = BodyModel;
@@ -166,7 +167,7 @@ public sealed class SyntheticLevel
         var blood = Hidden("bite", beast);
         World.CreateObject("model", beast).AddComponent<MeshRenderer>().Model = BodyModel;
         var flesh = World.CreateObject("hide", beast);
-        flesh.Tag = MissionTags.Flesh;
+        flesh.Tag = Tags.Flesh;
         flesh.AddComponent<BoxCollider>().Size = new Vector3(1f, 1.2f, 2f);
         beast.AddComponent<DinoScript>(d =>
         {
@@ -188,13 +189,13 @@ public sealed class SyntheticLevel
     private static SceneObject Actor(SceneObject o)
     {
         o.AddComponent<NavAgent>();
-        o.AddComponent<AnimationController>().Definition = new AnimatorDefinition()
-            .State("die", AnimFlags.Die, 1.5f, false)
-            .State("hit", AnimFlags.Hit, 0.5f, false)
-            .State("attack", AnimFlags.Attack, 1f, true)
-            .State("run", AnimFlags.Run, 0.6f, true)
-            .State("walk", AnimFlags.Walk, 1f, true)
-            .Event("attack", 0.5f, Strike);
+        o.AddComponent<AnimationController>().Definition = new AnimatorDefinition(AnimStates.Idle)
+            .State(AnimStates.Die, AnimFlags.Die, 1.5f, false)
+            .State(AnimStates.Hit, AnimFlags.Hit, 0.5f, false)
+            .State(AnimStates.Attack, AnimFlags.Attack, 1f, true)
+            .State(AnimStates.Run, AnimFlags.Run, 0.6f, true)
+            .State(AnimStates.Walk, AnimFlags.Walk, 1f, true)
+            .Event(AnimStates.Attack, 0.5f, Strike);
         return o;
     }
 

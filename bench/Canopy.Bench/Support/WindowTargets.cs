@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Canopy.Game.AutoPlay;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes;
 using Canopy.Platform;
 
@@ -31,7 +33,7 @@ public static class WindowTargets
     [
         new("main menu", "MainMenu", Returning, [], false),
         // "level" = 1 after a mission brings the menu up on level selection; level 1 opens the garage.
-        new("garage", "MainMenu", new Dictionary<string, int>(Returning) { ["level"] = 1 }, ["Level1Button"], false),
+        new("garage", "MainMenu", new Dictionary<string, int>(Returning) { ["level"] = 1 }, [ButtonNames.Level(0)], false),
         // Level 1 has the costliest headless step, level 10 the most parts to draw.
         Level(0),
         Level(9),

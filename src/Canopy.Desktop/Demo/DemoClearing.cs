@@ -64,7 +64,7 @@ public static class DemoClearing
 
     private static void BuildCharacters(Scene scene)
     {
-        var walk = new AnimatorDefinition("idle", 2f).State("run", "run", 0.6f, true).State("walk", "walk", 1f, true);
+        var walk = new AnimatorDefinition("idle", 2f).State("run", "run", 0.6f, true, Motion.Run).State("walk", "walk", 1f, true, Motion.Walk);
         (Color Uniform, Color Vest, Color Accent, Vector3 At, float Yaw, string Flag)[] soldiers =
         [
             (Color.FromHex("#556B2F"), Color.FromHex("#B79B6B"), Color.FromHex("#556B2F"), new(-2.5f, 0, 2), 30, "walk"),

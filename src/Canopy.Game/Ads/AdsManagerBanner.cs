@@ -26,10 +26,11 @@ public sealed class AdsManagerBanner : Component
     private static AdsManagerBanner? _instance;
 
     /// <summary>
-    /// The shared banner manager while its object lives, else null. Without a world to search,
-    /// this does not look for an unregistered one; <see cref="InstanceIn"/> does.
+    /// The shared banner manager of the world running on the calling thread (<see cref="World.OnThisThread"/>),
+    /// found and registered as <see cref="InstanceIn"/> does; null on a thread that runs no world.
+    /// Worlds that run side by side on other threads never see each other's manager.
     /// </summary>
-    public static AdsManagerBanner? Instance => _instance is { IsAlive: true } ? _instance : null;
+    public static AdsManagerBanner? Instance => World.OnThisThread is { } world ? InstanceIn(world) : null;
 
     /// <summary>
     /// The shared banner manager of <paramref name="world"/>. When none is registered, the first

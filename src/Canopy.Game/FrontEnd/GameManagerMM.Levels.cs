@@ -28,7 +28,7 @@ public sealed partial class GameManagerMM
     private void ChooseLevel(int level)
     {
         Click();
-        World.Prefs.SetInt(PrefKeys.UnlockLevel, level);
+        new SavedProgress(World.Prefs).SelectedLevel = level;
         GaragePanel.SetActive(true);
         LevelSelectionPanelJungle.SetActive(false);
         Player.GetChild(0).SetActive(true);

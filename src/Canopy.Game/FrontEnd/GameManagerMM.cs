@@ -106,15 +106,16 @@ public sealed partial class GameManagerMM : Component
         World.Screen.NeverSleep = true;
 
         // The mission's next button asks to come back straight into level selection.
-        if (prefs.GetInt(PrefKeys.Level) == 1 && LevelRanges.IsJungle(prefs.GetInt(PrefKeys.UnlockLevel)))
+        var progress = new SavedProgress(prefs);
+        if (progress.ReturnToLevelSelection && LevelRanges.IsJungle(progress.SelectedLevel))
         {
             LevelSelectionPanelJungle.SetActive(true);
             MainMenuPanel.SetActive(false);
-            prefs.SetInt(PrefKeys.Level, 0);
+            progress.ReturnToLevelSelection = false;
         }
 
         // The button's picture is left as the scene gives it until the first toggle.
-        var setting = prefs.GetInt(PrefKeys.Sound);
+        var setting = progress.SoundSetting;
         if (setting == 0) World.Audio.MuteAll(false);
         else if (setting == 1) World.Audio.MuteAll(true);
     }
@@ -155,17 +156,17 @@ public sealed partial class GameManagerMM : Component
     /// <summary>Toggles the sound setting and mutes or unmutes every sound source of the scene.</summary>
     public void SoundOnOff()
     {
-        var prefs = World.Prefs;
-        var setting = prefs.GetInt(PrefKeys.Sound);
+        var progress = new SavedProgress(World.Prefs);
+        var setting = progress.SoundSetting;
         if (setting == 0)
         {
-            prefs.SetInt(PrefKeys.Sound, 1);
+            progress.SoundSetting = 1;
             World.Audio.MuteAll(true);
             sound.GetComponent<ImageWidget>()!.Sprite = soundOff;
         }
         else if (setting == 1)
         {
-            prefs.SetInt(PrefKeys.Sound, 0);
+            progress.SoundSetting = 0;
             World.Audio.MuteAll(false);
             sound.GetComponent<ImageWidget>()!.Sprite = soundOn;
         }
@@ -274,9 +275,5 @@ public sealed partial class GameManagerMM : Component
         for (var i = 0; i < GarageModels; i++) Player.GetChild(i).SetActive(false);
     }
 
-    private void AddCoins(int amount)
-    {
-        var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + amount);
-    }
+    private void AddCoins(int amount) => new SavedProgress(World.Prefs).AddCoins(amount);
 }

@@ -1,4 +1,5 @@
 using Canopy.Game.Ads;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.FrontEnd;
@@ -15,8 +16,6 @@ public sealed class loader : Component
 
     /// <summary>Game time from the boot scene's first frame to the main menu.</summary>
     public const float MainMenuSeconds = 9f;
-
-    private const string MainMenuScene = "MainMenu";
 
     /// <summary>The full-screen loading panel, shown for the whole stay in the boot scene.</summary>
     public SceneObject loadingpanel = null!;
@@ -42,5 +41,5 @@ public sealed class loader : Component
     }
 
     /// <summary>Replaces the boot scene with the main menu.</summary>
-    public void loadmainmenu() => World.Scenes.Load(MainMenuScene);
+    public void loadmainmenu() => World.Scenes.Load(SceneNames.MainMenu);
 }

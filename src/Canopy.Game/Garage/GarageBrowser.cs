@@ -1,4 +1,5 @@
 using System.Globalization;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -44,32 +45,32 @@ public abstract class GarageBrowser : Component
     /// <summary>The not-enough-coins panel.</summary>
     public SceneObject NotEnoughPrice = null!;
 
-    /// <summary>The garage panel itself.</summary>
-    public SceneObject Garage = null!;
+    // The garages declare their remaining fields themselves, after any extra field of their own
+    // (the second and third garages hold a mode panel right here): Garage, CoinText,
+    // LoadingScreeen, LockOnGun and prices, read through these accessors.
 
-    /// <summary>Shows the coin balance.</summary>
-    public TextLabel CoinText = null!;
+    /// <summary>The garage panel itself (the garage's <c>Garage</c> field).</summary>
+    protected abstract SceneObject GaragePanel { get; }
 
-    /// <summary>Shown at launch while the next scene loads.</summary>
-    public SceneObject LoadingScreeen = null!;
+    /// <summary>Shows the coin balance (<c>CoinText</c>).</summary>
+    protected abstract TextLabel CoinLabel { get; }
 
-    /// <summary>Lock overlay over an item that is not owned.</summary>
-    public SceneObject LockOnGun = null!;
+    /// <summary>Shown at launch while the next scene loads (<c>LoadingScreeen</c>).</summary>
+    protected abstract SceneObject LoadingOverlay { get; }
 
-    /// <summary>Price of item k in coins, at index k − 1.</summary>
-    public int[] prices = [];
+    /// <summary>Lock overlay over an item that is not owned (<c>LockOnGun</c>).</summary>
+    protected abstract SceneObject LockOverlay { get; }
 
-    protected const string MissionScene = "GP1";
-
-    protected const string IntroductionScene = "cutscene";
+    /// <summary>Price of item k in coins, at index k − 1 (<c>prices</c>).</summary>
+    protected abstract int[] Prices { get; }
 
     private const int ItemCount = 6;
 
     private readonly int _garage;
 
     // The coin label is rewritten every frame; the text is formatted only when the balance changes.
-    [NotCopied] private string? _coinLabel;
-    [NotCopied] private int _coinLabelValue;
+    [NotCopied] private string? _coinText;
+    [NotCopied] private int _coinTextValue;
 
     /// <param name="garage">0, 1 or 2: which garage's purchase and selection keys this one uses.</param>
     protected GarageBrowser(int garage) => _garage = garage;
@@ -78,16 +79,13 @@ public abstract class GarageBrowser : Component
     protected virtual bool OffersPurchase(int item) => true;
 
     /// <summary>The scene a launch loads, or null to load none.</summary>
-    protected virtual string? LaunchScene() => MissionScene;
-
-    /// <summary>Purchase key of item k (1 to 5).</summary>
-    protected string PurchaseKey(int item) => PrefKeys.CarPurchased(_garage, item);
+    protected virtual string? LaunchScene() => SceneNames.Mission;
 
     /// <summary>Every opening starts on item 0; items 1 to 5 are already hidden by whatever closed the garage.</summary>
     protected override void onActivated()
     {
         NotEnoughPrice.SetActive(false);
-        LockOnGun.SetActive(false);
+        LockOverlay.SetActive(false);
         CarsArray[0].SetActive(true);
         LeftButton.SetActive(false);
         RightButton.SetActive(true);
@@ -97,13 +95,13 @@ public abstract class GarageBrowser : Component
 
     protected override void onFrame()
     {
-        var coins = World.Prefs.GetInt(PrefKeys.Coins);
-        if (_coinLabel is null || coins != _coinLabelValue)
+        var coins = new SavedProgress(World.Prefs).Coins;
+        if (_coinText is null || coins != _coinTextValue)
         {
-            _coinLabel = coins.ToString(CultureInfo.InvariantCulture);
-            _coinLabelValue = coins;
+            _coinText = coins.ToString(CultureInfo.InvariantCulture);
+            _coinTextValue = coins;
         }
-        CoinText.Text = _coinLabel;
+        CoinLabel.Text = _coinText;
     }
 
     public void leftButton()
@@ -120,7 +118,7 @@ public abstract class GarageBrowser : Component
             RightButton.SetActive(true);
             GoButton.SetActive(true);
             HideBuyButtonsExcept(0);
-            LockOnGun.SetActive(false);
+            LockOverlay.SetActive(false);
             return;
         }
         LeftButton.SetActive(true);
@@ -155,13 +153,12 @@ public abstract class GarageBrowser : Component
     public void goButton()
     {
         Click();
-        var prefs = World.Prefs;
-        var selectionKey = PrefKeys.CarSelection(_garage);
+        var progress = new SavedProgress(World.Prefs);
         // Every shown item writes, so with a scene fault of two shown the higher one stays.
         for (var i = 0; i < ItemCount; i++)
-            if (CarsArray[i].IsShown) prefs.SetInt(selectionKey, i);
+            if (CarsArray[i].IsShown) progress.SetSelection(_garage, i);
         for (var i = 0; i < ItemCount; i++) CarsArray[i].SetActive(false);
-        LoadingScreeen.SetActive(true);
+        LoadingOverlay.SetActive(true);
         var scene = LaunchScene();
         if (scene is not null) World.Scenes.LoadInBackground(scene);
     }
@@ -169,28 +166,28 @@ public abstract class GarageBrowser : Component
     private void Purchase(int item)
     {
         Click();
-        var prefs = World.Prefs;
+        var progress = new SavedProgress(World.Prefs);
         var price = Price(item);
-        if (prefs.GetInt(PrefKeys.Coins) >= price)
+        if (progress.Coins >= price)
         {
-            prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) - price);
-            prefs.SetInt(PurchaseKey(item), 1);
+            progress.AddCoins(-price);
+            progress.MarkPurchased(_garage, item);
             PurchaseButtons[item - 1].SetActive(false);
             GoButton.SetActive(true);
-            LockOnGun.SetActive(false);
+            LockOverlay.SetActive(false);
             return;
         }
         NotEnoughPrice.SetActive(true);
         allPlayers.SetActive(false);
-        Garage.SetActive(false);
+        GaragePanel.SetActive(false);
         for (var i = 0; i < ItemCount; i++) allPlayers.GetChild(i).SetActive(false);
     }
 
     /// <summary>
     /// Item k's price. A negative price in the scene data counts as free: buying must never add
-    /// coins, nor wrap the balance round to a negative number.
+    /// coins; the coin rule keeps the balance from wrapping round.
     /// </summary>
-    private int Price(int item) => Math.Max(0, prices[item - 1]);
+    private int Price(int item) => Math.Max(0, Prices[item - 1]);
 
     /// <summary>The view of item j (1 to 5) after the arrows are set: the other buy buttons hidden,
     /// then unlocked for an owned item, or locked with its buy button when it is offered.</summary>
@@ -198,14 +195,14 @@ public abstract class GarageBrowser : Component
     {
         HideBuyButtonsExcept(j);
         var buy = PurchaseButtons[j - 1];
-        if (World.Prefs.GetInt(PurchaseKey(j)) >= 1)
+        if (new SavedProgress(World.Prefs).Purchased(_garage, j) >= 1)
         {
-            LockOnGun.SetActive(false);
+            LockOverlay.SetActive(false);
             GoButton.SetActive(true);
             buy.SetActive(false);
             return;
         }
-        LockOnGun.SetActive(true);
+        LockOverlay.SetActive(true);
         GoButton.SetActive(false);
         if (OffersPurchase(j))
         {

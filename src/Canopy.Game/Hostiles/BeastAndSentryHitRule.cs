@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -40,7 +41,7 @@ public sealed class BeastAndSentryHitRule
     public void Apply(ShotHit shot)
     {
         var struck = shot.Hit.Collider.Object;
-        if (struck.Tag != HostileTags.Flesh) return;
+        if (struck.Tag != Tags.Flesh) return;
         if (struck.GetComponent<Enemy1>() is not null || struck.GetComponent<Enemy3>() is not null) return;
         if (struck.GetComponent<Enemy2>() is { } sentry)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -101,7 +102,7 @@ public sealed class DinoScript : Component
         hitanim = true;
         maxhealth = health;
         healthSlider.MaxValue = health;
-        player = World.FindWithTag(HostileTags.Player)!;
+        player = World.FindWithTag(Tags.Player)!;
         GameManagerGPScript = HostileLookups.Manager(World);
         childCopy = HostileLookups.FirstChildBeast(Object);
     }
@@ -122,7 +123,7 @@ public sealed class DinoScript : Component
 
         if (!hitanim)
         {
-            AnimFlags.Set(myAnimator, false, false, false, false, true);
+            ActorAnimation.Show(myAnimator, ActorState.Hit);
             agent.Speed = 0f;
             // Frozen frames (pause, offers, the fail panel) neither replay the hit sound nor start
             // more waits: a long pause would pile them up without bound and buzz the clip.
@@ -137,24 +138,24 @@ public sealed class DinoScript : Component
         if (d > maxDistance)
         {
             agent.Destination = Object.Position;
-            AnimFlags.Set(myAnimator, false, false, false, false, false);
+            ActorAnimation.Show(myAnimator, ActorState.Idle);
         }
         else if (d > minDistance && d <= maxDistance)
         {
             agent.Destination = player.Position;
             agent.Speed = walkSpeed;
-            AnimFlags.Set(myAnimator, true, false, false, false, false);
+            ActorAnimation.Show(myAnimator, ActorState.Walking);
         }
         else if (d > neardinodistance && d <= minDistance)
         {
             agent.Destination = player.Position;
             agent.Speed = runSpeed;
-            AnimFlags.Set(myAnimator, false, true, false, false, false);
+            ActorAnimation.Show(myAnimator, ActorState.Running);
         }
         else if (d <= neardinodistance)
         {
             agent.Destination = Object.Position;
-            AnimFlags.Set(myAnimator, false, false, false, true, false);
+            ActorAnimation.Show(myAnimator, ActorState.Attacking);
         }
 
         if (health <= 0f)
@@ -164,7 +165,7 @@ public sealed class DinoScript : Component
             rewardText.SetActive(true);
             agent.Destination = Object.Position;
             agent.Speed = 0f;
-            AnimFlags.Set(myAnimator, false, false, true, false, false);
+            ActorAnimation.Show(myAnimator, ActorState.Dying);
             World.Remove(Object, RemovalDelay);
         }
     }
@@ -184,9 +185,9 @@ public sealed class DinoScript : Component
 
     protected override void onRemoved()
     {
-        if (World.FindWithTag(HostileTags.GameCanvas) is not null) rewardText?.SetActive(false);
+        if (World.FindWithTag(Tags.GameCanvas) is not null) rewardText?.SetActive(false);
         // A beast removed before its first frame never met the manager; there is nothing to count it in.
-        var manager = GameManagerGPScript ?? World.FindWithTag(HostileTags.GameManager)?.GetComponent<GameManagerGP>();
+        var manager = GameManagerGPScript ?? World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
         if (manager is null) return;
         manager.dinocount += KillShare;
         manager.totalRewardCount += RewardShare;

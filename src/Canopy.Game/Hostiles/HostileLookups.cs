@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -8,7 +9,7 @@ internal static class HostileLookups
 {
     /// <summary>The mission manager on the object tagged "GameManager".</summary>
     public static GameManagerGP Manager(World world) =>
-        world.FindWithTag(HostileTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
 
     /// <summary>The beast component on the first child of <paramref name="o"/>, or null (also without children).</summary>
     public static DinoScript? FirstChildBeast(SceneObject o) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -24,12 +25,12 @@ internal static class Soldier
 
     /// <summary>The reward message every soldier shares: child 1 of child 0 of the mission interface.</summary>
     public static SceneObject SharedRewardText(World world) =>
-        world.FindWithTag(HostileTags.GameCanvas)!.GetChild(0).GetChild(1);
+        world.FindWithTag(Tags.GameCanvas)!.GetChild(0).GetChild(1);
 
     /// <summary>One frame of hit reaction (the caller starts a new wait on every such frame).</summary>
     public static void HitReaction(AnimationController animator, NavAgent agent)
     {
-        AnimFlags.Set(animator, false, false, false, false, true);
+        ActorAnimation.Show(animator, ActorState.Hit);
         agent.Speed = 0f;
     }
 
@@ -38,7 +39,7 @@ internal static class Soldier
     {
         self.LookAt(player.Position);
         agent.Destination = self.Position;
-        AnimFlags.Set(animator, false, false, false, true, false);
+        ActorAnimation.Show(animator, ActorState.Attacking);
     }
 
     /// <summary>Dying frame: the carried beast dies too, the reward shows, the soldier stops and is removed 3 s after the first such frame.</summary>
@@ -48,7 +49,7 @@ internal static class Soldier
         rewardText.SetActive(true);
         agent.Destination = self.Position;
         agent.Speed = 0f;
-        AnimFlags.Set(animator, false, false, true, false, false);
+        ActorAnimation.Show(animator, ActorState.Dying);
         self.World.Remove(self, RemovalDelay);
     }
 
@@ -65,9 +66,9 @@ internal static class Soldier
     /// <summary>The removal hook: hides the shared reward text while the interface exists, then counts the kill.</summary>
     public static void CountRemoval(World world, SceneObject? rewardText, GameManagerGP? manager)
     {
-        if (world.FindWithTag(HostileTags.GameCanvas) is not null) rewardText?.SetActive(false);
+        if (world.FindWithTag(Tags.GameCanvas) is not null) rewardText?.SetActive(false);
         // A soldier removed before its first frame never met the manager; there is nothing to count it in.
-        manager ??= world.FindWithTag(HostileTags.GameManager)?.GetComponent<GameManagerGP>();
+        manager ??= world.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
         if (manager is null) return;
         manager.dinocount += Kill;
         manager.totalRewardCount += Reward;

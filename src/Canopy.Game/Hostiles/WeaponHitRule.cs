@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -34,7 +35,7 @@ public sealed class WeaponHitRule
     public void Apply(ShotHit shot)
     {
         var struck = shot.Hit.Collider.Object;
-        if (struck.Tag != HostileTags.Flesh) return;
+        if (struck.Tag != Tags.Flesh) return;
         ChasingSoldier? soldier = struck.GetComponent<Enemy1>();
         soldier ??= struck.GetComponent<Enemy3>();
         if (soldier is null) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -30,7 +31,7 @@ public sealed class cutscene1enemy : Component
     {
         agent = GetComponent<NavAgent>()!;
         myAnimator = GetComponent<AnimationController>()!;
-        player = World.FindWithTag(HostileTags.CutsceneTarget)!;
+        player = World.FindWithTag(Tags.CutsceneTarget)!;
     }
 
     protected override void onFrame()
@@ -40,12 +41,12 @@ public sealed class cutscene1enemy : Component
         {
             agent.Destination = player.Position;
             agent.Speed = ChargeSpeed;
-            AnimFlags.Set(myAnimator, false, true, false, false, false);
+            ActorAnimation.Show(myAnimator, ActorState.Running);
         }
         else if (distance <= AttackDistance)
         {
             agent.Destination = Object.Position;
-            AnimFlags.Set(myAnimator, false, false, false, true, false);
+            ActorAnimation.Show(myAnimator, ActorState.Attacking);
         }
     }
 

@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -16,13 +17,13 @@ public sealed class cutscene2enemy : Component
     protected override void onFirstFrame()
     {
         myAnimator = GetComponent<AnimationController>()!;
-        player = World.FindWithTag(HostileTags.CutsceneTarget)!;
+        player = World.FindWithTag(Tags.CutsceneTarget)!;
     }
 
     protected override void onFrame()
     {
         Object.LookAt(player.Position);
-        AnimFlags.Set(myAnimator, false, false, false, true, false);
+        ActorAnimation.Show(myAnimator, ActorState.Attacking);
     }
 
     /// <summary>The attack animation's striking moment: in a cutscene it only leaves a log line.</summary>

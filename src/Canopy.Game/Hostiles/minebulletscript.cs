@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -24,7 +25,7 @@ public sealed class minebulletscript : Component
 
     protected override void onFirstFrame()
     {
-        player = World.FindWithTag(HostileTags.PlayerBody)!;
+        player = World.FindWithTag(Tags.PlayerBody)!;
         GameManagerGPScript = HostileLookups.Manager(World);
         body = GetComponent<RigidBody>()!;
     }
@@ -40,7 +41,7 @@ public sealed class minebulletscript : Component
         if (spent) return;
         spent = true;
         var tag = other.Object.Tag;
-        if (tag == HostileTags.Player || tag == HostileTags.PlayerBody)
+        if (tag == Tags.Player || tag == Tags.PlayerBody)
         {
             // A shot spawned inside the player meets it in the physics phase, before its first frame.
             GameManagerGPScript ??= HostileLookups.Manager(World);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -17,7 +18,7 @@ public sealed class minimap : Component
     /// <summary>Pitch that turns the forward axis (-Z) straight down in this right-handed frame.</summary>
     private const float LookDown = -90f;
 
-    protected override void onFirstFrame() => player = World.FindWithTag(HostileTags.Player)!;
+    protected override void onFirstFrame() => player = World.FindWithTag(Tags.Player)!;
 
     protected override void onAfterFrame()
     {

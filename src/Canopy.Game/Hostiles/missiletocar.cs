@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -23,7 +24,7 @@ public sealed class missiletocar : Component
     {
         if (spent) return;
         var tag = contact.OtherObject.Tag;
-        if (tag != HostileTags.CutsceneTarget && tag != HostileTags.Ph2 && tag != HostileTags.Ph1) return;
+        if (tag != Tags.CutsceneTarget && tag != Tags.Ph2 && tag != Tags.Ph1) return;
         spent = true;
         World.Spawn(explosse, Object.Position, Object.Rotation);
         fire.SetActive(true);

@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Hostiles;
@@ -19,8 +20,8 @@ public sealed class playerdamageScript : Component
     protected override void onVolumeEnter(Collider other)
     {
         var pickup = other.Object;
-        if (pickup.Tag != HostileTags.HealthPickup || pickup == lastCollected || pickup.IsRemoved) return;
-        var manager = World.FindWithTag(HostileTags.GameManager)?.GetComponent<GameManagerGP>();
+        if (pickup.Tag != Tags.HealthPickup || pickup == lastCollected || pickup.IsRemoved) return;
+        var manager = World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
         if (manager is null) return;
         manager.healthvalue += PickupHealth;
         lastCollected = pickup;

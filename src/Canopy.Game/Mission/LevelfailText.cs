@@ -13,7 +13,7 @@ public sealed class LevelfailText : Component
 
     protected override void onActivated()
     {
-        var level = World.Prefs.GetInt(PrefKeys.UnlockLevel);
+        var level = new SavedProgress(World.Prefs).SelectedLevel;
         if (LevelRanges.IsJungle(level)) failText.Text = failStatements[level];
     }
 }

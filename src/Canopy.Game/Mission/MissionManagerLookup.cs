@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Mission;
@@ -6,5 +7,5 @@ namespace Canopy.Game.Mission;
 public static class MissionManagerLookup
 {
     public static GameManagerGP Find(World world) =>
-        world.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
 }

@@ -19,9 +19,10 @@ public sealed class PointsUpdation : Component
     protected override void onActivated()
     {
         var prefs = World.Prefs;
-        var level = prefs.GetInt(PrefKeys.UnlockLevel);
+        var progress = new SavedProgress(prefs);
+        var level = progress.SelectedLevel;
         if (level is >= 0 and < LevelRanges.Count * LevelRanges.LevelsPerRange) winningText.Text = winningStatements[level];
-        prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + GameManagerGPScript.totalRewardCount);
+        progress.AddCoins(GameManagerGPScript.totalRewardCount);
         ProgressRules.ApplyUnlock(prefs);
     }
 }

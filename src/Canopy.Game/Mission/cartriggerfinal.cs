@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -12,7 +13,7 @@ public sealed class cartriggerfinal : Component
 
     protected override void onVolumeEnter(Collider other)
     {
-        if (LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel)) == 1 && other.Object.Tag == MissionTags.Player)
+        if (LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel) == 1 && other.Object.Tag == Tags.Player)
             StartRoutine(GMGPS.GameCompleteRoutine());
     }
 }

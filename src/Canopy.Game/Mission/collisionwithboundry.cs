@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Mission;
@@ -21,7 +22,7 @@ public sealed class collisionwithboundry : Component
 
     private void Warn(Collider other)
     {
-        if (other.Object.Tag == MissionTags.Boundary) StartRoutine(showboundrytext());
+        if (other.Object.Tag == Tags.Boundary) StartRoutine(showboundrytext());
     }
 
     private IEnumerator<Wait> ShowSteps()

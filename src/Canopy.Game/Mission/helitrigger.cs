@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -19,9 +20,9 @@ public sealed class helitrigger : Component
 
     protected override void onVolumeEnter(Collider other)
     {
-        if (other.Object.Tag != MissionTags.Hull) return;
+        if (other.Object.Tag != Tags.Hull) return;
         GMGPS.rewindactive = false;
-        if (LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel)) != 1) return;
+        if (LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel) != 1) return;
         if (GMGPS.dinocount >= GMGPS.dinotokillsimple)
         {
             StartRoutine(GMGPS.GameCompleteRoutine());

@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -18,9 +19,9 @@ public sealed class tanktrigger : Component
 
     protected override void onVolumeEnter(Collider other)
     {
-        if (other.Object.Tag != MissionTags.PlayerBody) return;
+        if (other.Object.Tag != Tags.PlayerBody) return;
         GMGPS.rewindactive = false;
-        if (LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel)) != 2) return;
+        if (LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel) != 2) return;
         if (GMGPS.dinocount >= GMGPS.dinotokillsimple && GMGPS.CheckToDisplayFailPanelOnce)
         {
             StartRoutine(GMGPS.GameCompleteRoutine());

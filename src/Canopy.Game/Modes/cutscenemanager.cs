@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -9,8 +10,6 @@ namespace Canopy.Game.Modes;
 /// </summary>
 public sealed class cutscenemanager : Component
 {
-    private const string MissionScene = "GP1";
-
     /// <summary>Introduction of levels 0 to 9 (jungle first-person).</summary>
     public SceneObject mode1cs = null!;
 
@@ -42,7 +41,7 @@ public sealed class cutscenemanager : Component
 
     private IEnumerator<Wait> MainSteps()
     {
-        var range = LevelRanges.RangeOf(World.Prefs.GetInt(PrefKeys.UnlockLevel));
+        var range = LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel);
         // A level outside 0..39 leaves the scene as it was built: no introduction, no hand-over.
         if (range < 0) yield break;
         var mode = IntroductionMode.ByRange[range];
@@ -51,7 +50,7 @@ public sealed class cutscenemanager : Component
         fpsEnv.SetActive(mode.ShowJungle);
         cityEnv.SetActive(mode.ShowCity);
         introduction.SetActive(true);
-        _playing = (mode, introduction);
+        _playing = (range, introduction);
         yield return Wait.Seconds(mode.Seconds);
         Finish();
     }
@@ -59,20 +58,20 @@ public sealed class cutscenemanager : Component
     /// <summary>Ends the introduction now, as its natural end does: the mode counts as seen and the mission loads.</summary>
     public void Skip() => Finish();
 
-    [NotCopied] private (IntroductionMode Mode, SceneObject Introduction)? _playing;
+    [NotCopied] private (int Range, SceneObject Introduction)? _playing;
 
     private void Finish()
     {
         if (_playing is not { } playing) return;
         _playing = null;
-        var (mode, introduction) = playing;
+        var (range, introduction) = playing;
         fpsEnv.SetActive(false);
         cityEnv.SetActive(false);
         introduction.SetActive(false);
         canvascam.SetActive(true);
         loading.SetActive(true);
-        World.Prefs.SetInt(mode.SeenKey, 1);
-        World.Scenes.LoadInBackground(MissionScene);
+        new SavedProgress(World.Prefs).MarkModeSeen(range);
+        World.Scenes.LoadInBackground(SceneNames.Mission);
     }
 
     private SceneObject IntroductionOf(int range) => range switch

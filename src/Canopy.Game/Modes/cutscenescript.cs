@@ -17,7 +17,7 @@ public sealed class cutscenescript : Component
 
     protected override void onFirstFrame()
     {
-        if (World.Prefs.GetInt(PrefKeys.FirstTime) != 0)
+        if (new SavedProgress(World.Prefs).FirstStartSeen)
         {
             World.Scenes.Load(NextSceneIndex);
             return;
@@ -42,7 +42,7 @@ public sealed class cutscenescript : Component
         if (_finished) return;
         _finished = true;
         // Marked only at the end (or a skip): leaving earlier plays it again at the next start.
-        World.Prefs.SetInt(PrefKeys.FirstTime, 1);
+        new SavedProgress(World.Prefs).FirstStartSeen = true;
         World.Scenes.LoadInBackground(NextSceneIndex);
     }
 

@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Modes;
@@ -8,7 +9,6 @@ public sealed class presidentmove : Component
     /// <summary>Delay from activation to the flag, in seconds of game time.</summary>
     public const float DelaySeconds = 3f;
 
-    private const string CheckFlag = "check";
 
     /// <summary>The character's animation controller.</summary>
     public AnimationController mycontroller = null!;
@@ -21,6 +21,6 @@ public sealed class presidentmove : Component
     private IEnumerator<Wait> Steps()
     {
         yield return Wait.Seconds(DelaySeconds);
-        mycontroller.SetBool(CheckFlag, true);
+        mycontroller.SetBool(AnimFlags.Check, true);
     }
 }

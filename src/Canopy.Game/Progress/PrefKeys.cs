@@ -10,7 +10,7 @@ public static class PrefKeys
     public const string Coins = "coins";
 
     /// <summary>The selected level number, 0 to 39.</summary>
-    public const string UnlockLevel = "unlocklevel";
+    public const string SelectedLevel = "unlocklevel";
 
     /// <summary>Highest unlocked level of range 0 (absolute level number).</summary>
     public const string Unlock0 = "unlock0";
@@ -52,7 +52,7 @@ public static class PrefKeys
     public const string FirstTime = "firsttime";
 
     /// <summary>1: the next main-menu start opens level selection.</summary>
-    public const string Level = "level";
+    public const string ReturnToLevelSelection = "level";
 
     /// <summary>0 sound on, 1 muted.</summary>
     public const string Sound = "Sound";

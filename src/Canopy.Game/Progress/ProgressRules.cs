@@ -8,10 +8,22 @@ public static class ProgressRules
     /// <summary>First run: when "LevelCheck" reads 0, opens level 0 and level 10 and marks the seeding done.</summary>
     public static void SeedFirstRun(PrefStore prefs)
     {
-        if (prefs.GetInt(PrefKeys.LevelCheck) != 0) return;
-        prefs.SetInt(PrefKeys.Unlock0, 0);
-        prefs.SetInt(PrefKeys.Unlock1, 10);
-        prefs.SetInt(PrefKeys.LevelCheck, 1);
+        var progress = new SavedProgress(prefs);
+        if (progress.FirstRunSeeded) return;
+        progress.SetHighestUnlocked(0, 0);
+        progress.SetHighestUnlocked(1, 10);
+        progress.FirstRunSeeded = true;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="amount"/> (negative to spend) to "coins", read at the moment of the call.
+    /// The sum stops at the 32-bit limits instead of wrapping round: a store edited from outside may
+    /// hold a balance near the limit, and a payment must never turn it negative.
+    /// </summary>
+    public static void AddCoins(PrefStore prefs, int amount)
+    {
+        var sum = (long)prefs.GetInt(PrefKeys.Coins) + amount;
+        prefs.SetInt(PrefKeys.Coins, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
     }
 
     /// <summary>
@@ -20,15 +32,15 @@ public static class ProgressRules
     /// </summary>
     public static void ApplyUnlock(PrefStore prefs)
     {
-        var level = prefs.GetInt(PrefKeys.UnlockLevel);
+        var progress = new SavedProgress(prefs);
+        var level = progress.SelectedLevel;
         var range = LevelRanges.RangeOf(level);
         if (range < 0) return;
-        var key = LevelRanges.UnlockKey(range);
-        var unlocked = prefs.GetInt(key);
-        if (level >= unlocked) prefs.SetInt(key, unlocked + 1);
+        var unlocked = progress.HighestUnlocked(range);
+        if (level >= unlocked) progress.SetHighestUnlocked(range, unlocked + 1);
     }
 
     /// <summary>Level-list rule: button <paramref name="index"/> of a range's list is open while the range key reaches its level.</summary>
     public static bool IsButtonOpen(PrefStore prefs, int range, int index) =>
-        prefs.GetInt(LevelRanges.UnlockKey(range)) >= LevelRanges.FirstLevel(range) + index;
+        new SavedProgress(prefs).HighestUnlocked(range) >= LevelRanges.FirstLevel(range) + index;
 }

@@ -1,4 +1,4 @@
-using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Gp1;
 using Canopy.Game.Scenes.Intro;
 using Canopy.Game.Scenes.Menu;
@@ -13,16 +13,12 @@ namespace Canopy.Game.Scenes;
 /// </summary>
 public static class SceneList
 {
-    public const string Introduction = "Introduction";
-    public const string Boot = "Boot";
-    public const string Cutscene = "cutscene";
-
     public static IReadOnlyList<SceneDefinition> Create() =>
     [
-        new(Introduction, FirstStartScene.Build),
-        new(Boot, BootScene.Build),
-        new(MissionScenes.MainMenu, MainMenuScene.Build),
-        new(Cutscene, CutsceneScene.Build),
-        new(MissionScenes.Mission, Gp1Scene.Build),
+        new(SceneNames.Introduction, FirstStartScene.Build),
+        new(SceneNames.Boot, BootScene.Build),
+        new(SceneNames.MainMenu, MainMenuScene.Build),
+        new(SceneNames.Cutscene, CutsceneScene.Build),
+        new(SceneNames.Mission, Gp1Scene.Build),
     ];
 }

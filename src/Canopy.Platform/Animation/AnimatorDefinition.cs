@@ -13,10 +13,13 @@ public sealed class AnimatorDefinition
     private readonly List<string> _flags = new();
     private bool _frozen;
 
-    /// <summary>A definition whose default state (chosen when no flagged state's flag is set) is <paramref name="defaultState"/>.</summary>
-    public AnimatorDefinition(string defaultState = "idle", float defaultLength = 2f, bool defaultLoops = true)
+    /// <summary>
+    /// A definition whose default state (chosen when no flagged state's flag is set) is
+    /// <paramref name="defaultState"/>, posed by <paramref name="defaultMotion"/>.
+    /// </summary>
+    public AnimatorDefinition(string defaultState, float defaultLength = 2f, bool defaultLoops = true, Motion defaultMotion = Motion.Idle)
     {
-        _states.Add(new AnimatorState(defaultState, null, Checked(defaultLength, defaultState), defaultLoops));
+        _states.Add(new AnimatorState(defaultState, null, Checked(defaultLength, defaultState), defaultLoops, defaultMotion));
     }
 
     /// <summary>States; index 0 is the default state, the others follow in priority order.</summary>
@@ -29,13 +32,14 @@ public sealed class AnimatorDefinition
 
     /// <summary>
     /// Adds a state selected by <paramref name="flag"/>. States added earlier win when several
-    /// flags are set, so add the most urgent (death, hit) first.
+    /// flags are set, so add the most urgent (death, hit) first. <paramref name="motion"/> is what a
+    /// rigged model plays in it.
     /// </summary>
-    public AnimatorDefinition State(string name, string flag, float length, bool loop)
+    public AnimatorDefinition State(string name, string flag, float length, bool loop, Motion motion = Motion.Idle)
     {
         RequireOpen();
         if (IndexOfState(name) >= 0) throw new ArgumentException($"State '{name}' is defined twice.", nameof(name));
-        _states.Add(new AnimatorState(name, flag, Checked(length, name), loop));
+        _states.Add(new AnimatorState(name, flag, Checked(length, name), loop, motion));
         if (!_flags.Contains(flag)) _flags.Add(flag);
         return this;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Canopy.Platform;
 
@@ -14,25 +13,8 @@ namespace Canopy.Platform;
 /// Moves are resolved against the solid colliders at once (trigger volumes never block); the
 /// physics world catches up with the new position at its next step.
 /// </remarks>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShapedCollider
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
-
-    /// <summary>Capsule radius in local units (scaled by the larger of the X and Z scale). Default 0.5.</summary>
-    public float Radius
-    {
-        get => _radius;
-        set { if (_radius != value) { _radius = value; OnShapePropertyChanged(); } }
-    }
-
-    /// <summary>Capsule height including both caps (scaled by the Y scale). Default 2.</summary>
-    public float Height
-    {
-        get => _height;
-        set { if (_height != value) { _height = value; OnShapePropertyChanged(); } }
-    }
-
     /// <summary>The highest ledge, in world units, the character walks up onto. Default 0.3.</summary>
     public float StepOffset { get; set; } = 0.3f;
 
@@ -97,11 +79,5 @@ public sealed class CharacterController : Collider
     /// <summary>Capsule centre in world space.</summary>
     internal Vector3 WorldCentre => Object.TransformPoint(Center);
 
-    internal (float Radius, float HalfLength) CapsuleSize() => ShapeLimits.CapsuleSize(_radius, _height, Object.LossyScale);
-
-    public override Bounds GetWorldBounds() =>
-        ShapeLimits.CapsuleBounds(WorldCentre, Vector3.UnitY, _radius, _height, Object.LossyScale);
-
-    private protected override RigidBodyShape CreateShape(Vector3 worldScale) =>
-        ShapeLimits.CreateCapsule(_radius, _height, worldScale);
+    public override Bounds GetWorldBounds() => CapsuleBounds(WorldCentre, Vector3.UnitY);
 }

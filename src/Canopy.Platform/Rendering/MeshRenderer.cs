@@ -63,7 +63,7 @@ public sealed class MeshRenderer : Component
         var root = RootPose.None;
         rotations.Fill(Quaternion.Identity);
         if (rig != RigKind.Prop && FindController() is { CurrentState: { } state } controller)
-            root = Pose.EvaluateNormalized(rig, state.Name, controller.NormalizedTime, rotations);
+            root = Pose.EvaluateNormalized(rig, state.Motion, controller.NormalizedTime, rotations);
         var rootMatrix = root.ToMatrix(model.Bounds.Size.Y);
         model.ComputeBoneMatrices(rotations, rootMatrix, bones);
         return rootMatrix;

@@ -3,10 +3,9 @@ using System.Numerics;
 namespace Canopy.Platform;
 
 /// <summary>
-/// Procedural poses: turns an animation state and a moment of its clip into rotations of a rig's
+/// Procedural poses: turns a <see cref="Motion"/> and a moment of its clip into rotations of a rig's
 /// bones (one per rig slot, see <see cref="BipedBones"/> and <see cref="BeastBones"/>) and a
-/// root motion. State names follow the convention "idle", "walk", "run", "attack", "hit", "die";
-/// any other name poses as idle. Pure functions: no allocation, safe from any thread.
+/// root motion. Pure functions: no allocation, safe from any thread.
 /// </summary>
 public static class Pose
 {
@@ -18,62 +17,48 @@ public static class Pose
         _ => 0,
     };
 
-    /// <summary>Conventional clip length of a state in seconds (walk 1.0, run 0.6, attack 1.0, hit 0.5, die 1.2, idle 2.0).</summary>
-    public static float ClipLength(string state) => state switch
-    {
-        "walk" => 1.0f,
-        "run" => 0.6f,
-        "attack" => 1.0f,
-        "hit" => 0.5f,
-        "die" => 1.2f,
-        _ => 2.0f,
-    };
-
-    /// <summary>Whether the conventional clip of a state loops (all but "hit" and "die").</summary>
-    public static bool Loops(string state) => state is not ("hit" or "die");
-
     /// <summary>
-    /// The pose <paramref name="stateTime"/> seconds into <paramref name="state"/>, using the
-    /// conventional clip lengths: looping clips repeat, "hit" and "die" hold their last frame.
+    /// The pose <paramref name="stateTime"/> seconds into a clip of <paramref name="clipLength"/>
+    /// seconds playing <paramref name="motion"/>: a looping clip repeats, another holds its last frame.
     /// </summary>
-    public static RootPose Evaluate(RigKind rig, string state, float stateTime, Span<Quaternion> rotations)
+    public static RootPose Evaluate(RigKind rig, Motion motion, float stateTime, float clipLength, bool loops, Span<Quaternion> rotations)
     {
-        var n = MathF.Max(stateTime, 0f) / ClipLength(state);
-        n = Loops(state) ? n - MathF.Floor(n) : MathF.Min(n, 1f);
-        return EvaluateNormalized(rig, state, n, rotations);
+        var n = clipLength > 0f ? MathF.Max(stateTime, 0f) / clipLength : 0f;
+        n = loops ? n - MathF.Floor(n) : MathF.Min(n, 1f);
+        return EvaluateNormalized(rig, motion, n, rotations);
     }
 
     /// <summary>
-    /// The pose at <paramref name="phase"/> (0 to 1) of one cycle of <paramref name="state"/>'s clip.
+    /// The pose at <paramref name="phase"/> (0 to 1) of one cycle of <paramref name="motion"/>'s clip.
     /// <paramref name="rotations"/> needs <see cref="SlotCount"/> entries; extra entries are set to identity.
     /// </summary>
-    public static RootPose EvaluateNormalized(RigKind rig, string state, float phase, Span<Quaternion> rotations)
+    public static RootPose EvaluateNormalized(RigKind rig, Motion motion, float phase, Span<Quaternion> rotations)
     {
         rotations.Fill(Quaternion.Identity);
         var need = SlotCount(rig);
         if (need == 0) return RootPose.None;
         if (rotations.Length < need) throw new ArgumentException($"The {rig} rig needs {need} rotations.", nameof(rotations));
         var p = float.IsFinite(phase) ? Math.Clamp(phase, 0f, 1f) : 0f;
-        return rig == RigKind.Biped ? Biped(state, p, rotations) : Beast(state, p, rotations);
+        return rig == RigKind.Biped ? Biped(motion, p, rotations) : Beast(motion, p, rotations);
     }
 
-    private static RootPose Biped(string state, float p, Span<Quaternion> r)
+    private static RootPose Biped(Motion motion, float p, Span<Quaternion> r)
     {
         var s = MathF.Sin(Tau * p);
-        switch (state)
+        switch (motion)
         {
-            case "walk":
+            case Motion.Walk:
                 Legs(r, 28f * s, 35f, p);
                 Arms(r, -22f * s, 12f);
                 Set(r, 1, 3f, 6f * s, 0f);
                 return Bob(0.012f, p);
-            case "run":
+            case Motion.Run:
                 Legs(r, 48f * s, 75f, p);
                 Arms(r, -40f * s, 70f);
                 Set(r, 1, -16f, 10f * s, 0f);
                 Set(r, 4, 8f, 0f, 0f);
                 return Bob(0.03f, p);
-            case "attack":
+            case Motion.Attack:
             {
                 // Aim forward, with a kick at the moment of the strike (half the clip).
                 var kick = Bump(p, 0.5f, 0.07f);
@@ -88,7 +73,7 @@ public static class Pose
                 Set(r, 11, -8f, 0f, 0f);
                 return RootPose.None;
             }
-            case "hit":
+            case Motion.Hit:
             {
                 var f = MathF.Sin(MathF.PI * p);
                 Set(r, 2, 22f * f, 0f, 6f * f);
@@ -99,7 +84,7 @@ public static class Pose
                 Set(r, 12, -20f * f, 0f, 0f);
                 return RootPose.None;
             }
-            case "die":
+            case Motion.Die:
             {
                 // Knees give, then the body falls back and lies still from the end of the clip.
                 var fall = Smooth(Math.Clamp((p - 0.15f) / 0.85f, 0f, 1f));
@@ -125,27 +110,27 @@ public static class Pose
         }
     }
 
-    private static RootPose Beast(string state, float p, Span<Quaternion> r)
+    private static RootPose Beast(Motion motion, float p, Span<Quaternion> r)
     {
         var s = MathF.Sin(Tau * p);
         var c = MathF.Cos(Tau * p);
-        switch (state)
+        switch (motion)
         {
-            case "walk":
+            case Motion.Walk:
                 // Diagonal pairs move together.
                 Quad(r, 22f * s, -22f * s, -22f * s, 22f * s, 25f);
                 Tail(r, 12f * c, 4f);
                 Set(r, 3, 4f * s, 0f, 0f);
                 Set(r, 4, -3f * s, 0f, 0f);
                 return Bob(0.01f, p);
-            case "run":
+            case Motion.Run:
                 // A bounding gait: front pair, then back pair.
                 Quad(r, 40f * s, 34f * s, -40f * s, -34f * s, 55f);
                 Set(r, 1, 6f * c, 0f, 0f);
                 Set(r, 3, -12f + 6f * s, 0f, 0f);
                 Tail(r, 6f * s, -6f);
                 return Bob(0.04f, p);
-            case "attack":
+            case Motion.Attack:
             {
                 // Rear back, lunge and bite at half the clip, recover.
                 var windUp = Smooth(Math.Clamp(p / 0.4f, 0f, 1f)) * (1f - Smooth(Math.Clamp((p - 0.4f) / 0.1f, 0f, 1f)));
@@ -158,7 +143,7 @@ public static class Pose
                 Tail(r, 0f, 10f * windUp);
                 return RootPose.None;
             }
-            case "hit":
+            case Motion.Hit:
             {
                 var f = MathF.Sin(MathF.PI * p);
                 Set(r, 3, 25f * f, 15f * f, 0f);
@@ -168,7 +153,7 @@ public static class Pose
                 Tail(r, 20f * f, 8f * f);
                 return RootPose.None;
             }
-            case "die":
+            case Motion.Die:
             {
                 // Legs fold, the body rolls onto its side and stays.
                 var fall = Smooth(Math.Clamp((p - 0.1f) / 0.9f, 0f, 1f));

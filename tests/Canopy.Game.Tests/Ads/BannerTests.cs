@@ -197,6 +197,73 @@ public class BannerTests
         Assert.NotNull(b.Ads.VisibleBanner);
     }
 
+    [Fact]
+    public void The_class_wide_accessor_finds_registers_and_keeps_the_scenes_manager_when_none_is_registered()
+    {
+        var scenes = new[]
+        {
+            new SceneDefinition("boot", s =>
+            {
+                var o = s.CreateObject("ads");
+                o.AddComponent<AsksThroughTheClassWideAccessor>();
+                o.AddComponent<AdsManagerBanner>();
+            }),
+            new SceneDefinition("next", _ => { }),
+        };
+        var world = Start(null, scenes);
+        var asker = world.FindComponent<AsksThroughTheClassWideAccessor>()!;
+        var manager = asker.Object.GetComponent<AdsManagerBanner>()!;
+
+        Assert.Same(manager, asker.Found);
+        Assert.Same(world.Scenes.Kept, manager.Object.Scene);
+        world.Scenes.Load("next");
+        world.Advance(0.5f);
+        Assert.False(manager.Object.IsRemoved);
+        Assert.Same(manager, AdsManagerBanner.Instance);
+    }
+
+    [Fact]
+    public void The_class_wide_accessor_answers_for_the_world_running_on_the_calling_thread()
+    {
+        var a = Start(null, WithManager("a"));
+        var b = Start(null, WithManager("b"));
+        var sharedA = Shared(a);
+        var sharedB = Shared(b);
+
+        a.Step(Stepping.Dt);
+        Assert.Same(sharedA, AdsManagerBanner.Instance);
+        b.Step(Stepping.Dt);
+        Assert.Same(sharedB, AdsManagerBanner.Instance);
+
+        AdsManagerBanner? onIdleThread = sharedA, onOwnThread = null, ownShared = null;
+        var idle = new Thread(() => onIdleThread = AdsManagerBanner.Instance);
+        idle.Start();
+        idle.Join();
+        var own = new Thread(() =>
+        {
+            var c = Start(null, WithManager("c"));
+            c.Step(Stepping.Dt);
+            onOwnThread = AdsManagerBanner.Instance;
+            ownShared = Shared(c);
+        });
+        own.Start();
+        own.Join();
+
+        Assert.Null(onIdleThread);
+        Assert.NotNull(onOwnThread);
+        Assert.Same(ownShared, onOwnThread);
+        Assert.NotSame(sharedA, onOwnThread);
+        Assert.NotSame(sharedB, onOwnThread);
+        Assert.Same(sharedB, AdsManagerBanner.Instance);
+    }
+
+    private sealed class AsksThroughTheClassWideAccessor : Component
+    {
+        public AdsManagerBanner? Found;
+
+        protected override void onCreated() => Found = AdsManagerBanner.Instance;
+    }
+
     private sealed class AsksForTheSharedManager : Component
     {
         public AdsManagerBanner? Found;

@@ -21,7 +21,7 @@ public class RewardFlagsTests
 
         AdsManager.onetime_Reward1 = true;
         world.Scenes.Load("b");
-        world.Step(0.02f);
+        world.Step(Stepping.Dt);
         Assert.True(AdsManager.onetime_Reward1);
         RewardFlagsCollection.ClearAll();
     }

@@ -1,3 +1,4 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Garage;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;
@@ -16,7 +17,7 @@ namespace Canopy.Game.Tests.Endurance;
 [Collection(SceneRunCollection.Name)]
 public class RandomPlayTests
 {
-    private const float Dt = 1f / 30f;
+    private const float Dt = Stepping.GameRunDt;
 
     private static readonly Key[] Keys =
         [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Escape, Key.Enter, Key.Digit1, Key.Digit2, Key.LeftShift,
@@ -97,7 +98,7 @@ public class RandomPlayTests
             unlocks = now;
             foreach (var garage in world.FindComponents<GarageBrowser>())
             {
-                if (!garage.Garage.IsShown) continue;
+                if (!garage.Object.IsShown) continue;
                 var shown = 0;
                 foreach (var item in garage.CarsArray) if (item.IsShown) shown++;
                 Assert.True(shown == 1, $"frame {frame}: {shown} garage items on show");

@@ -1,4 +1,5 @@
 using Canopy.Game.Ads;
+using Canopy.Game.Progress;
 using Canopy.Game.Tests.Ads;
 using Canopy.Platform;
 
@@ -21,8 +22,8 @@ public sealed class FreeCoinsTests : IDisposable
         f.Menu.My_CoinsGet();
         f.World.Advance(2);
 
-        Assert.Equal(1, f.Prefs.GetInt("getreward1"));
-        Assert.Equal(0, f.Prefs.GetInt("coins"));
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.GetReward1));
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.Coins));
         Assert.False(AdsManager.onetime_Reward1);
         Assert.Equal(["notEnoughPricePanel"], f.ShownPanels());
         Assert.Equal(clicks, f.Clicks);
@@ -34,7 +35,7 @@ public sealed class FreeCoinsTests : IDisposable
         var f = MenuFixture.Started();
         f.ShowOnly("notEnoughPricePanel");
         f.Models[0].SetActive(true);
-        f.Prefs.SetInt("coins", 35);
+        f.Prefs.SetInt(PrefKeys.Coins, 35);
 
         AdsManager.onetime_Reward1 = true;
         f.World.Frame();
@@ -43,7 +44,7 @@ public sealed class FreeCoinsTests : IDisposable
         Assert.Equal(["coinsReceivedpanel"], f.ShownPanels());
         Assert.False(f.Menu.Player.ActiveSelf);
         Assert.All(f.Models, m => Assert.False(m.ActiveSelf));
-        Assert.Equal(35, f.Prefs.GetInt("coins"));
+        Assert.Equal(35, f.Prefs.GetInt(PrefKeys.Coins));
 
         f.Menu.BackButton();
         Assert.Equal(["GaragePanel"], f.ShownPanels());
@@ -51,15 +52,31 @@ public sealed class FreeCoinsTests : IDisposable
         Assert.True(f.Menu.coinsimage.IsShown);
 
         f.World.Advance(0.9f);
-        Assert.Equal(35, f.Prefs.GetInt("coins"));
+        Assert.Equal(35, f.Prefs.GetInt(PrefKeys.Coins));
         Assert.True(f.Menu.coinsimage.IsShown);
 
         f.World.Advance(0.2f);
-        Assert.Equal(135, f.Prefs.GetInt("coins"));
+        Assert.Equal(135, f.Prefs.GetInt(PrefKeys.Coins));
         Assert.False(f.Menu.coinsimage.IsShown);
 
         f.World.Advance(2);
-        Assert.Equal(135, f.Prefs.GetInt("coins"));
+        Assert.Equal(135, f.Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 40, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-30, 70)]
+    public void The_free_coins_payment_never_wraps_the_balance(int before, int after)
+    {
+        var f = MenuFixture.Started();
+        f.Prefs.SetInt(PrefKeys.Coins, before);
+        AdsManager.onetime_Reward1 = true;
+        f.World.Frame();
+        f.Menu.BackButton();
+        f.World.Advance(1.1f);
+
+        Assert.Equal(after, f.Prefs.GetInt(PrefKeys.Coins));
     }
 
     [Fact]
@@ -88,7 +105,7 @@ public sealed class FreeCoinsTests : IDisposable
 
         f.World.Advance(1);
 
-        Assert.Equal(200, f.Prefs.GetInt("coins"));
+        Assert.Equal(200, f.Prefs.GetInt(PrefKeys.Coins));
     }
 
     [Fact]
@@ -104,6 +121,6 @@ public sealed class FreeCoinsTests : IDisposable
         f.World.Advance(2);
 
         Assert.Equal("GP1", f.World.Scenes.Active.Name);
-        Assert.Equal(100, f.Prefs.GetInt("coins"));
+        Assert.Equal(100, f.Prefs.GetInt(PrefKeys.Coins));
     }
 }

@@ -1,4 +1,5 @@
 using Canopy.Game.FrontEnd;
+using Canopy.Game.Progress;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.FrontEnd;
@@ -79,7 +80,7 @@ public class LevelListTests
     public void A_shorter_list_stops_at_its_last_button()
     {
         var f = ListFixture.Build("Weapons", buttons: 3);
-        f.World.Prefs.SetInt("unlock1", 18);
+        f.World.Prefs.SetInt(PrefKeys.Unlock1, 18);
 
         f.Show();
 
@@ -90,16 +91,16 @@ public class LevelListTests
     public void Every_showing_opens_newly_unlocked_buttons_and_never_locks_one()
     {
         var f = ListFixture.Build("Jungle");
-        f.World.Prefs.SetInt("unlock0", 2);
+        f.World.Prefs.SetInt(PrefKeys.Unlock0, 2);
         f.Show();
         f.Panel.SetActive(false);
 
-        f.World.Prefs.SetInt("unlock0", 4);
+        f.World.Prefs.SetInt(PrefKeys.Unlock0, 4);
         f.Show();
         Assert.Equal(5, f.Open);
 
         f.Panel.SetActive(false);
-        f.World.Prefs.SetInt("unlock0", 0);
+        f.World.Prefs.SetInt(PrefKeys.Unlock0, 0);
         f.Show();
         Assert.Equal(5, f.Open);
         Assert.Equal(5, f.Marked);

@@ -1,4 +1,5 @@
 using Canopy.Game.FrontEnd;
+using Canopy.Game.Progress;
 using Canopy.Game.Tests.Ads;
 
 namespace Canopy.Game.Tests.FrontEnd;
@@ -31,7 +32,7 @@ public class LevelSelectionTests
 
         LevelButtons[button - 1](f.Menu);
 
-        Assert.Equal(level, f.Prefs.GetInt("unlocklevel"));
+        Assert.Equal(level, f.Prefs.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(["GaragePanel"], f.ShownPanels());
         Assert.True(f.Models[0].IsShown);
         Assert.All(f.Models.Skip(1), m => Assert.False(m.ActiveSelf));

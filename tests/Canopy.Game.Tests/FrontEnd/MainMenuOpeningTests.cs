@@ -1,3 +1,4 @@
+using Canopy.Game.Progress;
 using Canopy.Game.Tests.Ads;
 using Canopy.Platform;
 
@@ -13,7 +14,7 @@ public class MainMenuOpeningTests
         var f = MenuFixture.Started();
 
         Assert.Equal(["MainMenuPanel"], f.ShownPanels());
-        Assert.Equal((1, 0, 10), (f.Prefs.GetInt("LevelCheck"), f.Prefs.GetInt("unlock0"), f.Prefs.GetInt("unlock1")));
+        Assert.Equal((1, 0, 10), (f.Prefs.GetInt(PrefKeys.LevelCheck), f.Prefs.GetInt(PrefKeys.Unlock0), f.Prefs.GetInt(PrefKeys.Unlock1)));
         Assert.Equal(new ResolutionRequest(1280, 720, true), f.World.Screen.RequestedResolution);
         Assert.True(f.World.Screen.NeverSleep);
     }
@@ -23,12 +24,12 @@ public class MainMenuOpeningTests
     {
         var prefs = PrefStore.InMemory();
         MenuFixture.Started(prefs);
-        prefs.SetInt("unlock0", 6);
-        prefs.SetInt("unlock1", 13);
+        prefs.SetInt(PrefKeys.Unlock0, 6);
+        prefs.SetInt(PrefKeys.Unlock1, 13);
 
         MenuFixture.Started(prefs);
 
-        Assert.Equal((6, 13), (prefs.GetInt("unlock0"), prefs.GetInt("unlock1")));
+        Assert.Equal((6, 13), (prefs.GetInt(PrefKeys.Unlock0), prefs.GetInt(PrefKeys.Unlock1)));
     }
 
     [Theory]
@@ -42,13 +43,13 @@ public class MainMenuOpeningTests
     public void A_return_from_a_mission_opens_level_selection_only_for_a_jungle_level(int level, int unlocklevel, bool levelSelection, int levelAfter)
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetInt("level", level);
-        prefs.SetInt("unlocklevel", unlocklevel);
+        prefs.SetInt(PrefKeys.ReturnToLevelSelection, level);
+        prefs.SetInt(PrefKeys.SelectedLevel, unlocklevel);
 
         var f = MenuFixture.Started(prefs);
 
         Assert.Equal(levelSelection ? ["LevelSelectionPanelJungle"] : ["MainMenuPanel"], f.ShownPanels());
-        Assert.Equal(levelAfter, prefs.GetInt("level"));
+        Assert.Equal(levelAfter, prefs.GetInt(PrefKeys.ReturnToLevelSelection));
     }
 
     [Theory]
@@ -61,7 +62,7 @@ public class MainMenuOpeningTests
     public void The_start_restores_the_sound_setting_on_shown_sources_only(int setting, bool mutedBefore, bool mutedAfter)
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetInt("Sound", setting);
+        prefs.SetInt(PrefKeys.Sound, setting);
         var f = MenuFixture.Build(prefs);
         f.Music.Mute = mutedBefore;
         f.ClickSource.Mute = mutedBefore;
@@ -82,13 +83,13 @@ public class MainMenuOpeningTests
     public void The_sound_button_toggles_the_setting_every_shown_source_and_its_picture(int before, int after, bool muted, string picture)
     {
         var f = MenuFixture.Started();
-        f.Prefs.SetInt("Sound", before);
+        f.Prefs.SetInt(PrefKeys.Sound, before);
         f.HiddenMusic.Mute = true;
         var clicks = f.Clicks;
 
         f.Menu.SoundOnOff();
 
-        Assert.Equal(after, f.Prefs.GetInt("Sound"));
+        Assert.Equal(after, f.Prefs.GetInt(PrefKeys.Sound));
         Assert.Equal(muted, f.Music.Mute);
         Assert.Equal(muted, f.ClickSource.Mute);
         Assert.True(f.HiddenMusic.Mute);
@@ -100,7 +101,7 @@ public class MainMenuOpeningTests
     public void Starting_muted_then_one_press_unmutes_and_shows_the_sound_on_picture()
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetInt("Sound", 1);
+        prefs.SetInt(PrefKeys.Sound, 1);
         var f = MenuFixture.Started(prefs);
         Assert.True(f.Music.Mute);
 
@@ -108,6 +109,6 @@ public class MainMenuOpeningTests
 
         Assert.False(f.Music.Mute);
         Assert.Equal("sound-on", f.SoundImage.Sprite!.Name);
-        Assert.Equal(0, prefs.GetInt("Sound"));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.Sound));
     }
 }

@@ -1,3 +1,4 @@
+using Canopy.Game.Progress;
 
 namespace Canopy.Game.Tests.Garage;
 
@@ -132,8 +133,8 @@ public class GarageBrowsingTests
     public void The_third_garage_offers_an_item_only_once_the_one_before_reads_exactly_1()
     {
         var f = GarageFixture.Opened(2);
-        f.Prefs.SetInt("carpurchased21", 2);     // owned, but not counted as bought for the chain
-        f.Prefs.SetInt("coins", 10_000);
+        f.Prefs.SetInt(PrefKeys.CarPurchased(2, 1), 2);     // owned, but not counted as bought for the chain
+        f.Prefs.SetInt(PrefKeys.Coins, 10_000);
 
         f.Right(2);
         Assert.Equal("L R K - |", f.View());
@@ -141,7 +142,7 @@ public class GarageBrowsingTests
         f.Component.leftButton();
         Assert.Equal("L R - G |", f.View());
 
-        f.Prefs.SetInt("carpurchased21", 0);
+        f.Prefs.SetInt(PrefKeys.CarPurchased(2, 1), 0);
         f.Component.leftButton();
         f.Right();
         Assert.Equal("L R K - | 1", f.View());
@@ -176,13 +177,13 @@ public class GarageBrowsingTests
     public void The_coin_label_shows_the_balance_every_frame(int? coins, string text)
     {
         var f = GarageFixture.Build(0);
-        if (coins is { } c) f.Prefs.SetInt("coins", c);
+        if (coins is { } c) f.Prefs.SetInt(PrefKeys.Coins, c);
 
         f.Open();
-        Assert.Equal(text, f.Component.CoinText.Text);
+        Assert.Equal(text, f.CoinText.Text);
 
-        f.Component.CoinText.Text = "stale";
+        f.CoinText.Text = "stale";
         f.World.Frame();
-        Assert.Equal(text, f.Component.CoinText.Text);
+        Assert.Equal(text, f.CoinText.Text);
     }
 }

@@ -17,9 +17,12 @@ internal sealed class GarageFixture
     public required GarageBrowser Component { get; init; }
     public required int Number { get; init; }
     public required SoundSource ClickSource { get; init; }
+    public required SceneObject Panel { get; init; }
+    public required TextLabel CoinText { get; init; }
+    public required SceneObject LoadingScreeen { get; init; }
+    public required SceneObject LockOnGun { get; init; }
 
     public PrefStore Prefs => World.Prefs;
-    public SceneObject Panel => Component.Garage;
     public SceneObject[] Items => Component.CarsArray;
 
     public int Clicks => World.OneShotsOf(ClickSource);
@@ -62,21 +65,35 @@ internal sealed class GarageFixture
             g.purchasetext = labels;
             g.GoButton = go;
             g.NotEnoughPrice = notEnough;
-            g.Garage = panel;
-            g.CoinText = coinText;
-            g.LoadingScreeen = loading;
-            g.LockOnGun = lockOverlay;
-            g.prices = prices ?? Prices;
         }
 
+        // Each garage declares the fields after the not-enough panel itself.
         GarageBrowser component = garage switch
         {
-            0 => panel.AddComponent<GarageUpdation>(Fill),
-            1 => panel.AddComponent<GarageUpdation1>(g => { Fill(g); g.ModePanel = modePanel; }),
-            2 => panel.AddComponent<GarageUpdation2>(g => { Fill(g); g.ModePanel = modePanel; }),
+            0 => panel.AddComponent<GarageUpdation>(g =>
+            {
+                Fill(g);
+                (g.Garage, g.CoinText, g.LoadingScreeen, g.LockOnGun, g.prices) = (panel, coinText, loading, lockOverlay, prices ?? Prices);
+            }),
+            1 => panel.AddComponent<GarageUpdation1>(g =>
+            {
+                Fill(g);
+                g.ModePanel = modePanel;
+                (g.Garage, g.CoinText, g.LoadingScreeen, g.LockOnGun, g.prices) = (panel, coinText, loading, lockOverlay, prices ?? Prices);
+            }),
+            2 => panel.AddComponent<GarageUpdation2>(g =>
+            {
+                Fill(g);
+                g.ModePanel = modePanel;
+                (g.Garage, g.CoinText, g.LoadingScreeen, g.LockOnGun, g.prices) = (panel, coinText, loading, lockOverlay, prices ?? Prices);
+            }),
             _ => throw new ArgumentOutOfRangeException(nameof(garage)),
         };
-        return new GarageFixture { World = world, Component = component, Number = garage, ClickSource = click };
+        return new GarageFixture
+        {
+            World = world, Component = component, Number = garage, ClickSource = click,
+            Panel = panel, CoinText = coinText, LoadingScreeen = loading, LockOnGun = lockOverlay,
+        };
     }
 
     /// <summary>Builds the garage and opens it as a level button does: the panel, then its first model.</summary>
@@ -129,6 +146,6 @@ internal sealed class GarageFixture
         static string Flag(SceneObject o, string letter) => o.IsShown ? letter : "-";
         var c = Component;
         var buy = string.Join(" ", Enumerable.Range(1, 5).Where(k => c.PurchaseButtons[k - 1].IsShown));
-        return $"{Flag(c.LeftButton, "L")} {Flag(c.RightButton, "R")} {Flag(c.LockOnGun, "K")} {Flag(c.GoButton, "G")} | {buy}".TrimEnd();
+        return $"{Flag(c.LeftButton, "L")} {Flag(c.RightButton, "R")} {Flag(LockOnGun, "K")} {Flag(c.GoButton, "G")} | {buy}".TrimEnd();
     }
 }

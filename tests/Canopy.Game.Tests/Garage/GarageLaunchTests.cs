@@ -1,3 +1,4 @@
+using Canopy.Game.Progress;
 
 namespace Canopy.Game.Tests.Garage;
 
@@ -14,7 +15,7 @@ public class GarageLaunchTests
     public void Launch_records_the_item_on_show_clears_the_models_and_loads_the_next_scene(int garage, int item, int helimode, string key, string? scene)
     {
         var f = GarageFixture.Opened(garage);
-        f.Prefs.SetInt("helimode", helimode);
+        f.Prefs.SetInt(PrefKeys.HeliMode, helimode);
         for (var k = 1; k <= item; k++) f.Prefs.SetInt(f.PurchaseKey(k), 1);
         f.Right(item);
         var clicks = f.Clicks;
@@ -24,7 +25,7 @@ public class GarageLaunchTests
         Assert.Equal(item, f.Prefs.GetInt(key));
         Assert.Equal(clicks + 1, f.Clicks);
         Assert.Empty(f.ShownItems());
-        Assert.True(f.Component.LoadingScreeen.IsShown);
+        Assert.True(f.LoadingScreeen.IsShown);
         Assert.Equal(scene, f.World.Scenes.Pending?.Name);
 
         f.World.Advance(1);
@@ -35,11 +36,11 @@ public class GarageLaunchTests
     public void Launch_with_a_key_already_written_overwrites_it_with_the_item_on_show()
     {
         var f = GarageFixture.Opened(0);
-        f.Prefs.SetInt("car", 4);
+        f.Prefs.SetInt(PrefKeys.Car, 4);
 
         f.Component.goButton();
 
-        Assert.Equal(0, f.Prefs.GetInt("car"));
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.Car));
     }
 
     [Theory]
@@ -48,13 +49,13 @@ public class GarageLaunchTests
     public void Launch_with_other_than_one_shown_item_keeps_the_last_written(int[] shown, int selection)
     {
         var f = GarageFixture.Opened(0);
-        f.Prefs.SetInt("car", 4);
+        f.Prefs.SetInt(PrefKeys.Car, 4);
         foreach (var item in f.Items) item.SetActive(false);
         foreach (var i in shown) f.Items[i].SetActive(true);
 
         f.Component.goButton();
 
-        Assert.Equal(selection, f.Prefs.GetInt("car"));
+        Assert.Equal(selection, f.Prefs.GetInt(PrefKeys.Car));
         Assert.Equal("GP1", f.World.Scenes.Pending?.Name);
     }
 }

@@ -1,3 +1,4 @@
+using Canopy.Game.Progress;
 
 namespace Canopy.Game.Tests.Garage;
 
@@ -13,13 +14,13 @@ public class GaragePurchaseTests
     public void A_purchase_with_enough_coins_pays_the_price_and_unlocks_the_item_on_show(int garage, int coins, int price, int after)
     {
         var f = GarageFixture.Opened(garage, [price, 250, 400, 800, 1500]);
-        f.Prefs.SetInt("coins", coins);
+        f.Prefs.SetInt(PrefKeys.Coins, coins);
         f.Right();
         var clicks = f.Clicks;
 
         f.Buy(1);
 
-        Assert.Equal(after, f.Prefs.GetInt("coins"));
+        Assert.Equal(after, f.Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(1, f.Prefs.GetInt(f.PurchaseKey(1)));
         Assert.Equal("L R - G |", f.View());
         Assert.Equal([1], f.ShownItems());
@@ -27,7 +28,7 @@ public class GaragePurchaseTests
         Assert.Equal(clicks + 1, f.Clicks);
 
         f.World.Frame();
-        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Component.CoinText.Text);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), f.CoinText.Text);
     }
 
     [Theory]
@@ -38,12 +39,12 @@ public class GaragePurchaseTests
     public void A_purchase_without_enough_coins_shows_the_not_enough_panel_and_changes_nothing(int garage, int coins, int price)
     {
         var f = GarageFixture.Opened(garage, [price, 250, 400, 800, 1500]);
-        f.Prefs.SetInt("coins", coins);
+        f.Prefs.SetInt(PrefKeys.Coins, coins);
         f.Right();
 
         f.Buy(1);
 
-        Assert.Equal(coins, f.Prefs.GetInt("coins"));
+        Assert.Equal(coins, f.Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(0, f.Prefs.GetInt(f.PurchaseKey(1)));
         Assert.True(f.Component.NotEnoughPrice.IsShown);
         Assert.False(f.Component.allPlayers.ActiveSelf);
@@ -68,12 +69,12 @@ public class GaragePurchaseTests
     public void Each_garage_records_a_purchase_under_its_own_key(int garage, string key)
     {
         var f = GarageFixture.Opened(garage);
-        f.Prefs.SetInt("coins", 1000);
+        f.Prefs.SetInt(PrefKeys.Coins, 1000);
 
         f.Buy(4);
 
-        Assert.Equal(200, f.Prefs.GetInt("coins"));
-        Assert.Equal(new Dictionary<string, int> { ["coins"] = 200, [key] = 1 }, f.Prefs.Ints);
+        Assert.Equal(200, f.Prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal(new Dictionary<string, int> { [PrefKeys.Coins] = 200, [key] = 1 }, f.Prefs.Ints);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class DinoScriptTests
     [InlineData(0f, Band.Attack)]
     public void Each_band_is_strictly_greater_on_its_far_side_and_at_most_on_its_near_side(float distance, Band band)
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var start = new Vector3(distance, 0f, 0f);
         var beast = mission.Beast(start);
         beast.agent.Speed = 7f;
@@ -43,7 +43,7 @@ public class DinoScriptTests
     [Fact]
     public void A_distance_that_is_not_a_number_changes_nothing()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(8f, 0f, 0f));
         mission.Begin();
         var destination = beast.agent.Destination;
@@ -66,7 +66,7 @@ public class DinoScriptTests
     [InlineData(-5f, 100f, "0 % ")]
     public void The_health_text_shows_up_to_seven_significant_digits_and_never_a_negative_percentage(float health, float start, string text)
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(30f, 0f, 0f), childCopy: false, health: start);
         mission.Begin();
 
@@ -82,7 +82,7 @@ public class DinoScriptTests
     [Fact]
     public void A_hit_reaction_repeats_every_frame_for_half_a_second_without_measuring_the_distance()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(8f, 0f, 0f), childCopy: false);
         mission.Begin();
         var plays = mission.HitClipPlays();
@@ -109,7 +109,7 @@ public class DinoScriptTests
     [Fact]
     public void A_hit_reaction_held_by_frozen_time_stays_silent_and_ends_half_a_second_after_time_runs_again()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(8f, 0f, 0f), childCopy: false);
         mission.Begin();
         beast.hitanim = false;
@@ -131,7 +131,7 @@ public class DinoScriptTests
     [Fact]
     public void Waits_left_over_from_a_hit_reaction_cut_a_later_one_short()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(8f, 0f, 0f));
         mission.Begin();
 
@@ -150,13 +150,13 @@ public class DinoScriptTests
     [Fact]
     public void A_killing_shot_shows_half_a_second_of_hit_reaction_then_the_beast_dies_and_goes_three_seconds_later()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(8f, 0f, 0f), health: 20f);
         mission.Begin();
 
         mission.Shoot(beast.Object.GetChild(1).GetComponent<Collider>()!, 25f);
         Assert.Equal(-5f, beast.health);
-        Assert.True(mission.World.FirstPerson.HitMarkerStartedAt > 0);
+        Assert.Equal(mission.World.Time.Now, mission.World.FirstPerson.HitMarkerStartedAt);
 
         mission.Frames(26);
         Assert.Equal((false, false, false, false, true), beast.Object.Flags());
@@ -181,7 +181,7 @@ public class DinoScriptTests
     [InlineData(false, 0.5f, 50)]
     public void A_removed_beast_counts_half_a_kill_and_50_per_component(bool childCopy, float kills, int reward)
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(40f, 0f, 0f), childCopy);
         mission.Begin();
 
@@ -196,7 +196,7 @@ public class DinoScriptTests
     [Fact]
     public void The_parent_keeps_its_child_copy_in_step_and_a_hit_on_the_copy_reaches_the_parent()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(8f, 0f, 0f));
         var copy = beast.Object.GetChild(0).GetComponent<DinoScript>()!;
         copy.Object.Tag = "Flesh";
@@ -215,7 +215,7 @@ public class DinoScriptTests
     [Fact]
     public void Two_bites_take_ten_health_each_and_the_overlay_goes_half_a_second_after_the_first()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(1f, 0f, 0f));
         mission.Begin();
 
@@ -225,7 +225,7 @@ public class DinoScriptTests
         beast.damagetoPlayer();
         Assert.Equal(80f, mission.Manager.healthvalue);
         Assert.False(mission.ManagerBlood.ActiveSelf);
-        Assert.Equal(2, mission.World.Audio.Pending.Count(e => e.Clip == MissionFixture.AttackClip));
+        Assert.Equal(2, mission.World.Audio.Pending.Count(e => e.Clip == BattleFixture.AttackClip));
 
         mission.Advance(0.3f);
         Assert.False(beast.bloodscreen.ActiveSelf);
@@ -236,7 +236,7 @@ public class DinoScriptTests
     [Fact]
     public void The_attack_clip_bites_through_its_animation_event()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(1f, 0f, 0f), childCopy: false);
         beast.myAnimator.Bind("strike", beast.damagetoPlayer);
         mission.Begin();
@@ -249,7 +249,7 @@ public class DinoScriptTests
     [Fact]
     public void A_beast_removed_after_the_interface_is_gone_leaves_its_reward_text_alone_but_still_counts()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var beast = mission.Beast(new Vector3(40f, 0f, 0f), childCopy: false);
         mission.Begin();
         beast.health = 0f;

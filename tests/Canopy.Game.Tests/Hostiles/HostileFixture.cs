@@ -1,5 +1,5 @@
 using System.Numerics;
-using Canopy.Game.Hostiles;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Hostiles;
@@ -11,13 +11,13 @@ internal static class HostileFixture
 
     /// <summary>States for the five enemy flags, the most urgent first, with a strike event in the attack clip.</summary>
     public static AnimatorDefinition EnemyAnimator() =>
-        new AnimatorDefinition()
-            .State("die", AnimFlags.Die, 1.5f, false)
-            .State("hit", AnimFlags.Hit, 0.5f, false)
-            .State("attack", AnimFlags.Attack, 1f, true)
-            .State("run", AnimFlags.Run, 0.6f, true)
-            .State("walk", AnimFlags.Walk, 1f, true)
-            .Event("attack", 0.5f, "strike");
+        new AnimatorDefinition(AnimStates.Idle)
+            .State(AnimStates.Die, AnimFlags.Die, 1.5f, false)
+            .State(AnimStates.Hit, AnimFlags.Hit, 0.5f, false)
+            .State(AnimStates.Attack, AnimFlags.Attack, 1f, true)
+            .State(AnimStates.Run, AnimFlags.Run, 0.6f, true)
+            .State(AnimStates.Walk, AnimFlags.Walk, 1f, true)
+            .Event(AnimStates.Attack, 0.5f, "strike");
 
     public static SceneObject Tagged(this World world, string name, string tag, Vector3 position)
     {

@@ -24,7 +24,7 @@ public class ShotsAndPickupsTests
     [InlineData("PlayerBody")]
     public void A_homing_shot_that_reaches_the_player_costs_ten_health_once_and_disappears(string struck)
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var target = struck == "Player" ? mission.Player : mission.PlayerBody;
         target.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
         var shot = HomingShot(mission.World, new Vector3(6f, 3f, 4f));
@@ -39,7 +39,7 @@ public class ShotsAndPickupsTests
     [Fact]
     public void A_homing_shot_whose_first_trigger_contact_is_anything_else_disappears_without_damage()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         mission.PlayerBody.AddComponent<BoxCollider>();
         var wall = mission.World.Tagged("boundary", "boun", new Vector3(3f, 1f, 0f));
         wall.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.5f, 6f, 6f); c.IsTrigger = true; });
@@ -55,7 +55,7 @@ public class ShotsAndPickupsTests
     [Fact]
     public void A_homing_shot_turns_to_the_player_body_as_it_flies()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var shot = HomingShot(mission.World, new Vector3(8f, 1f, 8f));
         shot.Rotation = Rotation.Euler(0f, 90f, 0f);
         mission.Begin();
@@ -68,7 +68,7 @@ public class ShotsAndPickupsTests
     [Fact]
     public void A_straight_shot_flies_along_its_forward_axis_hurts_nobody_and_is_gone_after_its_lifetime()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         mission.Player.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
         var shot = mission.World.CreateObject("straight");
         shot.Position = new Vector3(5f, 1f, 0f);
@@ -104,7 +104,7 @@ public class ShotsAndPickupsTests
     [InlineData(2, 195f)]
     public void Each_pickup_met_in_one_step_adds_50_until_the_manager_cuts_back_to_full_health(int pickups, float raised)
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var collector = mission.World.CreateObject("collector", mission.Player);
         collector.AddComponent<BoxCollider>(c => { c.Size = new Vector3(2f); c.IsTrigger = true; });
         collector.AddComponent<playerdamageScript>();

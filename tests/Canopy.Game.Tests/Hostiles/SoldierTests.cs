@@ -23,7 +23,7 @@ public class SoldierTests
     [InlineData(3f, Band.Attack, false)]
     public void Chasers_keep_to_the_bands_and_only_the_full_chaser_raises_walk_and_run(float distance, Band band, bool full)
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var start = new Vector3(distance, 0f, 0f);
         var soldier = full ? mission.Soldier<Enemy3>(start) : mission.Soldier<Enemy1>(start);
         soldier.GetComponent<NavAgent>()!.Speed = 7f;
@@ -49,7 +49,7 @@ public class SoldierTests
     [InlineData(false)]
     public void A_chaser_in_reach_but_off_screen_neither_turns_nor_attacks_and_keeps_its_last_band(bool full)
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         mission.Camera.LookAt(new Vector3(-10f, 1.6f, 0f));
         var soldier = full ? mission.Soldier<Enemy3>(new Vector3(5f, 0f, 0f)) : mission.Soldier<Enemy1>(new Vector3(5f, 0f, 0f));
         mission.Begin();
@@ -71,7 +71,7 @@ public class SoldierTests
     [Fact]
     public void An_attacking_chaser_turns_to_face_the_player_in_three_dimensions()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var soldier = mission.Soldier<Enemy3>(new Vector3(2f, -1f, 1f));
         mission.Begin();
         mission.Frames(1);
@@ -83,7 +83,7 @@ public class SoldierTests
     [Fact]
     public void The_sentry_never_moves_and_attacks_in_reach_on_screen_or_not()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         mission.Camera.LookAt(new Vector3(-10f, 1.6f, 0f));
         var start = new Vector3(10f, 0f, 0f);
         var sentry = mission.Soldier<Enemy2>(start);
@@ -116,7 +116,7 @@ public class SoldierTests
     [Fact]
     public void The_weapon_rule_hurts_kind_one_before_kind_three_and_leaves_other_objects_alone()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var both = mission.Soldier<Enemy3>(new Vector3(30f, 0f, 0f));
         var enemy1 = both.AddComponent<Enemy1>();
         var untagged = mission.Soldier<Enemy3>(new Vector3(30f, 0f, 5f));
@@ -140,7 +140,7 @@ public class SoldierTests
     [Fact]
     public void A_round_fired_through_the_kit_reaches_soldiers_sentries_and_beasts()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var aim = mission.World.CreateObject("aim");
         var rifle = mission.World.CreateObject("gun", aim).AddComponent<Weapon>(w => { w.Spread = 0f; w.Damage = 30f; w.FireInterval = 0f; w.Aim = aim; });
         var chaser = mission.Soldier<Enemy3>(new Vector3(20f, 0f, 0f));
@@ -164,7 +164,7 @@ public class SoldierTests
     [InlineData(false)]
     public void A_shot_from_5_to_minus_20_shows_half_a_second_of_hit_reaction_then_the_soldier_dies(bool full)
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var soldier = full ? mission.Soldier<Enemy3>(new Vector3(10f, 0f, 0f), health: 5f) : mission.Soldier<Enemy1>(new Vector3(10f, 0f, 0f), health: 5f);
         mission.Begin();
 
@@ -190,7 +190,7 @@ public class SoldierTests
     [Fact]
     public void The_shared_reward_text_shows_with_the_first_death_and_hides_at_each_removal()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var first = mission.Soldier<Enemy3>(new Vector3(30f, 0f, 0f));
         var second = mission.Soldier<Enemy2>(new Vector3(30f, 0f, 6f));
         mission.Begin();
@@ -220,7 +220,7 @@ public class SoldierTests
     [Fact]
     public void A_soldier_carrying_a_beast_kills_it_as_it_dies_and_both_are_counted()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var soldier = mission.Soldier<Enemy3>(new Vector3(30f, 0f, 0f), carryBeast: true);
         var beast = soldier.GetChild(0).GetComponent<DinoScript>()!;
         mission.Begin();
@@ -239,7 +239,7 @@ public class SoldierTests
     [Fact]
     public void Two_shots_flash_the_muzzle_until_half_a_second_after_the_first()
     {
-        var mission = new MissionFixture();
+        var mission = new BattleFixture();
         var soldier = mission.Soldier<Enemy3>(new Vector3(2f, 0f, 0f));
         var enemy = soldier.GetComponent<Enemy3>()!;
         mission.Begin();

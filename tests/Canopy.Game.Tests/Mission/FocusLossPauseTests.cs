@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Tests.Scenes;
 using Canopy.Platform;
 
@@ -14,7 +15,7 @@ public class FocusLossPauseTests
         var prefs = PrefStore.InMemory();
         var run = new GameRun(prefs, MissionIndex);
         run.Run(0.3f);
-        var gm = run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         run.Click("StartButton");
         run.Run(0.2f);
         Assert.Equal(1f, run.World.Time.gameTimeScale);
@@ -43,7 +44,7 @@ public class FocusLossPauseTests
     {
         var run = new GameRun(PrefStore.InMemory(), MissionIndex);
         run.Run(0.3f);
-        var gm = run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         run.World.App.HasFocus = false;
         run.Run(0.2f);
         Assert.True(gm.StartPanel.IsShown);

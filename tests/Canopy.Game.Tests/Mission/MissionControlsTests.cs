@@ -27,7 +27,7 @@ public class MissionControlsTests
 
         Assert.Equal(1, f.TimeScale);
         Assert.True(f.Manager.LoadingPanel.IsShown);
-        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(1, f.Prefs.GetInt(PrefKeys.ReturnToLevelSelection));
         f.Step();
         Assert.Equal("MainMenu", f.World.Scenes.Active.Name);
     }
@@ -41,7 +41,7 @@ public class MissionControlsTests
 
         Assert.Equal(1, f.TimeScale);
         Assert.True(f.Manager.LoadingPanel.IsShown);
-        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(0, f.Prefs.GetInt(PrefKeys.ReturnToLevelSelection));
         f.Step();
         Assert.NotEqual("MainMenu", f.World.Scenes.Active.Name);
         f.Advance(1);

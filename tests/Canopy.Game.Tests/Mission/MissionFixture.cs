@@ -1,6 +1,7 @@
 using System.Numerics;
 using Canopy.Game.Ads;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -13,7 +14,6 @@ namespace Canopy.Game.Tests.Mission;
 /// </summary>
 internal sealed class MissionFixture
 {
-    public const float Dt = 0.02f;
     public static readonly Sprite SceneSprite = new("scene-default");
 
     public readonly World World;
@@ -38,7 +38,7 @@ internal sealed class MissionFixture
             Scenes = [new SceneDefinition("GP1", _ => { }), new SceneDefinition("MainMenu", _ => { })],
         });
         ManagerObject = World.CreateObject("GameManager");
-        ManagerObject.Tag = MissionTags.GameManager;
+        ManagerObject.Tag = Tags.GameManager;
         ManagerObject.SetActive(false);
         Manager = ManagerObject.AddComponent<GameManagerGP>();
         var m = Manager;
@@ -50,7 +50,7 @@ internal sealed class MissionFixture
         eye.Tag = Camera.MainCameraTag;
         eye.AddComponent<Camera>();
         Player = World.CreateObject("Player", Rig);
-        Player.Tag = MissionTags.Player;
+        Player.Tag = Tags.Player;
         m.playerModels = new List<SceneObject>();
         for (var i = 0; i < 6; i++)
         {
@@ -123,7 +123,7 @@ internal sealed class MissionFixture
     public static MissionFixture Build(Action<MissionFixture>? before = null, int level = 0)
     {
         var f = new MissionFixture();
-        f.World.Prefs.SetInt(PrefKeys.UnlockLevel, level);
+        f.World.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         before?.Invoke(f);
         f.ManagerObject.SetActive(true);
         return f;
@@ -144,11 +144,11 @@ internal sealed class MissionFixture
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) World.Step(Dt);
+        for (var i = 0; i < frames; i++) World.Step(Stepping.Dt);
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
-    public void Advance(float seconds) => Step((int)MathF.Round(seconds / Dt));
+    public void Advance(float seconds) => Step((int)MathF.Round(seconds / Stepping.Dt));
 
     public void PressBack()
     {

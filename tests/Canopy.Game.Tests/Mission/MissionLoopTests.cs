@@ -1,4 +1,5 @@
 using Canopy.Game.Progress;
+using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Mission;
 
@@ -39,6 +40,21 @@ public class MissionLoopTests
         Assert.Equal(killText, f.Manager.dinotext.Text);
         Assert.Equal(rewardText, f.Manager.TotalRewardOnComplete.Text);
         Assert.Equal(health, f.Manager.healthSlider.Value);
+    }
+
+    [Fact]
+    public void Every_frame_writes_the_hud_texts_again_even_when_their_values_stand_still()
+    {
+        var f = MissionFixture.Build(f => f.Manager.levelTimes[0] = 125.7f);
+        f.Step();
+        var m = f.Manager;
+        TextLabel[] labels = [m.sliderText, m.dinotext, m.TimerText, m.TotalRewardOnComplete];
+        var shown = Array.ConvertAll(labels, l => l.Text);
+        foreach (var label in labels) label.Text = "written elsewhere";
+
+        f.Step(); // time is frozen behind the start panel: no value has changed
+        Assert.Equal(["100.0 % ", "0 / 10", "2:05", "0"], shown);
+        Assert.Equal(shown, Array.ConvertAll(labels, l => l.Text));
     }
 
     [Fact]
@@ -334,7 +350,7 @@ public class MissionLoopTests
     public void The_store_keys_are_read_at_each_frame_step()
     {
         var f = MissionFixture.Started();
-        f.Prefs.SetInt(PrefKeys.UnlockLevel, 15);
+        f.Prefs.SetInt(PrefKeys.SelectedLevel, 15);
         f.Manager.dinocount = 20;
         f.Advance(0.3f);
 

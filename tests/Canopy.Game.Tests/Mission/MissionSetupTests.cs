@@ -66,7 +66,8 @@ public class MissionSetupTests
         Assert.Equal(0, f.TimeScale);
         Assert.Equal("scene", f.Manager.StartMissionText.Text);
         Assert.Equal(4, f.Manager.dinotokillsimple);
-        Assert.Equal(33 - MissionFixture.Dt, f.Manager.MyTimer, 4);
+        // The first frame freezes time before the countdown reads it, so the scene's value stands.
+        Assert.Equal(33, f.Manager.MyTimer);
         // No maximum health for these levels: the frame step's limit leaves 0.
         Assert.Equal(0, f.Manager.healthvalue);
     }

@@ -9,7 +9,7 @@ public class MissionTextsTests
     private static (World World, PointsUpdation Points, SceneObject Panel) CompletePanel(int level, int reward, Action<PrefStore> prefs)
     {
         var world = new World(new WorldOptions { StartScene = -1 });
-        world.Prefs.SetInt(PrefKeys.UnlockLevel, level);
+        world.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         prefs(world.Prefs);
         var manager = world.CreateObject("GameManager");
         manager.SetActive(false);
@@ -37,6 +37,7 @@ public class MissionTextsTests
     [InlineData(31, "unlock3", 2, 0, 50, 50, 3, "Won 31")]
     [InlineData(45, "unlock0", 0, 10, 300, 310, 0, "scene")]
     [InlineData(-1, "unlock0", 0, 10, 300, 310, 0, "scene")]
+    [InlineData(4, "unlock0", 4, int.MaxValue - 100, 300, int.MaxValue, 5, "Won 4")] // a balance edited near the limit stops there
     public void Showing_the_complete_panel_pays_the_reward_and_applies_the_unlock_rule(int level, string unlockKey, int? unlockBefore,
         int coinsBefore, int reward, int coinsAfter, int unlockAfter, string shown)
     {
@@ -72,7 +73,7 @@ public class MissionTextsTests
     public void Pause_and_fail_panels_show_the_statement_of_a_jungle_level_only(int level, string pause, string fail)
     {
         var world = new World(new WorldOptions { StartScene = -1 });
-        world.Prefs.SetInt(PrefKeys.UnlockLevel, level);
+        world.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         var panel = world.CreateObject("panels");
         panel.SetActive(false);
         var pauseLabel = world.CreateObject("pause", panel).AddComponent<TextLabel>();

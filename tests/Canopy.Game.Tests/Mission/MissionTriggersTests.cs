@@ -155,7 +155,7 @@ public class MissionTriggersTests
 
     private static void Run(World world, float seconds)
     {
-        for (var i = 0; i < (int)MathF.Round(seconds / MissionFixture.Dt); i++) world.Step(MissionFixture.Dt);
+        for (var i = 0; i < (int)MathF.Round(seconds / Stepping.Dt); i++) world.Step(Stepping.Dt);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class MissionTriggersTests
     {
         var (world, warning) = Boundary();
         var ball = Ball(world, "boun");
-        world.Step(MissionFixture.Dt);
+        world.Step(Stepping.Dt);
         ball.SetActive(false);
         Assert.True(warning.IsShown);
 
@@ -250,7 +250,7 @@ public class MissionTriggersTests
         pickup.Rotation = Rotation.Euler(90, 0, 0);
         pickup.AddComponent<rotateHealth>();
         world.Time.gameTimeScale = 0;
-        for (var i = 0; i < 30; i++) world.Step(MissionFixture.Dt);
+        for (var i = 0; i < 30; i++) world.Step(Stepping.Dt);
 
         var expected = Rotation.Euler(90, 0, 0) * Rotation.AngleAxis(30, Vector3.UnitY);
         Assert.True(MathF.Abs(Quaternion.Dot(pickup.Rotation, expected)) > 0.99999f);

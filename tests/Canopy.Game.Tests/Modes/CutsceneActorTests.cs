@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Modes;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Modes;
@@ -14,7 +15,7 @@ public class CutsceneActorTests
         var president = world.CreateObject("president");
         president.SetActive(false);
         var animator = president.AddComponent<AnimationController>(a =>
-            a.Definition = new AnimatorDefinition().State("walk", "check", 1f, loop: true));
+            a.Definition = new AnimatorDefinition(AnimStates.Idle).State(AnimStates.Walk, "check", 1f, loop: true));
         president.AddComponent<presidentmove>(p => p.mycontroller = animator);
         return (world, president, animator);
     }

@@ -1,4 +1,5 @@
 using Canopy.Game.Modes;
+using Canopy.Game.Progress;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Modes;
@@ -22,11 +23,11 @@ public class FirstStartIntroductionTests
         var prefs = PrefStore.InMemory();
         var world = Start(prefs);
         world.Advance(9.9f);
-        Assert.Equal(0, prefs.GetInt("firsttime"));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.FirstTime));
         Assert.Null(world.Scenes.Pending);
 
         world.Advance(0.2f);
-        Assert.Equal(1, prefs.GetInt("firsttime"));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.FirstTime));
         Assert.True(world.Scenes.Pending is { Index: 1, InBackground: true });
         world.Advance(1);
         Assert.Equal("boot", world.Scenes.Active.Name);
@@ -42,12 +43,12 @@ public class FirstStartIntroductionTests
     public void Any_non_zero_mark_skips_straight_to_scene_one(int mark)
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetInt("firsttime", mark);
+        prefs.SetInt(PrefKeys.FirstTime, mark);
         var world = Start(prefs);
         world.Step(Stepping.Dt);
 
         Assert.Equal("boot", world.Scenes.Active.Name);
-        Assert.Equal(mark, prefs.GetInt("firsttime"));
+        Assert.Equal(mark, prefs.GetInt(PrefKeys.FirstTime));
     }
 
     [Fact]
@@ -60,6 +61,6 @@ public class FirstStartIntroductionTests
         world.Advance(10);
 
         Assert.Equal("elsewhere", world.Scenes.Active.Name);
-        Assert.Equal(0, prefs.GetInt("firsttime"));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.FirstTime));
     }
 }

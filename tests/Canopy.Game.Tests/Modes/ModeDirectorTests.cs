@@ -1,4 +1,5 @@
 using Canopy.Game.Modes;
+using Canopy.Game.Progress;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Modes;
@@ -20,7 +21,7 @@ public class ModeDirectorTests
     private static Introduction Start(int? level, bool jungleBuiltShown, bool cityBuiltShown)
     {
         var prefs = PrefStore.InMemory();
-        if (level is { } l) prefs.SetInt("unlocklevel", l);
+        if (level is { } l) prefs.SetInt(PrefKeys.SelectedLevel, l);
         var cutscene = new SceneDefinition("cutscene", s =>
         {
             SceneObject Hidden(string name)

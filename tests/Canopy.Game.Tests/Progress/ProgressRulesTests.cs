@@ -10,26 +10,41 @@ public class ProgressRulesTests
     {
         var prefs = PrefStore.InMemory();
         ProgressRules.SeedFirstRun(prefs);
-        Assert.Equal((0, 10, 1), (prefs.GetInt("unlock0"), prefs.GetInt("unlock1"), prefs.GetInt("LevelCheck")));
+        Assert.Equal((0, 10, 1), (prefs.GetInt(PrefKeys.Unlock0), prefs.GetInt(PrefKeys.Unlock1), prefs.GetInt(PrefKeys.LevelCheck)));
 
-        prefs.SetInt("unlock0", 4);
-        prefs.SetInt("unlock1", 13);
+        prefs.SetInt(PrefKeys.Unlock0, 4);
+        prefs.SetInt(PrefKeys.Unlock1, 13);
         ProgressRules.SeedFirstRun(prefs);
-        Assert.Equal((4, 13), (prefs.GetInt("unlock0"), prefs.GetInt("unlock1")));
-        Assert.Equal(0, prefs.GetInt("unlock2"));
+        Assert.Equal((4, 13), (prefs.GetInt(PrefKeys.Unlock0), prefs.GetInt(PrefKeys.Unlock1)));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.Unlock2));
     }
 
     [Theory]
-    [InlineData(3, "unlock0", 3, 4)]   // completing the highest open level opens the next
-    [InlineData(2, "unlock0", 4, 4)]   // replaying an earlier level changes nothing
-    [InlineData(9, "unlock0", 9, 10)]  // the last jungle level moves the key past the list
-    [InlineData(12, "unlock1", 12, 13)]
-    [InlineData(25, "unlock2", 0, 1)]  // ranges 2 and 3 start unseeded and grow by one each time
-    [InlineData(31, "unlock3", 5, 6)]
+    [InlineData(40, 100, 140)]
+    [InlineData(250, -250, 0)]
+    [InlineData(int.MaxValue - 99, 100, int.MaxValue)]
+    [InlineData(int.MaxValue - 50, 100, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -100, int.MinValue)]
+    [InlineData(-30, 100, 70)]
+    public void Coins_are_added_without_ever_wrapping_past_the_32_bit_limits(int before, int amount, int after)
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetInt(PrefKeys.Coins, before);
+        ProgressRules.AddCoins(prefs, amount);
+        Assert.Equal(after, prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData(3, PrefKeys.Unlock0, 3, 4)]   // completing the highest open level opens the next
+    [InlineData(2, PrefKeys.Unlock0, 4, 4)]   // replaying an earlier level changes nothing
+    [InlineData(9, PrefKeys.Unlock0, 9, 10)]  // the last jungle level moves the key past the list
+    [InlineData(12, PrefKeys.Unlock1, 12, 13)]
+    [InlineData(25, PrefKeys.Unlock2, 0, 1)]  // ranges 2 and 3 start unseeded and grow by one each time
+    [InlineData(31, PrefKeys.Unlock3, 5, 6)]
     public void A_completion_raises_the_range_key_by_one_when_the_level_reaches_it(int level, string key, int before, int after)
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetInt("unlocklevel", level);
+        prefs.SetInt(PrefKeys.SelectedLevel, level);
         prefs.SetInt(key, before);
         ProgressRules.ApplyUnlock(prefs);
         Assert.Equal(after, prefs.GetInt(key));
@@ -41,7 +56,7 @@ public class ProgressRulesTests
     public void A_level_outside_every_range_unlocks_nothing(int level)
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetInt("unlocklevel", level);
+        prefs.SetInt(PrefKeys.SelectedLevel, level);
         ProgressRules.ApplyUnlock(prefs);
         Assert.Equal(["unlocklevel"], prefs.Ints.Keys);
     }

@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -14,7 +15,7 @@ public class FreeCoinsRunTests
             var close = AdNetwork.OverlayCloseRect.Center;
             run.World.Input.Click(close.X, close.Y);
         }
-        else if (!run.World.Ads.IsOverlayShown && run.FindButton("AgreeButton") is { } agree)
+        else if (!run.World.Ads.IsOverlayShown && run.FindButton(ButtonNames.Agree) is { } agree)
         {
             var c = agree.ResolvedRect.Center;
             run.World.Input.Click(c.X, c.Y);
@@ -28,10 +29,10 @@ public class FreeCoinsRunTests
         var run = new GameRun(prefs, startScene: 0, AdNetworkMode.Online, backgroundLoadSeconds: 2f);
         Assert.True(run.RunUntil(() => run.Scene == "MainMenu" && !run.IsShown("PrivacyPanel") && !run.World.Ads.IsOverlayShown, 60f,
             () => AgreeAndCloseAds(run)));
-        run.Click("PlayButton");
-        run.Click("Level1Button");
-        run.Click("RightButton");
-        run.Click("BuyButton1");
+        run.Click(ButtonNames.Play);
+        run.Click(ButtonNames.Level(0));
+        run.Click(ButtonNames.Right);
+        run.Click(ButtonNames.Buy(1));
         Assert.True(run.IsShown("NotEnoughCoinsPanel"));
         Assert.Equal(0, prefs.GetInt(PrefKeys.Coins));
 

@@ -6,7 +6,7 @@ namespace Canopy.Game.Tests.Scenes;
 /// <summary>A whole game on the real scene list, stepped at 1/30 s, with helpers to press buttons as a player would.</summary>
 internal sealed class GameRun
 {
-    public const float Dt = 1f / 30f;
+    public const float Dt = Stepping.GameRunDt;
 
     // Ads are offline by default, so that no full-screen ad comes between the steps of a test.
     public GameRun(PrefStore? prefs = null, int startScene = 0, AdNetworkMode ads = AdNetworkMode.Offline, float backgroundLoadSeconds = 0f)

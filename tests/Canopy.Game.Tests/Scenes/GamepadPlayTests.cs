@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Platform;
 
@@ -18,7 +19,7 @@ public class GamepadPlayTests
         foreach (var b in new[] { "PlayButton", "Level1Button", "GoButton", "StartButton" }) pad.Route.Enqueue(b);
 
         Assert.True(run.RunUntil(() => run.Scene == "GP1", 20f, pad.BeforeStep), $"still in {run.Scene}, next {string.Join(", ", pad.Route)}");
-        var gm = run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 5f, pad.BeforeStep), "the start panel stayed up");
         // Automatic fire off: every shot is the right trigger's.
         if (!gm.autoshootbool) gm.autoshootOnOff();

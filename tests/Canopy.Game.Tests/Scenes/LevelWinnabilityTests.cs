@@ -1,8 +1,9 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes;
-using Canopy.Game.Scenes.Gp1;
 using Canopy.Game.Scenes.Levels;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -54,9 +55,9 @@ public class LevelWinnabilityTests
         var run = new GameRun(prefs, MainMenuIndex);
         var player = new AutoPlayer(run.World, level) { StopAfterWin = true, Weapon = weapon };
         Assert.True(run.RunUntil(() => run.Scene == "GP1", 15f, player.BeforeStep));
-        var gm = run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         Assert.True(run.RunUntil(() => gm.GamePausedPanel.IsShown == false && gm.StartPanel.IsShown == false, 3f, player.BeforeStep));
-        Assert.Equal(weapon, run.World.FindWithTag(MissionTags.Player)!.GetComponent<WeaponManager>()!.CurrentIndex);
+        Assert.Equal(weapon, run.World.FindWithTag(Tags.Player)!.GetComponent<WeaponManager>()!.CurrentIndex);
 
         var countdown = JungleLevels.All[level].Seconds;
         var won = run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, countdown + 5f, player.BeforeStep);

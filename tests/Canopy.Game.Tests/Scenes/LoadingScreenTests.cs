@@ -1,3 +1,4 @@
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -12,15 +13,15 @@ public class LoadingScreenTests
     {
         var run = new GameRun(PrefStore.InMemory(), MainMenuIndex, backgroundLoadSeconds: 1.5f);
         run.Run(0.2f);
-        run.Click("PlayButton");
-        run.Click("Level1Button");
+        run.Click(ButtonNames.Play);
+        run.Click(ButtonNames.Level(0));
         var back = run.FindButton("BackButton")!.ResolvedRect.Center;
-        run.Click("GoButton");
+        run.Click(ButtonNames.Go);
 
         Assert.Equal("MainMenu", run.Scene);
         Assert.True(run.IsShown("LoadingScreen"));
         Assert.False(run.IsShown("GaragePanel"));
-        Assert.Null(run.FindButton("GoButton"));
+        Assert.Null(run.FindButton(ButtonNames.Go));
         Assert.Equal("LoadingScreen", run.World.UI.HitTest(back)?.Object.Name);
 
         run.World.Input.PressKey(Key.Backspace);
@@ -35,12 +36,12 @@ public class LoadingScreenTests
     {
         var run = new GameRun(PrefStore.InMemory(), MainMenuIndex, backgroundLoadSeconds: 1.5f);
         run.Run(0.2f);
-        run.Click("PlayButton");
-        run.Click("Level1Button");
-        run.Click("GoButton");
+        run.Click(ButtonNames.Play);
+        run.Click(ButtonNames.Level(0));
+        run.Click(ButtonNames.Go);
         Assert.True(run.RunUntil(() => run.Scene == "GP1", 3f));
         run.Run(0.2f);
-        run.Click("StartButton");
+        run.Click(ButtonNames.Start);
         run.Click("PauseButton");
         run.Click("MenuButton");
 

@@ -1,6 +1,7 @@
+using Canopy.Game.AutoPlay;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -11,16 +12,16 @@ public class MissionRunTests
     private const int MainMenuIndex = 2;
 
     private static GameManagerGP Manager(GameRun run) =>
-        run.World.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!;
+        run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
 
     private static void LaunchLevelZero(GameRun run)
     {
         run.Run(0.2f);
-        run.Click("PlayButton");
+        run.Click(ButtonNames.Play);
         Assert.True(run.IsShown("LevelSelectionPanel"));
-        run.Click("Level1Button");
+        run.Click(ButtonNames.Level(0));
         Assert.True(run.IsShown("GaragePanel"));
-        run.Click("GoButton");
+        run.Click(ButtonNames.Go);
         Assert.True(run.RunUntil(() => run.Scene == "GP1", 5f));
         run.Run(0.2f);
     }
@@ -39,12 +40,12 @@ public class MissionRunTests
         Assert.Equal(reward, prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(1, prefs.GetInt(PrefKeys.Unlock0));
 
-        run.Click("NextButton");
+        run.Click(ButtonNames.Next);
         Assert.True(run.RunUntil(() => run.Scene == "MainMenu", 5f));
         run.Run(0.2f);
         Assert.True(run.IsShown("LevelSelectionPanel"));
-        Assert.True(run.FindButton("Level2Button")!.Interactable);
-        Assert.False(run.FindButton("Level3Button")!.Interactable);
+        Assert.True(run.FindButton(ButtonNames.Level(1))!.Interactable);
+        Assert.False(run.FindButton(ButtonNames.Level(2))!.Interactable);
     }
 
     [Fact]
@@ -71,15 +72,15 @@ public class MissionRunTests
         var run = new GameRun(PrefStore.InMemory(), MainMenuIndex);
         LaunchLevelZero(run);
         Assert.True(run.IsShown("StartPanel"));
-        run.Click("StartButton");
+        run.Click(ButtonNames.Start);
         var gm = Manager(run);
         gm.MyTimer = 16f;
         Assert.True(run.RunUntil(() => gm.timerewardpanel.IsShown, 3f));
-        run.Click("CloseButton");
+        run.Click(ButtonNames.Close);
         Assert.True(run.RunUntil(() => gm.GameFailPanel.IsShown, 20f));
         Assert.Equal("Time Ends", gm.failText.Text);
 
-        run.Click("RestartButton");
+        run.Click(ButtonNames.Restart);
         Assert.True(run.RunUntil(() => run.Scene == "GP1" && Manager(run) != gm, 3f));
         run.Run(0.2f);
         Assert.True(run.IsShown("StartPanel"));
@@ -98,18 +99,18 @@ public class MissionRunTests
         prefs.SetInt(PrefKeys.Coins, 300);
         var run = new GameRun(prefs, MainMenuIndex);
         run.Run(0.2f);
-        run.Click("PlayButton");
-        run.Click("Level1Button");
-        run.Click("RightButton");
+        run.Click(ButtonNames.Play);
+        run.Click(ButtonNames.Level(0));
+        run.Click(ButtonNames.Right);
         Assert.True(run.IsShown("Lock"));
-        run.Click("BuyButton1");
+        run.Click(ButtonNames.Buy(1));
         Assert.Equal(0, prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(1, prefs.GetInt(PrefKeys.CarPurchased(0, 1)));
-        run.Click("GoButton");
+        run.Click(ButtonNames.Go);
         Assert.Equal(1, prefs.GetInt(PrefKeys.Car));
         Assert.True(run.RunUntil(() => run.Scene == "GP1", 5f));
         run.Run(0.2f);
-        var weapons = run.World.FindWithTag(MissionTags.Player)!.GetComponent<WeaponManager>()!;
+        var weapons = run.World.FindWithTag(Tags.Player)!.GetComponent<WeaponManager>()!;
         Assert.Equal(1, weapons.CurrentIndex);
         Assert.True(weapons.Current!.Owned);
         Assert.Same(weapons.Current, run.World.FirstPerson.CurrentWeapon);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
-
-using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -23,7 +22,7 @@ internal sealed class PadPlayer(World world)
     public void BeforeStep()
     {
         var input = world.Input;
-        if (world.Scenes.Active.Name == MissionScenes.Mission && world.Time.gameTimeScale > 0 && Fight(input)) return;
+        if (world.Scenes.Active.Name == SceneNames.Mission && world.Time.gameTimeScale > 0 && Fight(input)) return;
         input.SetGamepadAxes(Vector2.Zero, Vector2.Zero);
         if (Route.Count == 0 || world.Time.UnscaledNow < _nextPressAt) return;
         var target = Shown(Route.Peek());
@@ -57,7 +56,7 @@ internal sealed class PadPlayer(World world)
     private bool Fight(Input input)
     {
         var camera = world.Rendering.MainCamera;
-        var player = world.FindWithTag(MissionTags.Player);
+        var player = world.FindWithTag(Tags.Player);
         if (camera is null || player is null) return false;
         var target = Nearest(camera.Object.Position);
         if (target is null) return false;
@@ -100,7 +99,7 @@ internal sealed class PadPlayer(World world)
         foreach (var e in world.FindComponents<Enemy3>()) Consider(e, e.health);
         foreach (var e in world.FindComponents<Enemy2>()) Consider(e, e.health);
         foreach (var e in world.FindComponents<DinoScript>())
-            if (e.Object.Tag == "Flesh") Consider(e, e.health);
+            if (e.Object.Tag == Tags.Flesh) Consider(e, e.health);
         return best;
     }
 

@@ -4,8 +4,6 @@ namespace Canopy.Platform.Tests.Animation;
 
 public class AnimationControllerTests
 {
-    private const float Dt = 0.02f;
-
     /// <summary>Counts the strikes its attack clip calls for.</summary>
     private sealed class Striker : Component
     {
@@ -37,8 +35,8 @@ public class AnimationControllerTests
 
     private static void Advance(World world, float seconds)
     {
-        var frames = (int)MathF.Round(seconds / Dt);
-        for (var i = 0; i < frames; i++) world.Step(Dt);
+        var frames = (int)MathF.Round(seconds / FrameSteps.Dt);
+        for (var i = 0; i < frames; i++) world.Step(FrameSteps.Dt);
     }
 
     private static void Flags(AnimationController c, bool walk, bool run, bool die, bool attack, bool hit)
@@ -62,7 +60,7 @@ public class AnimationControllerTests
     {
         var (world, c, _) = Fixture();
         Flags(c, walk, run, die, attack, hit);
-        world.Step(Dt);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(expected, c.State);
         Assert.Equal(walk, c.GetBool("walk"));
     }
@@ -77,7 +75,7 @@ public class AnimationControllerTests
         // Set in the usual order, walk is briefly false before it is set again: the clip must not restart.
         Flags(c, false, false, false, false, false);
         Flags(c, true, false, false, false, false);
-        world.Step(Dt);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(0.42f, c.StateTime, 3);
     }
 
@@ -101,7 +99,7 @@ public class AnimationControllerTests
     {
         var (world, c, striker) = Fixture();
         c.SetBool("attack", true);
-        world.Step(Dt);
+        world.Step(FrameSteps.Dt);
         world.Step(3.0f);
         Assert.Equal(3, striker.Strikes);
     }
@@ -113,7 +111,7 @@ public class AnimationControllerTests
         c.SetBool("attack", true);
         Advance(world, 0.3f);
         c.SetBool("attack", false);
-        world.Step(Dt);
+        world.Step(FrameSteps.Dt);
         c.SetBool("attack", true);
         Advance(world, 0.3f);
         Assert.Equal(0, striker.Strikes);

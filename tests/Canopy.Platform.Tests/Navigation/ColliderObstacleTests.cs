@@ -23,7 +23,7 @@ public class ColliderObstacleTests
         });
         var agent = f.Agent(new Vector3(0, 0, -5));
         agent.Destination = new Vector3(0, 0, 5);
-        f.World.Step(NavFixture.Dt);
+        f.World.Step(FrameSteps.Dt);
 
         Assert.False(agent.PathPending);
         Assert.Equal(blocks, agent.Path.Count >= 3);

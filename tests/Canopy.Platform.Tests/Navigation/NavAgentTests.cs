@@ -15,7 +15,7 @@ public class NavAgentTests
         agent.StoppingDistance = 0.3f;
         var goal = new Vector3(0, 0, 5);
         agent.Destination = goal;
-        f.World.Step(NavFixture.Dt);
+        f.World.Step(FrameSteps.Dt);
 
         Assert.False(agent.PathPending);
         Assert.True(agent.ReachesDestination);
@@ -27,7 +27,7 @@ public class NavAgentTests
         var passedWall = false;
         for (var i = 0; i < 600 && agent.RemainingDistance > agent.StoppingDistance; i++)
         {
-            f.World.Step(NavFixture.Dt);
+            f.World.Step(FrameSteps.Dt);
             Assert.True(agent.RemainingDistance <= last + 1e-3f, "remaining distance never grows on the way");
             last = agent.RemainingDistance;
             var p = agent.Object.Position;
@@ -57,7 +57,7 @@ public class NavAgentTests
         var agent = f.Agent(new Vector3(0, 0, -10));
         var goal = new Vector3(x, 0, z);
         agent.SetDestination(goal);
-        f.World.Step(NavFixture.Dt);
+        f.World.Step(FrameSteps.Dt);
 
         Assert.False(agent.ReachesDestination);
         var end = agent.Path[^1];
@@ -99,7 +99,7 @@ public class NavAgentTests
 
         agent.Destination = new Vector3(6, 0, 8);
         Assert.True(agent.PathPending);
-        f.World.Step(NavFixture.Dt);
+        f.World.Step(FrameSteps.Dt);
         Assert.False(agent.PathPending);
         Assert.True(agent.HasPath);
         Assert.InRange(agent.RemainingDistance, 9f, 10f);
@@ -108,7 +108,7 @@ public class NavAgentTests
         f.World.Time.gameTimeScale = 0f;
         agent.SetDestination(new Vector3(0, 0, 3));
         Assert.True(agent.PathPending);
-        f.World.Step(NavFixture.Dt);
+        f.World.Step(FrameSteps.Dt);
         Assert.False(agent.PathPending);
 
         agent.ResetPath();
@@ -174,12 +174,12 @@ public class NavAgentTests
         var f = new NavFixture();
         var agent = f.Agent(new Vector3(0, 0, -6));
         agent.Destination = new Vector3(0, 0, 6);
-        f.World.Step(NavFixture.Dt);
+        f.World.Step(FrameSteps.Dt);
         Assert.Equal(2, agent.Path.Count);
         var bakes = f.World.Navigation.BakeCount;
 
         f.Blocker(new Vector3(0, 1, 0), new Vector3(8, 2, 1));
-        f.World.Step(NavFixture.Dt);
+        f.World.Step(FrameSteps.Dt);
         Assert.True(f.World.Navigation.BakeCount > bakes);
         Assert.True(agent.Path.Count >= 3, "the new wall bends the path");
 
@@ -239,7 +239,7 @@ public class NavAgentTests
         {
             target.X = -2f + 4f * MathF.Min(i / 300f, 1f);
             agent.Destination = target;
-            f.World.Step(NavFixture.Dt);
+            f.World.Step(FrameSteps.Dt);
             var p = agent.Object.Position;
             Assert.False(MathF.Abs(p.Z) < 0.5f && MathF.Abs(p.X) < 5f, $"walked through the wall at {p}");
         }

@@ -5,8 +5,6 @@ namespace Canopy.Platform.Tests.Navigation;
 /// <summary>A world with a ground plane's worth of walkable space, blockers and agents.</summary>
 internal sealed class NavFixture
 {
-    public const float Dt = 0.02f;
-
     public World World { get; } = new(new WorldOptions { StartScene = -1 });
 
     public NavBlocker Blocker(Vector3 centre, Vector3 size)
@@ -30,7 +28,7 @@ internal sealed class NavFixture
 
     public void Advance(float seconds)
     {
-        var frames = (int)MathF.Round(seconds / Dt);
-        for (var i = 0; i < frames; i++) World.Step(Dt);
+        var frames = (int)MathF.Round(seconds / FrameSteps.Dt);
+        for (var i = 0; i < frames; i++) World.Step(FrameSteps.Dt);
     }
 }

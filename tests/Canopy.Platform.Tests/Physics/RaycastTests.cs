@@ -69,10 +69,10 @@ public class RaycastTests
     {
         var world = PhysicsFixture.NewWorld();
         var box = world.Box("door", new Vector3(5f, 0f, 0f), Vector3.One);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
 
         box.Object.Position = new Vector3(8f, 0f, 0f);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.True(world.Physics.Raycast(Along, 100f, out var hit));
         Assert.Equal(7.5f, hit.Distance, 3);
 

@@ -12,18 +12,18 @@ public class PoseTests
     }
 
     [Theory]
-    [InlineData(RigKind.Biped, "walk")]
-    [InlineData(RigKind.Biped, "run")]
-    [InlineData(RigKind.Biped, "attack")]
-    [InlineData(RigKind.Beast, "walk")]
-    [InlineData(RigKind.Beast, "run")]
-    [InlineData(RigKind.Beast, "attack")]
-    public void Moving_states_pose_the_bones_differently_from_idle(RigKind rig, string state)
+    [InlineData(RigKind.Biped, Motion.Walk)]
+    [InlineData(RigKind.Biped, Motion.Run)]
+    [InlineData(RigKind.Biped, Motion.Attack)]
+    [InlineData(RigKind.Beast, Motion.Walk)]
+    [InlineData(RigKind.Beast, Motion.Run)]
+    [InlineData(RigKind.Beast, Motion.Attack)]
+    public void Moving_states_pose_the_bones_differently_from_idle(RigKind rig, Motion motion)
     {
         var idle = new Quaternion[Pose.SlotCount(rig)];
         var moving = new Quaternion[Pose.SlotCount(rig)];
-        Pose.Evaluate(rig, "idle", 0.25f, idle);
-        Pose.Evaluate(rig, state, 0.25f, moving);
+        Pose.Evaluate(rig, Motion.Idle, 0.25f, 2f, loops: true, idle);
+        Pose.Evaluate(rig, motion, 0.25f, 1f, loops: true, moving);
         Assert.True(Difference(idle, moving) > 0.01f);
     }
 
@@ -34,10 +34,10 @@ public class PoseTests
     {
         var a = new Quaternion[Pose.SlotCount(rig)];
         var b = new Quaternion[Pose.SlotCount(rig)];
-        Pose.Evaluate(rig, "walk", 0.25f, a);
-        Pose.Evaluate(rig, "walk", 0.75f, b);
+        Pose.Evaluate(rig, Motion.Walk, 0.25f, 1f, loops: true, a);
+        Pose.Evaluate(rig, Motion.Walk, 0.75f, 1f, loops: true, b);
         Assert.True(Difference(a, b) > 0.01f, "half a cycle apart the legs are swapped");
-        Pose.Evaluate(rig, "walk", 1.25f, b);
+        Pose.Evaluate(rig, Motion.Walk, 1.25f, 1f, loops: true, b);
         Assert.True(Difference(a, b) < 1e-4f);
     }
 
@@ -49,9 +49,9 @@ public class PoseTests
         var start = new Quaternion[Pose.SlotCount(rig)];
         var end = new Quaternion[Pose.SlotCount(rig)];
         var later = new Quaternion[Pose.SlotCount(rig)];
-        var rootStart = Pose.Evaluate(rig, "die", 0f, start);
-        var rootEnd = Pose.Evaluate(rig, "die", 1.2f, end);
-        var rootLater = Pose.Evaluate(rig, "die", 5f, later);
+        var rootStart = Pose.Evaluate(rig, Motion.Die, 0f, 1.2f, loops: false, start);
+        var rootEnd = Pose.Evaluate(rig, Motion.Die, 1.2f, 1.2f, loops: false, end);
+        var rootLater = Pose.Evaluate(rig, Motion.Die, 5f, 1.2f, loops: false, later);
         Assert.True(1f - MathF.Abs(Quaternion.Dot(rootStart.Rotation, rootEnd.Rotation)) > 0.2f, "the body has fallen over");
         Assert.True(Difference(end, later) < 1e-6f);
         Assert.Equal(rootEnd, rootLater);
@@ -72,7 +72,7 @@ public class PoseTests
 
         var soldier = world.CreateObject("soldier");
         var controller = soldier.AddComponent<AnimationController>();
-        controller.Definition = new AnimatorDefinition().State("walk", "walk", 1f, true);
+        controller.Definition = new AnimatorDefinition("idle").State("walk", "walk", 1f, true, Motion.Walk);
         var body = world.CreateObject("body", soldier);
         var renderer = body.AddComponent<MeshRenderer>();
         renderer.Model = model;
@@ -82,7 +82,7 @@ public class PoseTests
         var idleFoot = Vector3.Transform(new Vector3(knee.X, 0.05f, 0), bones[model.FindBone(BipedBones.LowerLegL)]);
 
         controller.SetBool("walk", true);
-        for (var i = 0; i < 13; i++) world.Step(0.02f);
+        for (var i = 0; i < 13; i++) world.Step(FrameSteps.Dt);
         renderer.ComputePose(bones);
         var walkingFoot = Vector3.Transform(new Vector3(knee.X, 0.05f, 0), bones[model.FindBone(BipedBones.LowerLegL)]);
         Assert.True(Vector3.Distance(idleFoot, walkingFoot) > 0.05f, "the foot moves when walking");

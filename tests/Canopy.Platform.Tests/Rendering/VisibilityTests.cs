@@ -24,23 +24,23 @@ public class VisibilityTests
     {
         var (world, r) = Fixture();
         Assert.False(r.IsVisible);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.True(r.IsVisible);
 
         r.Object.Position = new Vector3(0, 0, 30); // behind the camera
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.False(r.IsVisible);
 
         r.Object.Position = new Vector3(60, 0, 0); // far off to the side
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.False(r.IsVisible);
 
         r.Object.Position = new Vector3(0, 0, -2000); // beyond the far plane
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.False(r.IsVisible);
 
         r.Object.Position = new Vector3(3, 0, 0);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.True(r.IsVisible);
     }
 
@@ -48,14 +48,14 @@ public class VisibilityTests
     public void Hidden_renderer_is_not_visible_at_once_and_again_after_it_is_shown()
     {
         var (world, r) = Fixture();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         r.Object.SetActive(false);
         Assert.False(r.IsVisible);
         Assert.DoesNotContain(r, world.Rendering.Renderers);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.False(r.IsVisible);
         r.Object.SetActive(true);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.True(r.IsVisible);
     }
 
@@ -64,7 +64,7 @@ public class VisibilityTests
     {
         var (world, r) = Fixture();
         world.Rendering.Cameras[0].Object.SetActive(false);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.False(r.IsVisible);
     }
 }

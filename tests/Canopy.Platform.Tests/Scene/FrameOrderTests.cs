@@ -51,7 +51,7 @@ public class FrameOrderTests
         Assert.Equal(["victim.created", "victim.activated"], journal);
 
         journal.Clear();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(
         [
             "conductor.first", "routine.step1", "victim.first",
@@ -60,7 +60,7 @@ public class FrameOrderTests
         ], journal);
 
         journal.Clear();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(
         [
             "conductor.frame", "victim.frame",        // onFrame: the conductor asks for removal and a scene switch
@@ -72,7 +72,7 @@ public class FrameOrderTests
         Assert.Equal("next", world.Scenes.Active.Name);
 
         journal.Clear();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(["newcomer.first", "newcomer.frame", "newcomer.after"], journal);
     }
 
@@ -86,9 +86,9 @@ public class FrameOrderTests
         Recorder.On(b, "1", journal);
         Recorder.On(a, "2", journal);
         Recorder.On(b, "3", journal);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         journal.Clear();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(["1.frame", "2.frame", "3.frame", "1.after", "2.after", "3.after"], journal);
     }
 }

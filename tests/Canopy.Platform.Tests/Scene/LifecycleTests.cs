@@ -9,11 +9,11 @@ public class LifecycleTests
         var world = FrameSteps.Empty();
         var o = world.CreateObject("o");
         Recorder.On(o, "r", journal);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         o.SetActive(false);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         o.SetActive(true);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
 
         Assert.Equal(1, journal.Count(e => e == "r.created"));
         Assert.Equal(2, journal.Count(e => e == "r.activated"));
@@ -37,7 +37,7 @@ public class LifecycleTests
 
         panel.SetActive(true);
         Assert.Equal(["c.created", "c.activated"], journal);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(["c.created", "c.activated", "c.first", "c.frame", "c.after"], journal);
     }
 
@@ -58,9 +58,9 @@ public class LifecycleTests
         var journal = new List<string>();
         var world = FrameSteps.Empty();
         world.CreateObject("spawner").AddComponent<Spawner>().Journal = journal;
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(["late.created", "late.activated"], journal);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(["late.created", "late.activated", "late.first", "late.frame", "late.after"], journal);
     }
 
@@ -75,12 +75,12 @@ public class LifecycleTests
         var probe = child.AddComponent<TagProbe>();
         probe.Journal = journal;
         Recorder.On(parent, "parent", journal);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         journal.Clear();
 
         world.Remove(parent);
         Assert.True(parent.IsShown, "removal waits for the removal phase");
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
 
         Assert.Equal(["parent.frame", "parent.after", "parent.removed", "child sees Boss: False"], journal);
         Assert.True(parent.IsRemoved && child.IsRemoved);
@@ -108,9 +108,9 @@ public class LifecycleTests
         });
         var b = new SceneDefinition("b", _ => { });
         var world = new World(new WorldOptions { Scenes = [a, b] });
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         world.Scenes.Load("b");
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Contains("shown.removed", journal);
         Assert.DoesNotContain("hidden.removed", journal);
         Assert.DoesNotContain(journal, e => e.StartsWith("hidden", StringComparison.Ordinal));

@@ -22,7 +22,7 @@ public class SceneLoadingTests
         Assert.Equal("Boot", world.Scenes.Active.Name);
         var load = which == "Menu" ? world.Scenes.Load("Menu") : world.Scenes.Load(1);
         Assert.NotNull(load);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.True(load.IsDone);
         Assert.Equal("Menu", world.Scenes.Active.Name);
         Assert.Equal(1, world.Scenes.Active.Index);
@@ -66,9 +66,9 @@ public class SceneLoadingTests
         Recorder.On(banner, "banner", journal);
         world.Keep(banner);
         world.Scenes.Load("Menu");
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         world.Scenes.Load(0);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Same(banner, world.FindWithTag("Banner"));
         Assert.DoesNotContain("banner.removed", journal);
         Assert.Equal(1, journal.Count(e => e == "banner.first"));
@@ -80,7 +80,7 @@ public class SceneLoadingTests
         var world = TwoScenes(new List<string>());
         Assert.Null(world.Scenes.Load("Nowhere"));
         Assert.Null(world.Scenes.LoadInBackground(7));
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal("Boot", world.Scenes.Active.Name);
         Assert.Contains(world.Log.Lines, l => l.Contains("Nowhere", StringComparison.Ordinal));
     }

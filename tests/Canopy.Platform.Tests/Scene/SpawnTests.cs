@@ -64,10 +64,10 @@ public class SpawnTests
         var world = FrameSteps.Empty();
         var template = world.CreateTemplate("t");
         Recorder.On(template, "t", journal);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Empty(journal);
         var copy = world.Spawn(template, Vector3.Zero, Quaternion.Identity);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Empty(journal);
         // Lists are copied with the component, so the copy keeps a journal of its own.
         Assert.Equal(["t.created", "t.activated", "t.first", "t.frame", "t.after"], copy.GetComponent<Recorder>()!.Journal);

@@ -23,7 +23,7 @@ public class RoutineTests
     {
         var world = FrameSteps.Empty();
         var host = world.CreateObject("host").AddComponent<Host>();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         return (world, host);
     }
 
@@ -96,7 +96,7 @@ public class RoutineTests
     {
         var (world, creator) = Fixture();
         var starter = world.CreateObject("starter").AddComponent<Host>();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         var routine = creator.Ticker(0.1f, 3);
         starter.StartRoutine(routine);
         Assert.Same(starter, routine.Owner);

@@ -1,4 +1,5 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Gp1;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Levels;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Platform;
@@ -42,7 +44,7 @@ public sealed class EnemyFactory
     private SceneObject Soldier(SceneObject parent, EnemySpawn spawn, float health)
     {
         var o = _world.CreateObject(spawn.Kind.ToString(), parent);
-        o.Tag = HostileTags.Flesh;
+        o.Tag = Tags.Flesh;
         o.LocalPosition = new Vector3(spawn.X, 0, spawn.Z);
         o.LocalRotation = Rotation.Euler(0, 180f, 0);
         var body = o.AddComponent<CapsuleCollider>();
@@ -110,7 +112,7 @@ public sealed class EnemyFactory
     private SceneObject Beast(SceneObject parent, EnemySpawn spawn, float health, SceneObject barCanvas, int barSlot)
     {
         var o = _world.CreateObject("Beast", parent);
-        o.Tag = HostileTags.Flesh;
+        o.Tag = Tags.Flesh;
         o.LocalPosition = new Vector3(spawn.X, 0, spawn.Z);
         o.LocalRotation = Rotation.Euler(0, 180f, 0);
         var body = o.AddComponent<BoxCollider>();

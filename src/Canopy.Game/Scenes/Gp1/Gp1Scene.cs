@@ -1,7 +1,7 @@
 using System.Numerics;
 using Canopy.Game.Ads;
-using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Levels;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Options;
@@ -28,14 +28,14 @@ public static class Gp1Scene
         var rig = PlayerLoadout.Build(world, scene.CreateObject("PlayerRoot"));
         var rigHud = RigBuilder.BuildHud(world);
         HudLayout.PlaceAmmo(rigHud);
-        var hud = HudLayout.Build(scene, "HUD", HostileTags.GameCanvas);
+        var hud = HudLayout.Build(scene, "HUD", Tags.GameCanvas);
         var panels = MissionPanelLayout.Build(scene, hud.Canvas, rigHud.Object);
         var ads = scene.CreateObject("Ads").AddComponent<AdsManager>();
         var ambience = scene.CreateObject("Ambience").AddComponent<SoundSource>();
         (ambience.Clip, ambience.Loop, ambience.PlayOnActivate, ambience.Volume) = (GameSounds.Ambience, true, true, 0.6f);
 
         var managerObject = scene.CreateObject("GameManager");
-        managerObject.Tag = MissionTags.GameManager;
+        managerObject.Tag = Tags.GameManager;
 
         var gm = managerObject.AddComponent<GameManagerGP>();
         var weapons = rig.Object.GetComponent<WeaponManager>()!;
@@ -158,7 +158,7 @@ public static class Gp1Scene
             for (var k = 0; k < level.Pickups.Count; k++)
             {
                 var pickup = SceneProps.Place(root.Scene!, root, "HealthPickup" + k, PropModels.HealthPickup, level.Pickups[k]);
-                pickup.Tag = HostileTags.HealthPickup;
+                pickup.Tag = Tags.HealthPickup;
                 var c = pickup.AddComponent<SphereCollider>();
                 (c.Radius, c.Center, c.IsTrigger) = (0.9f, new Vector3(0, 0.6f, 0), true);
                 pickup.AddComponent<rotateHealth>();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Canopy.Game.Names;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Platform;
 
@@ -17,23 +19,23 @@ public static class MissionPanelLayout
         var start = Ui.Panel(canvas, "StartPanel", new UiRect(0, 0, 720, 400), active: false);
         Ui.Title(start, "MISSION BRIEFING");
         var objective = Ui.Text(start, "Objective", "", new UiRect(0, 100, 640, 150), Anchor.Top, TextSize.Body);
-        var go = Ui.Button(start, "StartButton", "START", new Vector2(0, 130), null, Key.Enter);
+        var go = Ui.Button(start, ButtonNames.Start, "START", new Vector2(0, 130), null, Key.Enter);
 
         // Down a little, clear of the countdown pill at the top centre.
         var pause = Ui.Panel(canvas, "PausePanel", new UiRect(0, 20, 720, 480), active: false);
         Ui.Title(pause, "PAUSED");
         var pauseText = Ui.Text(pause, "Statement", "", new UiRect(0, 90, 640, 80), Anchor.Top);
         var resume = Ui.Button(pause, "ResumeButton", "RESUME", new Vector2(0, -10), null, Key.Enter);
-        var pauseRestart = Ui.Button(pause, "RestartButton", "RESTART", new Vector2(-150, 70), null, Key.R);
+        var pauseRestart = Ui.Button(pause, ButtonNames.Restart, "RESTART", new Vector2(-150, 70), null, Key.R);
         var pauseMenu = Ui.Button(pause, "MenuButton", "MAIN MENU", new Vector2(150, 70), null, Key.M);
-        var pauseOptions = Ui.Button(pause, "OptionsButton", "OPTIONS", new Vector2(0, 150), null, Key.O);
+        var pauseOptions = Ui.Button(pause, ButtonNames.Options, "OPTIONS", new Vector2(0, 150), null, Key.O);
 
         var fail = Ui.Panel(canvas, "FailPanel", new UiRect(0, 0, 760, 480), active: false);
         Ui.Title(fail, "MISSION FAILED").Color = Palette.Danger;
         var reason = Ui.Text(fail, "Reason", "", new UiRect(0, 84, 640, 40), Anchor.Top, TextSize.Heading, TextAlignment.Center, Palette.Danger, FontStyle.Bold);
         var failText = Ui.Text(fail, "Statement", "", new UiRect(0, 134, 640, 70), Anchor.Top);
         var revive = Ui.Button(fail, "ReviveButton", "REVIVE (AD)", new Vector2(0, 40), null, Key.V, Icons.Play);
-        var failRestart = Ui.Button(fail, "RestartButton", "RESTART", new Vector2(-150, 130), null, Key.R);
+        var failRestart = Ui.Button(fail, ButtonNames.Restart, "RESTART", new Vector2(-150, 130), null, Key.R);
         var failMenu = Ui.Button(fail, "MenuButton", "MAIN MENU", new Vector2(150, 130), null, Key.M);
 
         var complete = Ui.Panel(canvas, "CompletePanel", new UiRect(0, 0, 760, 460), active: false);
@@ -41,8 +43,8 @@ public static class MissionPanelLayout
         var win = Ui.Text(complete, "Statement", "", new UiRect(0, 96, 660, 90), Anchor.Top);
         Ui.Text(complete, "CoinsNote", "Coins earned are added to your balance.", new UiRect(0, 190, 660, 30), Anchor.Top,
             TextSize.Small, TextAlignment.Center, Palette.Coins);
-        var next = Ui.Button(complete, "NextButton", "NEXT", new Vector2(0, 40), null, Key.Enter);
-        var completeRestart = Ui.Button(complete, "RestartButton", "REPLAY", new Vector2(-150, 130), null, Key.R);
+        var next = Ui.Button(complete, ButtonNames.Next, "NEXT", new Vector2(0, 40), null, Key.Enter);
+        var completeRestart = Ui.Button(complete, ButtonNames.Restart, "REPLAY", new Vector2(-150, 130), null, Key.R);
         var completeMenu = Ui.Button(complete, "MenuButton", "MAIN MENU", new Vector2(150, 130), null, Key.M);
 
         var (timeOffer, timeAccept, timeClose) = Offer(canvas, "TimeOfferPanel", "RUNNING OUT OF TIME", "Watch a video for 60 more seconds?");
@@ -66,7 +68,7 @@ public static class MissionPanelLayout
         Ui.Title(panel, title, TextSize.Heading);
         Ui.Text(panel, "Text", text, new UiRect(0, 80, 560, 70), Anchor.Top);
         var accept = Ui.Button(panel, "AcceptButton", "WATCH", new Vector2(-150, 90), null, Key.Enter, Icons.Play);
-        var close = Ui.Button(panel, "CloseButton", "NO THANKS", new Vector2(150, 90), null, Key.Backspace, Icons.Close);
+        var close = Ui.Button(panel, ButtonNames.Close, "NO THANKS", new Vector2(150, 90), null, Key.Backspace, Icons.Close);
         return (panel, accept, close);
     }
 }

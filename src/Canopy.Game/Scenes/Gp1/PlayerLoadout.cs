@@ -1,6 +1,7 @@
 using System.Numerics;
-using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Platform;
 
@@ -17,7 +18,7 @@ public static class PlayerLoadout
     {
         var rig = RigBuilder.Build(world, WeaponTable.All.Count, parent);
         var o = rig.Object;
-        o.Tag = MissionTags.Player;
+        o.Tag = Tags.Player;
         var camera = rig.CameraObject!;
         camera.Tag = Camera.MainCameraTag;
         // The rig comes with its eye camera; the mission only sets its view.
@@ -61,13 +62,13 @@ public static class PlayerLoadout
 
         // The seeking rounds steer at the body object's origin: it stands at chest height (the
         // capsule still reaches the feet), or the rounds would dive into the ground short of the player.
-        var bodyVolume = Sensor(world, o, "PlayerBody", MissionTags.PlayerBody, new CapsuleShape(0.45f, 1.8f, -ChestHeight));
+        var bodyVolume = Sensor(world, o, "PlayerBody", Tags.PlayerBody, new CapsuleShape(0.45f, 1.8f, -ChestHeight));
         bodyVolume.LocalPosition = new Vector3(0, ChestHeight, 0);
         // The pickup collector and the boundary sensor sit higher and inside the body: a round spends
         // itself on the first volume it meets, so it must meet the body before either of these.
         var collector = Sensor(world, o, "HealthCollector", "", new CapsuleShape(0.4f, 0.9f, 0.9f));
         collector.AddComponent<Hostiles.playerdamageScript>();
-        Sensor(world, o, "BoundarySensor", MissionTags.Boundary, new CapsuleShape(0.3f, 0.7f, 1.0f));
+        Sensor(world, o, "BoundarySensor", Tags.Boundary, new CapsuleShape(0.3f, 0.7f, 1.0f));
         return rig;
     }
 

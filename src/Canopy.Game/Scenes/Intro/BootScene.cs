@@ -1,5 +1,6 @@
 using Canopy.Game.Ads;
 using Canopy.Game.FrontEnd;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Platform;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Modes;
-using Canopy.Game.Scenes.Gp1;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;
@@ -25,7 +26,7 @@ public static class CutsceneScene
         var city = City(scene);
 
         var target = scene.CreateObject("Target");
-        target.Tag = HostileTags.CutsceneTarget;
+        target.Tag = Tags.CutsceneTarget;
         target.LocalPosition = new Vector3(0, 0, 28);
 
         var director = scene.CreateObject("Director").AddComponent<cutscenemanager>();
@@ -96,7 +97,7 @@ public static class CutsceneScene
         for (var i = 0; i < 3; i++)
         {
             var patrol = Actor(scene, root, "Patrol" + i, i == 1 ? SoldierModels.FullChaser : SoldierModels.Chaser, new Vector3(-16 + 3 * i, 0, -12), 1.4f);
-            AnimFlags.Set(patrol.GetComponent<AnimationController>()!, true, false, false, false, false);
+            ActorAnimation.Show(patrol.GetComponent<AnimationController>()!, ActorState.Walking);
             patrol.AddComponent<AIScript>().points = points;
         }
         var beast = Actor(scene, root, "Beast", BeastModel.Beast, new Vector3(0, 0, -30), 1f);
@@ -127,7 +128,7 @@ public static class CutsceneScene
         var env = SceneProps.Place(scene, root, "Outpost", StoneModels.Cliff, new Vector3(0, 0, -40), 0f, 1.5f);
         env.SetActive(false);
         var heli = SceneProps.Place(scene, root, "Helicopter", VehicleModels.Helicopter, new Vector3(0, 14, 0), 180f);
-        heli.Tag = HostileTags.Ph1;
+        heli.Tag = Tags.Ph1;
         heli.AddComponent<RigidBody>().UseGravity = false;
         var rotor = SceneProps.Place(scene, heli, "Rotor", VehicleModels.MainRotor, new Vector3(0, 4.2f, 0));
         rotor.AddComponent<helimove>();
@@ -195,7 +196,8 @@ public static class CutsceneScene
         var arrived = SceneProps.Place(scene, root, "LimousineArrived", VehicleModels.Limousine, new Vector3(0, 0, -20), 180f);
         arrived.SetActive(false);
         var president = SceneProps.Place(scene, root, "President", PresidentModel.President, new Vector3(3, 0, -20), 90f);
-        var walk = new AnimatorDefinition("idle").State("walk", "check", 1f, loop: true);
+        var walk = new AnimatorDefinition(AnimStates.Idle, AnimStates.IdleLength)
+            .State(AnimStates.Walk, AnimFlags.Check, AnimStates.WalkLength, loop: true, Motion.Walk);
         var controller = president.AddComponent<AnimationController>();
         controller.Definition = walk;
         president.AddComponent<presidentmove>().mycontroller = controller;

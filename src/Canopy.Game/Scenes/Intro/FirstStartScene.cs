@@ -1,6 +1,8 @@
 using System.Numerics;
 using Canopy.Game.Modes;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;
@@ -24,7 +26,7 @@ public static class FirstStartScene
         (ambience.Clip, ambience.Loop, ambience.PlayOnActivate) = (GameSounds.Ambience, true, true);
 
         var beast = SceneProps.Place(scene, null, "Beast", BeastModel.Beast, new Vector3(-30, 0, -22), 60f);
-        beast.AddComponent<AnimationController>().Definition = new AnimatorDefinition("walk", 1.2f);
+        beast.AddComponent<AnimationController>().Definition = AnimStates.Only(AnimStates.Walk, AnimStates.BeastStrollLength);
 
         var camera = scene.CreateObject("IntroCamera");
         camera.Tag = Camera.MainCameraTag;

@@ -1,7 +1,8 @@
 using Canopy.Game.FrontEnd;
 using Canopy.Game.Garage;
-using Canopy.Game.Scenes.Gp1;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Platform;
@@ -46,8 +47,8 @@ public static class GaragePanel
             label.Object.AddComponent<ShowWhileShown>().Target = g.CarsArray[i];
         }
 
-        g.LeftButton = Ui.Button(garageObject, "LeftButton", "", new UiRect(Ui.Margin + 180, 0, 88, 88), Anchor.Left, g.leftButton, Key.Left, Icons.ArrowLeft).Object;
-        g.RightButton = Ui.Button(garageObject, "RightButton", "", new UiRect(-Ui.Margin - 180, 0, 88, 88), Anchor.Right, g.rightButton, Key.Right, Icons.ArrowRight).Object;
+        g.LeftButton = Ui.Button(garageObject, ButtonNames.Left, "", new UiRect(Ui.Margin + 180, 0, 88, 88), Anchor.Left, g.leftButton, Key.Left, Icons.ArrowLeft).Object;
+        g.RightButton = Ui.Button(garageObject, ButtonNames.Right, "", new UiRect(-Ui.Margin - 180, 0, 88, 88), Anchor.Right, g.rightButton, Key.Right, Icons.ArrowRight).Object;
 
         // A dark badge, so the lock reads against the bright sky behind the turntable.
         var lockObject = Ui.Panel(garageObject, "Lock", new UiRect(0, -140, 168, 112), Anchor.Center, border: false);
@@ -62,14 +63,14 @@ public static class GaragePanel
         g.prices = new int[5];
         for (var k = 0; k < 5; k++)
         {
-            var buy = Ui.Button(garageObject, $"BuyButton{k + 1}", "BUY", new UiRect(-150, -Ui.Margin, 280, 72), Anchor.Bottom, purchases[k], Key.B, Icons.Coin);
+            var buy = Ui.Button(garageObject, ButtonNames.Buy(k + 1), "BUY", new UiRect(-150, -Ui.Margin, 280, 72), Anchor.Bottom, purchases[k], Key.B, Icons.Coin);
             buy.Object.SetActive(false);
             g.PurchaseButtons[k] = buy.Object;
             g.purchasetext[k] = Ui.Text(buy.Object, "Price", "", new UiRect(-16, 0, 110, 40), Anchor.Right, TextSize.Body, TextAlignment.Right,
                 Palette.Coins, FontStyle.Bold | FontStyle.Mono);
             g.prices[k] = WeaponTable.All[k + 1].Price;
         }
-        g.GoButton = Ui.Button(garageObject, "GoButton", "DEPLOY", new UiRect(150, -Ui.Margin, 280, 72), Anchor.Bottom, g.goButton, Key.Enter, Icons.Play).Object;
+        g.GoButton = Ui.Button(garageObject, ButtonNames.Go, "DEPLOY", new UiRect(150, -Ui.Margin, 280, 72), Anchor.Bottom, g.goButton, Key.Enter, Icons.Play).Object;
         Ui.Button(garageObject, "BackButton", "BACK", new UiRect(Ui.Margin, -Ui.Margin, 200, 56), Anchor.BottomLeft, mm.BackButton, Key.Backspace, Icons.ArrowLeft);
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Canopy.Game.Ads;
 using Canopy.Game.FrontEnd;
-using Canopy.Game.Mission;
 using Canopy.Game.Garage;
+using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Options;
 using Canopy.Game.Scenes.Sounds;
@@ -66,10 +67,10 @@ public static class MainMenuScene
     private static void Backdrop(Scene scene)
     {
         var props = scene.CreateObject("Backdrop");
-        Posed(scene, props, "Beast", BeastModel.Beast, new Vector3(-1.5f, 0, -8), 60f, "idle");
-        Posed(scene, props, "Chaser", SoldierModels.Chaser, new Vector3(4.5f, 0, -2), -20f, "idle");
-        Posed(scene, props, "Sentry", SoldierModels.Sentry, new Vector3(6.5f, 0, -4), -35f, "attack");
-        Posed(scene, props, "FullChaser", SoldierModels.FullChaser, new Vector3(2.5f, 0, -5), -10f, "walk");
+        Posed(scene, props, "Beast", BeastModel.Beast, new Vector3(-1.5f, 0, -8), 60f, AnimStates.Idle);
+        Posed(scene, props, "Chaser", SoldierModels.Chaser, new Vector3(4.5f, 0, -2), -20f, AnimStates.Idle);
+        Posed(scene, props, "Sentry", SoldierModels.Sentry, new Vector3(6.5f, 0, -4), -35f, AnimStates.Attack);
+        Posed(scene, props, "FullChaser", SoldierModels.FullChaser, new Vector3(2.5f, 0, -5), -10f, AnimStates.Walk);
         // A clearing framed by trees: a palm leaning in from the left, broadleaves either side, a
         // kapok far enough back that its crown shows, ruins and ferns between the figures.
         SceneProps.Place(scene, props, "Palm", TreeModels.PalmTall, new Vector3(-9, 0, 3), 200f);
@@ -87,6 +88,6 @@ public static class MainMenuScene
     {
         var o = SceneProps.Place(scene, parent, name, model, at, yaw);
         var animator = o.AddComponent<AnimationController>();
-        animator.Definition = new AnimatorDefinition(state, Pose.ClipLength(state));
+        animator.Definition = AnimStates.Only(state, AnimStates.ClipLength(state));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Canopy.Game.Ads;
 using Canopy.Game.FrontEnd;
+using Canopy.Game.Names;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.UiKit;
 using Canopy.Platform;
 
@@ -18,10 +20,10 @@ public static class MenuPanels
         mm.MainMenuPanel = panel;
         Ui.Image(panel, "Emblem", Icons.Emblem, new UiRect(0, 24, 96, 96), Anchor.Top);
         Ui.Text(panel, "Title", "CANOPY", new UiRect(0, 124, 320, 56), Anchor.Top, TextSize.Title, TextAlignment.Center, Palette.Amber, FontStyle.Bold);
-        Ui.Button(panel, "PlayButton", "PLAY", new Vector2(0, -50), mm.playButton, Key.Enter, Icons.Play);
+        Ui.Button(panel, ButtonNames.Play, "PLAY", new Vector2(0, -50), mm.playButton, Key.Enter, Icons.Play);
         Ui.Button(panel, "RateButton", "RATE US", new Vector2(0, 25), mm.RateUs, Key.R, Icons.StarGold);
         Ui.Button(panel, "MoreGamesButton", "MORE GAMES", new Vector2(0, 100), mm.moreGames, Key.G);
-        Ui.Button(panel, "OptionsButton", "OPTIONS", new Vector2(0, 175), openOptions, Key.O);
+        Ui.Button(panel, ButtonNames.Options, "OPTIONS", new Vector2(0, 175), openOptions, Key.O);
         Ui.Button(panel, "QuitButton", "QUIT", new Vector2(0, 250), mm.QuitButton, Key.Q, Icons.Close);
         var sound = Ui.Button(canvas, "SoundButton", "", new UiRect(-Ui.Margin, Ui.Margin, 64, 64), Anchor.TopRight, mm.SoundOnOff, Key.S);
         sound.Shortcut = "S";
@@ -45,7 +47,7 @@ public static class MenuPanels
         {
             var col = i % 5;
             var row = i / 5;
-            var b = Ui.Button(list, $"Level{i + 1}Button", $"{i + 1}", new UiRect(-380 + 190 * col, -60 + 150 * row, 160, 120), Anchor.Center,
+            var b = Ui.Button(list, ButtonNames.Level(i), $"{i + 1}", new UiRect(-380 + 190 * col, -60 + 150 * row, 160, 120), Anchor.Center,
                 levels[i], i < 9 ? Key.Digit1 + i : Key.Digit0, null, TextSize.Title);
             b.Interactable = false;
             var open = Ui.Child(b.Object, "Open");
@@ -108,12 +110,12 @@ public static class MenuPanels
         mm.coinsimage = coins.Object;
 
         // Asked once: before the first start has seeded the progress keys.
-        var firstStart = canvas.World.Prefs.GetInt(Progress.PrefKeys.LevelCheck) == 0;
+        var firstStart = !new Progress.SavedProgress(canvas.World.Prefs).FirstRunSeeded;
         // Bottom right, clear of the main menu panel on the left, whose last button it covered when centred.
         var privacy = Ui.Panel(canvas, "PrivacyPanel", new UiRect(-Ui.Margin, -Ui.Margin, 760, 120), Anchor.BottomRight, active: firstStart);
         Ui.Text(privacy, "Text", "We use your data only to show ads and count plays. Read our privacy policy.",
             new UiRect(24, 0, 480, 90), Anchor.Left, TextSize.Small, TextAlignment.Left);
-        var agree = Ui.Button(privacy, "AgreeButton", "AGREE", new UiRect(-Ui.Margin, 0, 200, 56), Anchor.Right, mm.agree, Key.A, Icons.Check);
+        var agree = Ui.Button(privacy, ButtonNames.Agree, "AGREE", new UiRect(-Ui.Margin, 0, 200, 56), Anchor.Right, mm.agree, Key.A, Icons.Check);
         agree.OnClick.Add(() => privacy.SetActive(false));
 
         // The promotion belongs to the main menu alone: a child of its panel, shown (and drawn afresh)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Models;

@@ -1,4 +1,5 @@
 using Canopy.Game.Scenes.UiKit;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Options;

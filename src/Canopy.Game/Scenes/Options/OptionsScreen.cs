@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Scenes.UiKit;
+using Canopy.Game.Scenes.Shared;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Options;

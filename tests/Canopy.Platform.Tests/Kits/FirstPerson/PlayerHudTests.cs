@@ -13,7 +13,7 @@ public class PlayerHudTests
         weapon.ReloadSeconds = 1f;
         var hud = RigBuilder.BuildHud(world);
         hud.Object.SetActive(true);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         return (world, weapon, hud);
     }
 
@@ -32,15 +32,15 @@ public class PlayerHudTests
         Assert.Equal("2 / 2", hud.AmmoText!.Text);
 
         weapon.Fire();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal("1 / 2", hud.AmmoText.Text);
 
         world.Step(0.5f);
         weapon.Fire();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(PlayerHud.ReloadingText, hud.AmmoText.Text);
 
-        world.Step(0.02f, 60);
+        world.Step(FrameSteps.Dt, 60);
         Assert.Equal("2 / 2", hud.AmmoText.Text);
     }
 
@@ -51,10 +51,10 @@ public class PlayerHudTests
         Assert.False(hud.HitMarker!.IsShown);
 
         world.FirstPerson.RestartHitMarker();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.True(hud.HitMarker.IsShown);
 
-        world.Step(0.02f, 7);
+        world.Step(FrameSteps.Dt, 7);
         Assert.False(hud.HitMarker.IsShown);
     }
 
@@ -66,7 +66,7 @@ public class PlayerHudTests
         world.FirstPerson.AddHitRule(_ => world.FirstPerson.RestartHitMarker());
 
         weapon.Fire();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
 
         Assert.True(hud.HitMarker!.IsShown);
     }
@@ -76,15 +76,15 @@ public class PlayerHudTests
     {
         var (world, weapon, hud) = Armed();
         weapon.Spread = 0f;
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         var still = hud.Crosshair!.Rect.Width;
 
         weapon.Spread = 2f;
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         var spread = hud.Crosshair.Rect.Width;
 
         weapon.Fire();
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         var kicked = hud.Crosshair.Rect.Width;
 
         Assert.Equal(hud.CrosshairSize, still);

@@ -45,7 +45,7 @@ public class PlayerRigTests
         var rig = Standing(world);
 
         world.Input.MoveMouse(0f, mouseY);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
 
         Assert.Equal(expected, rig.Pitch, 3);
     }
@@ -119,7 +119,7 @@ public class PlayerRigTests
         for (var i = 0; i < 30; i++)
         {
             world.Input.MoveMouse(40f, 25f);
-            world.Step(0.02f);
+            world.Step(FrameSteps.Dt);
         }
 
         Assert.Equal(position, rig.Object.Position);
@@ -137,7 +137,7 @@ public class PlayerRigTests
         var button = world.CreateObject("button", menu).AddComponent<ButtonWidget>();
         button.Rect = new UiRect(0, 0, 100, 40);
         world.Input.PressKey(Key.Tab);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.Same(button, world.UI.Focused);
         var start = rig.Object.Position;
 

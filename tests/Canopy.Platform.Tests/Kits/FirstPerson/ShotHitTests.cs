@@ -11,7 +11,7 @@ public class ShotHitTests
     {
         var world = FirstPersonFixture.FloorWorld();
         var weapon = FirstPersonFixture.Rig(world).Manager().Weapons[0].Steady(range);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         return (world, weapon);
     }
 
@@ -28,7 +28,7 @@ public class ShotHitTests
         Assert.True(weapon.Fire());
 
         Assert.Equal(new[] { "first target 0", "second 40 True" }, seen);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         Assert.True(body.Velocity.Z < -0.1f, $"pushed along the ray, got {body.Velocity}");
     }
 
@@ -134,7 +134,7 @@ public class ShotHitTests
         var rig = world.FindComponent<PlayerRig>()!;
         Assert.Same(rig.Camera, world.Rendering.MainCamera);
         world.Input.MoveMouse(0f, -100f);
-        world.Step(0.02f);
+        world.Step(FrameSteps.Dt);
         var pitch = rig.Pitch;
         Assert.True(pitch > 5f);
 
@@ -155,7 +155,7 @@ public class ShotHitTests
 
         for (var i = 0; i < FirstPersonKit.ImpactCapacity + 5; i++)
         {
-            world.Step(0.02f);
+            world.Step(FrameSteps.Dt);
             weapon.Fire();
         }
 

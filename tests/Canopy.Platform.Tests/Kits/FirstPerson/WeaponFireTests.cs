@@ -2,8 +2,6 @@ namespace Canopy.Platform.Tests.Kits.FirstPerson;
 
 public class WeaponFireTests
 {
-    private const float Dt = 0.02f;
-
     private static (World World, Weapon Weapon) Armed(float interval, int magazine, float reload)
     {
         var world = FirstPersonFixture.FloorWorld();
@@ -20,7 +18,7 @@ public class WeaponFireTests
         var shots = 0;
         for (var i = 0; i < frames; i++)
         {
-            world.Step(Dt);
+            world.Step(FrameSteps.Dt);
             if (weapon.Fire()) shots++;
         }
         return shots;
@@ -50,7 +48,7 @@ public class WeaponFireTests
         Assert.True(weapon.IsReloading);
         Assert.Equal(0, weapon.Rounds);
 
-        world.Step(Dt, 25);
+        world.Step(FrameSteps.Dt, 25);
 
         Assert.False(weapon.IsReloading);
         Assert.Equal(2, weapon.Rounds);
@@ -82,7 +80,7 @@ public class WeaponFireTests
         Assert.Equal(0, TriggerHeld(world, weapon, 19));
         Assert.Equal(left, weapon.Rounds);
 
-        world.Step(Dt, 2);
+        world.Step(FrameSteps.Dt, 2);
         Assert.Equal(10, weapon.Rounds);
     }
 
@@ -103,12 +101,12 @@ public class WeaponFireTests
     public void The_muzzle_flash_shows_briefly_after_a_shot()
     {
         var (world, weapon) = Armed(1f, 10, 1f);
-        world.Step(Dt);
+        world.Step(FrameSteps.Dt);
 
         Assert.True(weapon.Fire());
         Assert.True(weapon.MuzzleFlash!.IsShown);
 
-        world.Step(Dt, 3);
+        world.Step(FrameSteps.Dt, 3);
         Assert.False(weapon.MuzzleFlash.IsShown);
     }
 
@@ -119,15 +117,15 @@ public class WeaponFireTests
         weapon.RecoilKick = 3f;
         weapon.RecoilRecoverSeconds = 0.1f;
         var rig = world.FindComponent<PlayerRig>()!;
-        world.Step(Dt);
+        world.Step(FrameSteps.Dt);
 
         weapon.Fire();
-        world.Step(Dt);
+        world.Step(FrameSteps.Dt);
         var kicked = rig.CameraObject!.Forward.Y;
         Assert.True(weapon.Recoil > 0f);
         Assert.True(kicked > 0.01f);
 
-        world.Step(Dt, 5);
+        world.Step(FrameSteps.Dt, 5);
         Assert.Equal(0f, weapon.Recoil);
         Assert.Equal(0f, rig.CameraObject.Forward.Y, 4);
     }

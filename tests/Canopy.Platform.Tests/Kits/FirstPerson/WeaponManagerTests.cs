@@ -95,7 +95,7 @@ public class WeaponManagerTests
         var otherRounds = manager.Weapons[1].Rounds;
 
         world.Input.PressMouseAt(640, 360);
-        world.Step(0.02f, 50);
+        world.Step(FrameSteps.Dt, 50);
 
         Assert.Equal(40, weapon.Rounds);
         Assert.Equal(otherRounds, manager.Weapons[1].Rounds);

@@ -1,6 +1,6 @@
 using Canopy.Platform;
 
-namespace Canopy.Game.Scenes;
+namespace Canopy.Game.Scenes.Shared;
 
 /// <summary>The game's colours, one place, so every model, panel and light agrees.</summary>
 public static class Palette

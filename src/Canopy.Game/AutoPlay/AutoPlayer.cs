@@ -2,9 +2,10 @@ using System.Numerics;
 using Canopy.Game.Garage;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
-namespace Canopy.Game.Scenes;
+namespace Canopy.Game.AutoPlay;
 
 /// <summary>
 /// Plays the game through the same input a person uses: it clicks the menu's buttons (play, the
@@ -49,7 +50,7 @@ public sealed class AutoPlayer
     public AutoPlayer(World world, int level = 0)
     {
         _world = world;
-        _levelButton = $"Level{Math.Clamp(level, 0, 9) + 1}Button";
+        _levelButton = ButtonNames.Level(Math.Clamp(level, 0, 9));
     }
 
     /// <summary>Set when a won mission's next button should not be pressed (a demo that ends on the result).</summary>
@@ -63,7 +64,7 @@ public sealed class AutoPlayer
     {
         if (CloseAd()) return;
         if (PressMenus()) return;
-        if (_world.Scenes.Active.Name == MissionScenes.Mission && _world.Time.gameTimeScale > 0) Fight();
+        if (_world.Scenes.Active.Name == SceneNames.Mission && _world.Time.gameTimeScale > 0) Fight();
         else Release();
     }
 
@@ -88,13 +89,13 @@ public sealed class AutoPlayer
         // One search a frame; every button lookup below reads this list.
         _world.FindComponents(_buttons);
         ReadOnlySpan<string> order = StopAfterWin
-            ? ["AgreeButton", "CloseButton", "StartButton", "RestartButton", _levelButton, "PlayButton"]
-            : ["AgreeButton", "CloseButton", "StartButton", "NextButton", _levelButton, "PlayButton"];
+            ? [ButtonNames.Agree, ButtonNames.Close, ButtonNames.Start, ButtonNames.Restart, _levelButton, ButtonNames.Play]
+            : [ButtonNames.Agree, ButtonNames.Close, ButtonNames.Start, ButtonNames.Next, _levelButton, ButtonNames.Play];
         foreach (var name in order)
         {
             var button = Shown(name);
             if (button is null) continue;
-            if (name == "RestartButton" && !_world.FindWithTag(MissionTags.GameManager)!.GetComponent<GameManagerGP>()!.GameFailPanel.IsShown) continue;
+            if (name == ButtonNames.Restart && !_world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!.GameFailPanel.IsShown) continue;
             return Press(button);
         }
         return PressGarage();
@@ -109,21 +110,12 @@ public sealed class AutoPlayer
         for (var i = 0; i < garage.CarsArray.Length; i++)
             if (garage.CarsArray[i].IsShown) item = i;
         var wanted = Math.Clamp(Weapon, 0, garage.CarsArray.Length - 1);
-        if (item < wanted && Shown("RightButton") is { } right) return Press(right);
-        if (item > wanted && Shown("LeftButton") is { } left) return Press(left);
-        if (item > 0 && Shown(BuyButtonName(item)) is { } buy && _world.Prefs.GetInt(Progress.PrefKeys.Coins) >= garage.prices[item - 1])
+        if (item < wanted && Shown(ButtonNames.Right) is { } right) return Press(right);
+        if (item > wanted && Shown(ButtonNames.Left) is { } left) return Press(left);
+        if (item > 0 && Shown(ButtonNames.Buy(item)) is { } buy && new Progress.SavedProgress(_world.Prefs).Coins >= garage.prices[item - 1])
             return Press(buy);
-        return Shown("GoButton") is { } go && Press(go);
+        return Shown(ButtonNames.Go) is { } go && Press(go);
     }
-
-    private static string BuyButtonName(int item) => item switch
-    {
-        1 => "BuyButton1",
-        2 => "BuyButton2",
-        3 => "BuyButton3",
-        4 => "BuyButton4",
-        _ => "BuyButton5",
-    };
 
     private bool Press(ButtonWidget button)
     {
@@ -143,14 +135,14 @@ public sealed class AutoPlayer
 
     private void Fight()
     {
-        var player = _world.FindWithTag(MissionTags.Player);
+        var player = _world.FindWithTag(Tags.Player);
         var camera = _world.Rendering.MainCamera;
         var rig = player?.GetComponent<PlayerRig>();
         if (player is null || camera is null || rig is null) return;
         Gather();
         var dt = _world.Time.UnscaledDelta;
         var eye = camera.Object.Position;
-        var manager = _world.FindWithTag(MissionTags.GameManager)?.GetComponent<GameManagerGP>();
+        var manager = _world.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
         var health = manager?.healthvalue ?? 100f;
         _maxHealth = MathF.Max(_maxHealth, health);
 
@@ -241,12 +233,12 @@ public sealed class AutoPlayer
         _world.FindComponents(_dinoScratch);
         _beasts.Clear();
         foreach (var b in _dinoScratch)
-            if (b.Object.Tag == HostileTags.Flesh) _beasts.Add(b);
+            if (b.Object.Tag == Tags.Flesh) _beasts.Add(b);
         _dinoScratch.Clear();
         _pickups.Clear();
         // Until the level's enemies are shown this runs every frame; the tag search allocates, so it waits for them.
         if (_chasers.Count + _sentries.Count + _fullChasers.Count + _beasts.Count > 0)
-            _pickups.AddRange(_world.FindAllWithTag(HostileTags.HealthPickup));
+            _pickups.AddRange(_world.FindAllWithTag(Tags.HealthPickup));
     }
 
     /// <summary>The nearest living enemy, with a beast that comes close taking precedence over everything else.</summary>

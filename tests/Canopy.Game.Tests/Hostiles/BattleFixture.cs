@@ -11,9 +11,8 @@ namespace Canopy.Game.Tests.Hostiles;
 /// mission manager on level 0 with a kill target out of reach, the mission interface with its
 /// shared reward text, a weapon for hits and a camera for the on-screen test.
 /// </summary>
-internal sealed class MissionFixture
+internal sealed class BattleFixture
 {
-    public const float Dt = Stepping.Dt;
 
     public World World { get; } = HostileFixture.NewWorld();
     public SceneObject Player { get; }
@@ -27,9 +26,9 @@ internal sealed class MissionFixture
     public static readonly SoundClip HitClip = new("hit", SoundKind.Thud, 0.2f);
     public static readonly SoundClip AttackClip = new("bite", SoundKind.Bite, 0.3f);
 
-    public MissionFixture(float levelHealth = 100f)
+    public BattleFixture(float levelHealth = 100f)
     {
-        World.Prefs.SetInt(PrefKeys.UnlockLevel, 0);
+        World.Prefs.SetInt(PrefKeys.SelectedLevel, 0);
         World.Prefs.SetInt(PrefKeys.Auto, 2);
 
         Player = World.Tagged("player", "Player", Vector3.Zero);
@@ -89,9 +88,9 @@ internal sealed class MissionFixture
     }
 
     /// <summary>Runs the first frame (every first-frame lookup) and presses the start button.</summary>
-    public MissionFixture Begin()
+    public BattleFixture Begin()
     {
-        World.Step(Dt);
+        World.Step(Stepping.Dt);
         Manager.startButton();
         return this;
     }

@@ -1,4 +1,4 @@
-namespace Canopy.Game.Scenes.Gp1;
+namespace Canopy.Game.Scenes.Shared;
 
 /// <summary>How one of the six weapons handles; the garage prices go with them.</summary>
 public readonly record struct WeaponStats(

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Canopy.Game.Mission;
+using Canopy.Game.Names;
+using Canopy.Platform;
+
+namespace Canopy.Game.Hostiles;
+
+/// <summary>
+/// What every shooting soldier shares: it plays a hit reaction while <see cref="hitanim"/> is
+/// cleared, measures its distance to the player, acts on it (<see cref="Act"/>), dies at zero
+/// health and is removed 3 s later, counting one kill and 100 reward; its attack animation fires
+/// its shots.
+/// </summary>
+public abstract class ShootingSoldier : Component
+{
+    /// <summary>The agent on the soldier's own object (found at the first frame).</summary>
+    public NavAgent agent = null!;
+
+    /// <summary>Last measured distance to the player; kept during a hit reaction.</summary>
+    public float distance;
+
+    /// <summary>The controller on the soldier's own object (found at the first frame).</summary>
+    public AnimationController myAnimator = null!;
+
+    /// <summary>Current health; lowered by the hit rules, may go below zero.</summary>
+    public float health = 100f;
+
+    /// <summary>Attack distance.</summary>
+    public float neardinodistance;
+
+    /// <summary>The shared reward message of the mission interface (found at the first frame).</summary>
+    public SceneObject rewardText = null!;
+
+    /// <summary>False while a hit reaction runs.</summary>
+    public bool hitanim;
+
+    /// <summary>Muzzle point: where shots appear.</summary>
+    public SceneObject bulletpos = null!;
+
+    /// <summary>Template of the shot.</summary>
+    public SceneObject bulletins = null!;
+
+    /// <summary>Muzzle-flash object, shown for 0.5 s per shot.</summary>
+    public SceneObject muzleflash = null!;
+
+    private GameManagerGP GameManagerGPScript = null!;
+
+    private float maxhealth;
+
+    /// <summary>The player, found at the first frame.</summary>
+    protected SceneObject Player { get; private set; } = null!;
+
+    /// <summary>One frame's movement and attack for the distance just measured (no hit reaction running).</summary>
+    protected abstract void Act(float d);
+
+    protected override void onFirstFrame()
+    {
+        hitanim = true;
+        maxhealth = health;
+        Player = World.FindWithTag(Tags.Player)!;
+        rewardText = Soldier.SharedRewardText(World);
+        myAnimator = GetComponent<AnimationController>()!;
+        agent = GetComponent<NavAgent>()!;
+        GameManagerGPScript = HostileLookups.Manager(World);
+    }
+
+    protected override void onFrame()
+    {
+        if (!hitanim)
+        {
+            Soldier.HitReaction(myAnimator, agent);
+            // Frozen frames start no more waits: none could end before time runs again, and a
+            // long pause would pile them up without bound.
+            if (Time.Delta > 0f) StartRoutine(waithit());
+            return;
+        }
+
+        distance = Vector3.Distance(Object.Position, Player.Position);
+        Act(distance);
+
+        if (health <= 0f) Soldier.DeathStep(Object, rewardText, myAnimator, agent);
+    }
+
+    /// <summary>One shot, called by the attack animation at the moment of firing.</summary>
+    public void damagetoPlayer()
+    {
+        Soldier.Shoot(World, bulletins, bulletpos);
+        StartRoutine(muzzleflashroutine());
+    }
+
+    /// <summary>Shows the muzzle flash for 0.5 s of game time (created, not started).</summary>
+    public TimedRoutine muzzleflashroutine() => new(Soldier.MuzzleFlashSteps(muzleflash));
+
+    /// <summary>Ends the hit reaction after 0.5 s of game time (created, not started).</summary>
+    public TimedRoutine waithit() => new(WaitHitSteps());
+
+    protected override void onRemoved() => Soldier.CountRemoval(World, rewardText, GameManagerGPScript);
+
+    private IEnumerator<Wait> WaitHitSteps()
+    {
+        yield return Wait.Seconds(Soldier.HitSeconds);
+        hitanim = true;
+    }
+}

@@ -1,0 +1,145 @@
+using Canopy.Game.Names;
+using Canopy.Game.Progress;
+using Canopy.Platform;
+
+namespace Canopy.Game.Mission;
+
+/// <summary>The end routines (won, lost, hurt), the panels' buttons and the reward offers.</summary>
+public sealed partial class GameManagerGP
+{
+    public void RestartButton()
+    {
+        Time.gameTimeScale = 1;
+        LoadingPanel.SetActive(true);
+        World.Scenes.Load(SceneNames.Mission);
+    }
+
+    /// <summary>Back to the main menu, straight into level selection.</summary>
+    public void NextButton()
+    {
+        Time.gameTimeScale = 1;
+        LoadingPanel.SetActive(true);
+        var progress = Progress;
+        progress.ReturnToLevelSelection = true;
+        World.Scenes.Load(SceneNames.MainMenu);
+    }
+
+    public void MainmenuButton()
+    {
+        Time.gameTimeScale = 1;
+        LoadingPanel.SetActive(true);
+        World.Scenes.LoadInBackground(SceneNames.MainMenu);
+    }
+
+    public void ResumeButton()
+    {
+        GamePausedPanel.SetActive(false);
+        Time.gameTimeScale = 1;
+    }
+
+    public void PauseGameButton()
+    {
+        GamePausedPanel.SetActive(true);
+        Time.gameTimeScale = 0;
+    }
+
+    /// <summary>The start panel's button: game time runs from here on.</summary>
+    public void startButton()
+    {
+        Time.gameTimeScale = 1;
+        StartPanel.SetActive(false);
+    }
+
+    /// <summary>Asks for the revive video; the frame step grants it when its flag arrives.</summary>
+    public void rewind() => RequestReward(PrefKeys.GetReward2, 2);
+
+    /// <summary>The won mission's routine: HUD off and sound muted at once, the complete panel 0.2 s later.</summary>
+    public TimedRoutine GameCompleteRoutine() => new(CompleteSteps());
+
+    /// <summary>The lost mission's routine: saves the player's pose for a revive, then shows the fail panel 0.2 s later and freezes game time.</summary>
+    public TimedRoutine GameFailRoutine() => new(FailSteps());
+
+    /// <summary>Asks for the extra-time video.</summary>
+    public void timereward() => RequestReward(PrefKeys.GetReward3, 3);
+
+    /// <summary>Asks for the full-health video.</summary>
+    public void Healthreward() => RequestReward(PrefKeys.GetReward4, 4);
+
+    /// <summary>The offers' close button: closes the time offer if it is up, else the health offer, and resumes.</summary>
+    public void Canceladplay()
+    {
+        if (timerewardpanel.IsShown) CloseOffer(timerewardpanel);
+        else if (healthrewardpanel.IsShown) CloseOffer(healthrewardpanel);
+    }
+
+    /// <summary>The player is hit: pain sound, 10 health less, the blood overlay for half a second. Calls never cancel each other.</summary>
+    public void damagedone() => StartRoutine(showbloodspot());
+
+    public TimedRoutine showbloodspot() => new(BloodSteps());
+
+    private IEnumerator<Wait> CompleteSteps()
+    {
+        EndMissionView();
+        yield return Wait.Seconds(EndPanelDelay);
+        GameCompletePanel.SetActive(true);
+    }
+
+    private IEnumerator<Wait> FailSteps()
+    {
+        if (Player is not null)
+        {
+            tempPos = Player.Position;
+            TempRot = Player.Rotation;
+        }
+        EndMissionView();
+        yield return Wait.Seconds(EndPanelDelay);
+        GameFailPanel.SetActive(true);
+        Time.gameTimeScale = 0;
+    }
+
+    private IEnumerator<Wait> BloodSteps()
+    {
+        GMAS.PlayOneShot(painclip);
+        healthvalue -= Damage;
+        bloodscreen.SetActive(true);
+        yield return Wait.Seconds(BloodSeconds);
+        bloodscreen.SetActive(false);
+    }
+
+    private void EndMissionView()
+    {
+        FpsRigCanvas.SetActive(false);
+        World.Audio.MuteAll(true);
+        playerblood.SetActive(false);
+    }
+
+    private void BeginFail(string reason)
+    {
+        if (!GameCompletePanel.IsShown)
+        {
+            failText.Text = reason;
+            StartRoutine(GameFailRoutine());
+        }
+        CheckToDisplayFailPanelOnce = false;
+    }
+
+    private void OpenOffer(SceneObject panel)
+    {
+        panel.SetActive(true);
+        World.Audio.MuteAll(true);
+        Time.gameTimeScale = 0;
+    }
+
+    private void CloseOffer(SceneObject panel)
+    {
+        Time.gameTimeScale = 1;
+        World.Audio.MuteAll(false);
+        panel.SetActive(false);
+    }
+
+    private void RequestReward(string requestKey, int reward)
+    {
+        Prefs.SetInt(requestKey, 1);
+        interstitilascript.ONShowRewardBasedVideo(reward);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Canopy.Game.Names;
+
+/// <summary>
+/// Object names of the buttons the scene builders make and the automatic player (and the
+/// desktop's screenshot and window runs) look for.
+/// </summary>
+public static class ButtonNames
+{
+    public const string Play = "PlayButton";
+    public const string Agree = "AgreeButton";
+    public const string Close = "CloseButton";
+    public const string Start = "StartButton";
+    public const string Restart = "RestartButton";
+    public const string Next = "NextButton";
+    public const string Left = "LeftButton";
+    public const string Right = "RightButton";
+    public const string Go = "GoButton";
+    public const string Options = "OptionsButton";
+
+    // Built once so that frame steps never format names.
+    private static readonly string[] LevelNames = Enumerable.Range(1, 10).Select(n => $"Level{n}Button").ToArray();
+    private static readonly string[] BuyNames = Enumerable.Range(1, 5).Select(n => $"BuyButton{n}").ToArray();
+
+    /// <summary>The button of level list position <paramref name="index"/> (0 to 9): "Level1Button" to "Level10Button".</summary>
+    public static string Level(int index) => LevelNames[index];
+
+    /// <summary>The buy button of garage item <paramref name="item"/> (1 to 5): "BuyButton1" to "BuyButton5".</summary>
+    public static string Buy(int item) => BuyNames[item - 1];
+}
