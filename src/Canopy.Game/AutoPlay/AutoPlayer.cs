@@ -167,9 +167,11 @@ public sealed class AutoPlayer
             yawError = SignedYaw(forward, toPickup);
             pitchError = -Elevation(forward);
         }
-        var sensitivity = MathF.Max(rig.LookSensitivity, 1e-3f);
+        // Through the player's own options: their sensitivity and inverted look are undone here.
+        var options = _world.PlayerOptions;
+        var sensitivity = MathF.Max(rig.LookSensitivity * options.MouseSensitivity, 1e-3f) * (options.InvertY ? -1f : 1f);
         const float step = 0.5f;
-        _world.Input.MoveMouse(Math.Clamp(-yawError * step, -45f, 45f) / sensitivity, Math.Clamp(-pitchError * step, -20f, 20f) / sensitivity);
+        _world.Input.MoveMouse(Math.Clamp(-yawError * step, -45f, 45f) / MathF.Abs(sensitivity), Math.Clamp(-pitchError * step, -20f, 20f) / sensitivity);
 
         var weapon = _world.FirstPerson.CurrentWeapon;
         var range = weapon?.Range ?? 60f;
@@ -316,10 +318,25 @@ public sealed class AutoPlayer
 
     private void Switch(ref Key held, Key key)
     {
+        key = Bound(key);
         if (held == key) return;
         if (held != Key.None) _world.Input.ReleaseKey(held);
         held = key;
         if (key != Key.None) _world.Input.HoldKey(key);
+    }
+
+    // Walking keys as the player has bound them (WASD until rebound).
+    private Key Bound(Key key)
+    {
+        var bindings = _world.PlayerOptions.Bindings;
+        return key switch
+        {
+            Key.W => bindings.KeyOf(InputAction.MoveForward),
+            Key.S => bindings.KeyOf(InputAction.MoveBack),
+            Key.A => bindings.KeyOf(InputAction.MoveLeft),
+            Key.D => bindings.KeyOf(InputAction.MoveRight),
+            _ => key,
+        };
     }
 
     private void SetFiring(bool fire)
