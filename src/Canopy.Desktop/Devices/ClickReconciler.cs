@@ -23,15 +23,18 @@ public sealed class ClickReconciler
     private readonly bool[] _claimed = new bool[Buttons];
     private readonly int[] _ahead = new int[Buttons];
     private readonly int[] _aheadAge = new int[Buttons];
+    private readonly int[] _taps = new int[Buttons];
 
     /// <summary>
     /// One frame: <paramref name="libraryPressed"/> is the library's press edge per button this
     /// frame, <paramref name="raw"/> the raw presses and releases read since the last frame, in
-    /// order. Returns, per button, how many clicks to add that the library missed.
+    /// order. Returns, per button, how many clicks to add that the library missed (kept until the
+    /// next call, so a frame allocates nothing).
     /// </summary>
-    public int[] Frame(ReadOnlySpan<bool> libraryPressed, IReadOnlyList<(int Button, bool Down)> raw)
+    public ReadOnlySpan<int> Frame(ReadOnlySpan<bool> libraryPressed, IReadOnlyList<(int Button, bool Down)> raw)
     {
-        var taps = new int[Buttons];
+        var taps = _taps;
+        Array.Clear(taps);
         for (var b = 0; b < Buttons; b++)
         {
             if (_ahead[b] > 0 && ++_aheadAge[b] > AheadFrames) (_ahead[b], _aheadAge[b]) = (0, 0);

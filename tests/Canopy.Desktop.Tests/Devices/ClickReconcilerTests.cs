@@ -49,6 +49,6 @@ public class ClickReconcilerTests
     {
         var reconciler = new ClickReconciler();
         var taps = reconciler.Frame([true, false, false], [(0, true), (0, false), (1, true), (1, false)]);
-        Assert.Equal(new[] { 0, 1, 0 }, taps);
+        Assert.Equal(new[] { 0, 1, 0 }, taps.ToArray());
     }
 }
