@@ -101,6 +101,42 @@ public class OptionsWindowTests
         }
     }
 
+    [Fact]
+    public void Losing_the_windows_focus_during_a_mission_puts_up_the_pause_panel()
+    {
+        CanopyProcess.RequireTool("xwininfo", "x11-utils");
+        var shot = Path.Combine(Path.GetTempPath(), $"canopy-focus-{Environment.ProcessId}.png");
+        var dir = Temp(out var prefs);
+        try
+        {
+            // Starts the mission with Enter while the window has the keyboard, then gives the
+            // keyboard to the desktop; the game takes its picture once the pause panel is up.
+            const string driver = """
+                root=$(xwininfo -root | awk '/Window id/{print $4}')
+                while kill -0 $game 2>/dev/null; do
+                  w=$(xdotool search --name '^Canopy$' 2>/dev/null | head -n 1)
+                  if [ -n "$w" ]; then
+                    xdotool windowfocus --sync "$w" key Return 2>/dev/null
+                    sleep 0.6
+                    xdotool windowfocus "$root" 2>/dev/null
+                  fi
+                  sleep 0.6
+                done
+                """;
+            string[] args = ["--windowed", "--nosound", "--no-vsync", "--ads", "offline", "--seed", "5", "--prefs", prefs, "--scene", "GP1",
+                "--verbose", "--screenshot", shot, "--screenshot-on", "PausePanel", "--screenshot-after", "3"];
+            var r = CanopyProcess.RunDriven(args, driver, timeoutSeconds: 60);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            Assert.Contains("Window lost focus", r.Stderr);
+            Assert.True(File.Exists(shot));
+        }
+        finally
+        {
+            File.Delete(shot);
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static void AssertPicture(string path)
     {
         var image = Raylib.LoadImage(path);
