@@ -37,6 +37,10 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>Whether a click, a shortcut or a confirm pressed a button in this frame's pointer phase,
+    /// so that the same press does not also count in play (a pad's confirm is also its jump).</summary>
+    public bool ButtonPressedThisFrame { get; private set; }
+
     /// <summary>The button under the pointer, if it is interactable and the topmost target there.</summary>
     public ButtonWidget? Hovered => _hovered;
 
@@ -119,6 +123,7 @@ public sealed class UiSystem
         var input = _world.Input;
         SortCanvases();
         DropStaleFocus();
+        ButtonPressedThisFrame = false;
 
         var clicks = input.Clicks;
         for (var i = 0; i < clicks.Count; i++)
@@ -127,7 +132,7 @@ public sealed class UiSystem
             if (click.Button != MouseButton.Left) continue;
             SetFocus(null);
             if (_world.Ads.TryClickBanner(click.Position)) continue;
-            if (HitTest(click.Position) is ButtonWidget { Interactable: true } button) button.Press();
+            if (HitTest(click.Position) is ButtonWidget { Interactable: true } button) ButtonPressedThisFrame |= button.Press();
         }
 
         // Once the player has moved the focus, confirming means the focused button, not the screen's default one.
@@ -181,7 +186,7 @@ public sealed class UiSystem
             var button = TopmostShortcut(root, root, input);
             if (button is not null)
             {
-                button.Press();
+                ButtonPressedThisFrame |= button.Press();
                 return;
             }
             if (CoversView(root, root)) return;
@@ -227,7 +232,7 @@ public sealed class UiSystem
     {
         if (_focused is null || !(input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.South)))
             return false;
-        _focused.Press();
+        ButtonPressedThisFrame |= _focused.Press();
         if (_focused is not null && !IsCandidate(_focused)) SetFocus(null);
         return true;
     }

@@ -97,7 +97,9 @@ public sealed class PlayerRig : Component
                 var move = StickLook.ApplyDeadZone(input.LeftStick, options.PadDeadZone);
                 if (move != Vector2.Zero) wish = (forward * -move.Y + right * move.X) * speed;
             }
-            if (bindings.WentDown(input, InputAction.Jump) && controller.IsGrounded) controller.VerticalSpeed = JumpSpeed;
+            // A press that worked a button (the pad's confirm resuming play) is not also a jump.
+            if (bindings.WentDown(input, InputAction.Jump) && controller.IsGrounded && !World.UI.ButtonPressedThisFrame)
+                controller.VerticalSpeed = JumpSpeed;
         }
         controller.SimpleMove(wish, Time.Delta);
     }

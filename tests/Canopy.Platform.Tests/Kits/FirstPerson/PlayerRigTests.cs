@@ -146,4 +146,35 @@ public class PlayerRigTests
 
         Assert.Equal(start.Z, rig.Object.Position.Z, 3);
     }
+
+    [Fact]
+    public void The_sticks_walk_and_look_and_the_pads_jump_button_jumps_unless_it_worked_a_button()
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        var rig = Standing(world);
+        var start = rig.Object.Position;
+        world.Input.SetGamepadAxes(new Vector2(0, -1), new Vector2(1, 0));
+        world.Advance(0.5f);
+        world.Input.SetGamepadAxes(Vector2.Zero, Vector2.Zero);
+        Assert.True(YawDegrees(rig.Object) < -5f, $"yaw {YawDegrees(rig.Object)}");
+        Assert.True(Vector3.Distance(start, rig.Object.Position) > 1.5f);
+
+        // A menu button with Enter for its shortcut takes the pad's south button: no jump then.
+        var menu = world.CreateObject("menu").AddComponent<Canvas>();
+        var ok = world.CreateObject("ok", menu.Object).AddComponent<ButtonWidget>();
+        ok.ShortcutKey = Key.Enter;
+        var pressed = 0;
+        ok.OnClick.Add(() => pressed++);
+        world.Frames(2);
+        var y = rig.Object.Position.Y;
+        world.Input.PressGamepadButton(GamepadButton.South);
+        world.Advance(0.2f);
+        Assert.Equal(1, pressed);
+        Assert.Equal(y, rig.Object.Position.Y, 2);
+
+        menu.Object.SetActive(false);
+        world.Input.PressGamepadButton(GamepadButton.South);
+        world.Advance(0.2f);
+        Assert.True(rig.Object.Position.Y - y > 0.5f);
+    }
 }
