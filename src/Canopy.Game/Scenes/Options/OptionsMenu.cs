@@ -22,6 +22,9 @@ public sealed class OptionsMenu : Component
     public TextLabel PromptText = null!;
     public SceneObject PromptButtons = null!;
 
+    /// <summary>The bumpers' glyphs beside the tabs, shown while the gamepad is the device in use.</summary>
+    public SceneObject? PadHints;
+
     /// <summary>Updates every shown value; run whenever the options change.</summary>
     public List<Action> Refreshers = new();
 
@@ -108,6 +111,8 @@ public sealed class OptionsMenu : Component
         if (!IsOpen) return;
         if (_shownVersion != World.PlayerOptions.Version) Refresh();
         var input = World.Input;
+        var pad = input.LastDevice == InputDevice.Gamepad;
+        if (PadHints is not null && PadHints.ActiveSelf != pad) PadHints.SetActive(pad);
         if (_capture is { } capture)
         {
             if (World.Time.FrameCount > _captureFrame) Capture(capture.Action, capture.Pad, input);

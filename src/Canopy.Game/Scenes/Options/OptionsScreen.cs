@@ -36,11 +36,18 @@ public static class OptionsScreen
         for (var i = 0; i < names.Length; i++)
         {
             var section = (OptionsSection)i;
-            var tab = Ui.Button(panel, names[i] + "Tab", names[i], new UiRect(-420 + 280 * i, 80, 260, 52), Anchor.Top,
+            var tab = Ui.Button(panel, names[i] + "Tab", names[i], new UiRect(-405 + 270 * i, 80, 250, 52), Anchor.Top,
                 () => menu.Show(section), Key.Digit1 + i, null, TextSize.Body);
             menu.Tabs[i] = tab;
             menu.Sections[i] = Ui.Child(panel, names[i][0] + names[i][1..].ToLowerInvariant() + "Section");
         }
+
+        // While the pad is in use the bumpers page through the tabs; their glyphs stand either side.
+        var padHints = Ui.Child(panel, "PadHints");
+        Ui.Text(padHints, "Previous", "LB", new UiRect(18, 92, 40, 30), Anchor.TopLeft, TextSize.Small, TextAlignment.Center, Palette.TextDim, FontStyle.Bold);
+        Ui.Text(padHints, "Next", "RB", new UiRect(-18, 92, 40, 30), Anchor.TopRight, TextSize.Small, TextAlignment.Center, Palette.TextDim, FontStyle.Bold);
+        padHints.SetActive(false);
+        menu.PadHints = padHints;
 
         var rows = new OptionRows(menu);
         BuildControls(menu.Sections[0], rows, menu);
