@@ -178,3 +178,32 @@ public class PlayerRigTests
         Assert.True(rig.Object.Position.Y - y > 0.5f);
     }
 }
+
+public class ViewOptionsTests
+{
+    [Fact]
+    public void The_field_of_view_sensitivity_and_inversion_follow_the_options_at_once_and_reduced_motion_keeps_the_kick_out_of_the_view()
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        var rig = FirstPersonFixture.Rig(world);
+        world.Frames(5);
+        rig.LookSensitivity = 0.1f;
+        world.PlayerOptions.Set(OptionKeys.FieldOfView, "90");
+        world.PlayerOptions.Set(OptionKeys.MouseSensitivity, "2");
+        world.PlayerOptions.Set(OptionKeys.InvertY, "on");
+        world.Input.MoveMouse(0, 50);
+        world.Frames(1);
+        Assert.Equal(90f, rig.Camera!.FieldOfView);
+        Assert.Equal(10f, rig.Pitch, 3);
+
+        var weapon = world.FirstPerson.CurrentWeapon ?? rig.GetComponent<WeaponManager>()!.Current!;
+        weapon.RecoilKick = 5f;
+        weapon.RecoilRecoverSeconds = 10f;
+        world.PlayerOptions.Set(OptionKeys.ReducedMotion, "on");
+        Assert.True(weapon.Fire());
+        world.Frames(1);
+        Assert.True(weapon.Recoil > 1f);
+        var tilt = -MathF.Asin(rig.CameraObject!.Forward.Y) * 180f / MathF.PI;
+        Assert.Equal(-rig.Pitch, tilt, 1);
+    }
+}
