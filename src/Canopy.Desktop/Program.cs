@@ -1,5 +1,6 @@
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Hosting;
+using Canopy.Platform;
 
 namespace Canopy.Desktop;
 
@@ -10,6 +11,7 @@ public static class Program
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitAlreadyRunning = 4;
 
     public static int Main(string[] args)
     {
@@ -33,12 +35,33 @@ public static class Program
         }
         if (options.WriteIconPath is { } iconPath) return AppIcon.Write(iconPath);
 
+        foreach (var (flag, path) in new[] { ("--prefs", options.PrefsPath), ("--settings", options.SettingsPath) })
+        {
+            if (path is null || FileArgument.Problem(flag, path) is not { } problem) continue;
+            Console.Error.WriteLine(problem);
+            return ExitUsage;
+        }
+
         var headless = options.HeadlessFrames is not null;
-        // Checked before the windowing library is touched: without a display it would abort natively.
-        if (!headless && !DisplayCheck.HasDisplay())
+        // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
+        if (!headless && !DisplayCheck.CanOpenWindow())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitNoDisplay;
+        }
+
+        // One running copy per saved progress: a second one would overwrite the first one's progress with its own.
+        // Taken before the log is opened, so a refused copy leaves the running copy's log alone.
+        // A folder, FIFO or device there is never written, so it needs no lock (nor a lock file beside it).
+        var prefsPath = PrefLocation.Resolve(options.PrefsPath);
+        var heldElsewhere = false;
+        using var running = FileProbe.Probe(prefsPath).Kind is FileKind.Missing or FileKind.Regular
+            ? ExclusiveFileLock.TryAcquire(PrefStore.LockPath(prefsPath), out heldElsewhere)
+            : null;
+        if (heldElsewhere)
+        {
+            Console.Error.WriteLine($"canopy: the game is already running on the saved progress {prefsPath}; close it first, or give this copy its own file with --prefs FILE");
+            return ExitAlreadyRunning;
         }
 
         using var log = HostLog.Open(HostLog.DefaultPath(), options.Verbose);

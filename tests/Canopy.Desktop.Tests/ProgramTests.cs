@@ -12,6 +12,7 @@ public class ProgramTests
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("--headless N", r.Stdout);
         Assert.Contains("--script FILE", r.Stdout);
+        Assert.Contains("4 already running on the same saved progress", r.Stdout);
         Assert.Equal("", r.Stderr);
     }
 

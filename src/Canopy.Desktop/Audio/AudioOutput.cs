@@ -28,9 +28,11 @@ internal sealed unsafe class AudioOutput : IDisposable
     private float _effects = 1;
     private float _ambience = 1;
 
+    public const string NoDeviceMessage = "No sound device could be opened; playing without sound.";
+
     private AudioOutput(bool ready) => _ready = ready;
 
-    /// <summary>Opens the device unless <paramref name="disabled"/>; a missing device is one log line, then silence.</summary>
+    /// <summary>Opens the device unless <paramref name="disabled"/>; a missing device is one line in the log and on the terminal, then silence.</summary>
     public static AudioOutput Open(bool disabled, Action<string> log)
     {
         if (disabled)
@@ -38,9 +40,11 @@ internal sealed unsafe class AudioOutput : IDisposable
             log("Sound is off (--nosound).");
             return new AudioOutput(false);
         }
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new AudioOutput(true);
-        log("No audio device could be opened; playing without sound.");
+        log(NoDeviceMessage);
+        Console.Error.WriteLine("canopy: " + NoDeviceMessage);
         return new AudioOutput(false);
     }
 

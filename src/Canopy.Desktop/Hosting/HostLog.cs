@@ -7,19 +7,24 @@ namespace Canopy.Desktop.Hosting;
 /// The host's log file: every world log line and every platform message, one per line with the
 /// time since start. It lives in <c>$XDG_STATE_HOME/canopy/canopy.log</c>; the previous run's
 /// file is kept beside it as <c>canopy.log.old</c>. With <c>--verbose</c> lines go to stderr too.
+/// The log never stops the game: once the file cannot be written (a full disk) or is gone (its
+/// folder removed) it says so in one line on stderr and drops the file's lines from then on.
 /// </summary>
 public sealed class HostLog : IDisposable
 {
-    private readonly StreamWriter? _file;
     private readonly bool _echo;
+    private readonly TextWriter _errors;
     private readonly long _start = Environment.TickCount64;
+    private StreamWriter? _file;
+    private long _lastLookMs;
 
-    private HostLog(string path, StreamWriter? file, bool echo, string? openError)
+    private HostLog(string path, StreamWriter? file, bool echo, string? openError, TextWriter errors)
     {
         Path = path;
         _file = file;
         _echo = echo;
         OpenError = openError;
+        _errors = errors;
     }
 
     /// <summary>Where the log is written.</summary>
@@ -37,13 +42,29 @@ public sealed class HostLog : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            if (File.Exists(path)) File.Move(path, path + ".old", overwrite: true);
-            var writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            return new HostLog(path, writer, echo, null);
+            KeepPrevious(path);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            return Over(path, stream, echo, Console.Error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new HostLog(path, null, echo, e.Message);
+            return new HostLog(path, null, echo, e.Message, Console.Error);
+        }
+    }
+
+    /// <summary>A log writing to <paramref name="stream"/>, telling <paramref name="errors"/> when it no longer can.</summary>
+    internal static HostLog Over(string path, Stream stream, bool echo, TextWriter errors) =>
+        new(path, new StreamWriter(stream) { AutoFlush = true }, echo, null, errors);
+
+    private static void KeepPrevious(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, path + ".old", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The previous run's log is overwritten instead.
         }
     }
 
@@ -54,20 +75,65 @@ public sealed class HostLog : IDisposable
         var stamped = seconds.ToString("0.000", CultureInfo.InvariantCulture) + " " + line;
         lock (this)
         {
-            try
+            if (_file is not null && Vanished()) Drop("its folder was removed");
+            if (_file is not null)
             {
-                _file?.WriteLine(stamped);
+                try
+                {
+                    _file.WriteLine(stamped);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    Drop(e.Message.Split('\n')[0].Trim());
+                }
             }
-            catch (IOException)
-            {
-                // A full disk must not stop the game; the line is lost.
-            }
-            if (_echo) Console.Error.WriteLine(line);
+            if (_echo) _errors.WriteLine(line);
+        }
+    }
+
+    /// <summary>
+    /// Writes into a file whose folder was deleted still succeed, into a file no one can open;
+    /// at most once a second the file is looked for.
+    /// </summary>
+    private bool Vanished()
+    {
+        var now = Environment.TickCount64;
+        if (now - _lastLookMs < 1000) return false;
+        _lastLookMs = now;
+        return !File.Exists(Path);
+    }
+
+    private void Drop(string why)
+    {
+        var file = _file!;
+        _file = null;
+        _errors.WriteLine($"canopy: the log file {Path} cannot be written any more ({why}); log lines are dropped from now on");
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // What was still buffered is lost with the rest.
         }
     }
 
     public void Dispose()
     {
-        lock (this) _file?.Dispose();
+        lock (this)
+        {
+            if (_file is null) return;
+            try
+            {
+                _file.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                _errors.WriteLine($"canopy: the log file {Path} could not be finished ({e.Message.Split('\n')[0].Trim()})");
+                return;
+            }
+            _file = null;
+        }
     }
 }

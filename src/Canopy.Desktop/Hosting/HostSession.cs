@@ -67,20 +67,16 @@ public sealed class HostSession
             error = $"canopy: --settings: no such file: {settingsPath}";
             return null;
         }
+        // A file that cannot be read is kept aside and reported; the game starts with empty settings.
         var settings = Settings.Load(settingsPath, out var problem);
         var fileValues = settings.Values;
         if (problem is not null)
         {
-            if (options.SettingsPath is not null)
-            {
-                error = "canopy: --settings: " + problem;
-                return null;
-            }
             log.Write(problem);
             Console.Error.WriteLine("canopy: " + problem);
         }
         settings = settings.With(options.Settings);
-        var playerOptions = OptionsSetup.Create(fileValues, options, settingsPath, canSave: problem is null, log);
+        var playerOptions = OptionsSetup.Create(fileValues, options, settingsPath, canSave: settings.MayReplaceFile, log);
 
         WorldOptions worldOptions;
         try

@@ -13,7 +13,7 @@ public static class OptionsSetup
     /// <param name="fileValues">What the settings file holds.</param>
     /// <param name="options">The command line.</param>
     /// <param name="settingsPath">Where changes are written.</param>
-    /// <param name="canSave">False when the file could not be read: it is then left as it is, not replaced.</param>
+    /// <param name="canSave">False when the file could not be read nor kept aside: it is then left as it is, not replaced.</param>
     /// <param name="log">Where a failed save is reported.</param>
     public static PlayerOptions Create(IReadOnlyDictionary<string, string> fileValues, HostOptions options, string settingsPath, bool canSave, HostLog log)
     {
@@ -34,7 +34,7 @@ public static class OptionsSetup
                 }
             };
         }
-        else log.Write($"Options changed in this run are not saved: {settingsPath} could not be read and is left as it is.");
+        else log.Write($"Options changed in this run are not saved: {settingsPath} could not be read nor kept aside, so it is left as it is.");
         return new PlayerOptions(fileValues, overrides, save);
     }
 

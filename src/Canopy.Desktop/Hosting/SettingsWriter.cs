@@ -1,22 +1,17 @@
 using System.Text;
 using System.Text.Json;
+using Canopy.Platform;
 
 namespace Canopy.Desktop.Hosting;
 
 /// <summary>
-/// Writes the settings file as a JSON object of strings, keys in order, atomically: a temporary
-/// file beside it is written and flushed, then moved over the old one, so a crash leaves either
-/// the old file or the new one, never half of one.
+/// Writes the settings file as a JSON object of strings, keys in order, through the atomic
+/// writer the stores share: a crash leaves either the old file or the new one, never half of one.
 /// </summary>
 public static class SettingsWriter
 {
-    public static void Write(string path, IReadOnlyDictionary<string, string> values)
-    {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+    public static void Write(string path, IReadOnlyDictionary<string, string> values) =>
+        AtomicFileWriter.Write(path, stream =>
         {
             using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
@@ -25,8 +20,5 @@ public static class SettingsWriter
                 json.WriteEndObject();
             }
             stream.Write(Encoding.UTF8.GetBytes("\n"));
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, full, overwrite: true);
-    }
+        });
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Canopy.Platform;
@@ -7,30 +7,41 @@ namespace Canopy.Platform;
 /// <summary>
 /// The preference store: string keys to signed 32-bit integers, plus text values. A missing key
 /// reads 0 (or ""). A file-backed store writes the whole store on every change, atomically
-/// (temporary file, flush to disk, rename), so a crash leaves either the old or the new file.
+/// (<see cref="AtomicFileWriter"/>), so a crash or power loss leaves either the old or the new file.
 /// </summary>
 /// <remarks>
-/// A file that cannot be read as a store is moved aside (never deleted) and reported; play goes
-/// on from an empty store. Entries of the wrong kind are dropped and reported, the rest kept.
-/// A location that cannot be written is reported once; the store then keeps working in memory.
-/// Main thread only.
+/// Nothing the store could not read is ever overwritten. A file that cannot be read as a store
+/// (damaged, unreadable, far too large) is kept aside byte for byte and reported once; play goes
+/// on from an empty store. Entries of the wrong kind are dropped and reported, the rest kept, the
+/// file as it was kept aside. A value read as the other kind (a text where a number is asked for)
+/// (or replaced by the other kind) counts as missing, is reported once, and the file as loaded is
+/// kept aside before it is written. What
+/// cannot be kept aside (a folder, FIFO or device at the path; a file that cannot be moved) is
+/// left untouched: the store then works in memory only. A location that cannot be written is
+/// reported once; the store then keeps working in memory. Main thread only.
 /// </remarks>
 public sealed class PrefStore
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly List<string> _pendingReports = new();
     private readonly List<Action<string>> _listeners = new();
     private readonly List<string> _reports = new();
+    private readonly HashSet<string> _wrongKindReported = new(StringComparer.Ordinal);
     private Log? _log;
     private bool _writeFailureReported;
+    private byte[]? _loaded;
+    private bool _readOnly;
 
     private PrefStore(string? path) => FilePath = path;
 
     /// <summary>The backing file; null for an in-memory store.</summary>
     public string? FilePath { get; }
 
-    /// <summary>False after a write failed; true again once one succeeds.</summary>
+    /// <summary>False after a write failed, or while the file there is left untouched; true again once a write succeeds.</summary>
     public bool IsSaving { get; private set; } = true;
 
     public IReadOnlyDictionary<string, int> Ints => _ints;
@@ -43,19 +54,46 @@ public sealed class PrefStore
     public static PrefStore Open(string path)
     {
         var store = new PrefStore(Path.GetFullPath(path));
-        store.RemoveStaleTemporaryFiles();
+        AtomicFileWriter.RemoveStaleTemporaries(store.FilePath!);
         store.Load();
         return store;
     }
 
-    public int GetInt(string key) => _ints.GetValueOrDefault(key);
+    /// <summary>
+    /// The lock file a process holds (<see cref="ExclusiveFileLock"/>) while it uses the store at
+    /// <paramref name="path"/>: beside the file a write really replaces, so two links to one file share it.
+    /// </summary>
+    public static string LockPath(string path)
+    {
+        try
+        {
+            return AtomicFileWriter.Target(path) + ".lock";
+        }
+        catch (IOException)
+        {
+            return Path.GetFullPath(path) + ".lock";
+        }
+    }
 
-    public string GetText(string key) => _texts.GetValueOrDefault(key, "");
+    public int GetInt(string key)
+    {
+        if (_ints.TryGetValue(key, out var n)) return n;
+        if (_texts.ContainsKey(key)) ReportWrongKind(key, "a text", "a number");
+        return 0;
+    }
+
+    public string GetText(string key)
+    {
+        if (_texts.TryGetValue(key, out var s)) return s;
+        if (_ints.ContainsKey(key)) ReportWrongKind(key, "a number", "a text");
+        return "";
+    }
 
     public void SetInt(string key, int value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        if (_ints.TryGetValue(key, out var old) && old == value && !_texts.ContainsKey(key)) return;
+        CheckText(key, nameof(key));
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        if (_texts.ContainsKey(key)) ReportWrongKind(key, "a text", "a number");
         _texts.Remove(key);
         _ints[key] = value;
         Save();
@@ -63,9 +101,10 @@ public sealed class PrefStore
 
     public void SetText(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
+        CheckText(key, nameof(key));
+        CheckText(value, nameof(value));
         if (_texts.TryGetValue(key, out var old) && old == value) return;
+        if (_ints.ContainsKey(key)) ReportWrongKind(key, "a number", "a text");
         _ints.Remove(key);
         _texts[key] = value;
         Save();
@@ -79,12 +118,25 @@ public sealed class PrefStore
         _pendingReports.Clear();
     }
 
-    /// <summary>Every problem reported so far (a damaged file moved aside, a location that cannot be written).</summary>
+    /// <summary>Every problem reported so far (a damaged file kept aside, a location that cannot be written).</summary>
     public IReadOnlyList<string> Reports => _reports;
 
     /// <summary>Calls <paramref name="listener"/> with every problem reported from now on, as the
     /// host does to tell the player on the terminal as well as in the log.</summary>
     public void AddReportListener(Action<string> listener) => _listeners.Add(listener);
+
+    private static void CheckText(string value, string name)
+    {
+        ArgumentNullException.ThrowIfNull(value, name);
+        try
+        {
+            StrictUtf8.GetByteCount(value);
+        }
+        catch (EncoderFallbackException)
+        {
+            throw new ArgumentException("holds half of a surrogate pair, which the file cannot keep", name);
+        }
+    }
 
     private void Report(string line)
     {
@@ -94,178 +146,140 @@ public sealed class PrefStore
         foreach (var listener in _listeners) listener(line);
     }
 
+    private const string MemoryOnly = "it is left untouched, and progress made now is kept only until the game closes";
+
     private void Load()
     {
         var path = FilePath!;
-        byte[] bytes;
-        try
+        var read = StoreFileReader.Read(path);
+        switch (read.Outcome)
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            case StoreFileOutcome.Missing:
+                return;
+            case StoreFileOutcome.NotAFile:
+                _readOnly = true;
+                IsSaving = false;
+                Report($"Saved progress at {path} cannot be used ({read.Why}); {MemoryOnly}.");
+                return;
+            case StoreFileOutcome.TooLarge:
+            case StoreFileOutcome.Unreadable:
+                SetAside($"Saved progress at {path} cannot be read ({read.Why})", null);
+                return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        var bytes = read.Bytes!;
+        if (!JsonObjectFile.TryParse(bytes, out var entries, out var error))
         {
-            Report($"Saved progress at {path} cannot be read ({e.Message}); starting from an empty store.");
+            SetAside($"Saved progress at {path} is damaged ({error})", bytes);
             return;
         }
 
         var dropped = new List<string>();
-        try
+        foreach (var e in entries)
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out var n):
-                        _ints[p.Name] = n;
-                        break;
-                    case JsonValueKind.String:
-                        _texts[p.Name] = p.Value.GetString()!;
-                        break;
-                    default:
-                        dropped.Add(p.Name);
-                        break;
-                }
-            }
+            // Of duplicate keys the last counts, whatever kind the earlier ones were.
+            _ints.Remove(e.Key);
+            _texts.Remove(e.Key);
+            dropped.Remove(e.Key);
+            if (e.Number is { } n) _ints[e.Key] = n;
+            else if (e.Text is { } s) _texts[e.Key] = s;
+            else dropped.Add(e.Key);
         }
-        catch (JsonException e)
+        _loaded = bytes;
+        if (dropped.Count == 0) return;
+
+        var copy = KeptAside.Copy(FilePath!, bytes);
+        var what = $"Saved progress at {path} had {dropped.Count} unreadable entr{(dropped.Count == 1 ? "y" : "ies")} ({string.Join(", ", dropped)}), ignored";
+        if (copy is null)
         {
-            _ints.Clear();
-            _texts.Clear();
-            var aside = MoveAside(path);
-            Report(aside is null
-                ? $"Saved progress at {path} is damaged ({FirstLine(e.Message)}) and could not be moved aside; starting from an empty store."
-                : $"Saved progress at {path} is damaged ({FirstLine(e.Message)}); kept it as {aside} and started from an empty store.");
+            _readOnly = true;
+            IsSaving = false;
+            Report($"{what}; the file could not be copied aside, so {MemoryOnly}.");
             return;
         }
-
-        if (dropped.Count > 0)
-        {
-            var copy = CopyAside(path);
-            Report($"Saved progress at {path} had {dropped.Count} unreadable entr{(dropped.Count == 1 ? "y" : "ies")} ({string.Join(", ", dropped)}), ignored" +
-                   (copy is null ? "." : $"; the original is kept as {copy}."));
-            Save();
-        }
+        Report($"{what}; the original is kept as {copy}.");
+        Save();
     }
 
-    /// <summary>A writer killed between creating its temporary file and the rename leaves the file behind;
-    /// the store itself is intact, so the leftovers of processes no longer running are deleted.</summary>
-    private void RemoveStaleTemporaryFiles()
+    /// <summary>Keeps the file aside (moved; else copied from <paramref name="bytes"/>) and starts empty; where neither works, leaves it and stays in memory.</summary>
+    private void SetAside(string problem, byte[]? bytes)
     {
-        var dir = Path.GetDirectoryName(FilePath)!;
-        var prefix = Path.GetFileName(FilePath) + ".tmp-";
-        try
+        var aside = KeptAside.Move(FilePath!) ?? (bytes is null ? null : KeptAside.Copy(FilePath!, bytes));
+        if (aside is null)
         {
-            if (!Directory.Exists(dir)) return;
-            foreach (var temp in Directory.EnumerateFiles(dir, prefix + "*"))
-            {
-                var pid = Path.GetFileName(temp)[prefix.Length..];
-                if (int.TryParse(pid, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && !IsRunning(id)) TryDelete(temp);
-            }
+            _readOnly = true;
+            IsSaving = false;
+            Report($"{problem} and could not be kept aside; {MemoryOnly}.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers only take space; a folder that cannot be listed is reported by the first save.
-        }
+        Report($"{problem}; kept it as {aside} and started from an empty store.");
     }
 
-    private static bool IsRunning(int pid)
+    /// <summary>Reports a value used as the other kind (read, or about to be replaced), once per key, keeping the file as loaded aside first.</summary>
+    private void ReportWrongKind(string key, string found, string wanted)
     {
-        if (pid == Environment.ProcessId) return false;
-        try
+        if (FilePath is null || !_wrongKindReported.Add(key)) return;
+        var line = $"Saved progress at {FilePath}: \"{key}\" holds {found} where {wanted} is expected; it counts as missing";
+        if (_loaded is null)
         {
-            using var process = System.Diagnostics.Process.GetProcessById(pid);
-            return !process.HasExited;
+            Report(line + ".");
+            return;
         }
-        catch (ArgumentException)
+        var copy = KeptAside.Copy(FilePath, _loaded);
+        if (copy is null)
         {
-            return false;
+            _readOnly = true;
+            IsSaving = false;
+            Report($"{line}; the file could not be copied aside, so {MemoryOnly}.");
+            return;
         }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    private static string FirstLine(string s) => s.Split('\n')[0].Trim();
-
-    private static string AsideName(string path) =>
-        $"{path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
-
-    private static string? MoveAside(string path)
-    {
-        try
-        {
-            var aside = AsideName(path);
-            File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static string? CopyAside(string path)
-    {
-        try
-        {
-            var aside = AsideName(path);
-            File.Copy(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        Report($"{line}; the file as it was is kept as {copy}.");
     }
 
     /// <summary>The store as its file holds it: one JSON object, keys sorted.</summary>
     public string ToJson()
     {
-        var sb = new StringBuilder("{\n");
-        var keys = _ints.Keys.Concat(_texts.Keys).OrderBy(k => k, StringComparer.Ordinal).ToList();
-        for (var i = 0; i < keys.Count; i++)
+        using var buffer = new MemoryStream();
+        WriteJson(buffer);
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private void WriteJson(Stream stream)
+    {
+        using (var writer = new Utf8JsonWriter(stream, WriterOptions))
         {
-            var k = keys[i];
-            sb.Append("  ").Append(JsonSerializer.Serialize(k)).Append(": ");
-            sb.Append(_ints.TryGetValue(k, out var n) ? n.ToString(CultureInfo.InvariantCulture) : JsonSerializer.Serialize(_texts[k]));
-            sb.Append(i + 1 < keys.Count ? ",\n" : "\n");
+            writer.WriteStartObject();
+            var keys = _ints.Keys.Concat(_texts.Keys).ToArray();
+            Array.Sort(keys, StringComparer.Ordinal);
+            foreach (var k in keys)
+            {
+                if (_ints.TryGetValue(k, out var n)) writer.WriteNumber(k, n);
+                else writer.WriteString(k, _texts[k]);
+            }
+            writer.WriteEndObject();
         }
-        return sb.Append("}\n").ToString();
+        stream.WriteByte((byte)'\n');
     }
 
     private void Save()
     {
         if (FilePath is null) return;
-        var temp = $"{FilePath}.tmp-{Environment.ProcessId}";
+        if (_readOnly)
+        {
+            IsSaving = false;
+            return;
+        }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var bytes = Encoding.UTF8.GetBytes(ToJson());
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFileWriter.Write(FilePath, WriteJson);
             IsSaving = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             IsSaving = false;
-            TryDelete(temp);
             if (_writeFailureReported) return;
             _writeFailureReported = true;
-            Report($"Progress cannot be saved to {FilePath} ({e.Message}); play goes on, but progress made now will be lost when the game closes.");
+            Report($"Progress cannot be saved to {FilePath} ({e.Message.Split('\n')[0].Trim()}); play goes on, but progress made now will be lost when the game closes.");
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

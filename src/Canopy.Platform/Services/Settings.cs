@@ -1,10 +1,8 @@
-using System.Text.Json;
-
 namespace Canopy.Platform;
 
 /// <summary>
-/// Text settings the game reads but never writes (links, placement ids): from a JSON object of
-/// strings in a settings file, with command-line overrides. A missing setting reads "".
+/// Text settings (links, placement ids): from a JSON object of strings in a settings file, with
+/// command-line overrides. A missing setting reads "".
 /// </summary>
 public sealed class Settings
 {
@@ -22,30 +20,64 @@ public sealed class Settings
         Path.Combine(XdgDirectories.Config(getEnv), "canopy", "settings.json");
 
     /// <summary>
-    /// Reads a settings file. A missing file gives empty settings; an unreadable or malformed one
-    /// also does, with <paramref name="problem"/> saying why in one line.
+    /// False when the settings file there could not be read and could not be kept aside (a folder,
+    /// FIFO or device at the path; a file that cannot be moved): a writer must then leave it alone.
+    /// </summary>
+    public bool MayReplaceFile { get; private init; } = true;
+
+    /// <summary>
+    /// Reads a settings file; it never throws, whatever is there. A missing file gives empty
+    /// settings. A file that cannot be read as settings is kept aside byte for byte (beside it, as
+    /// <c>settings.json.damaged-TIME</c>) and empty settings are used; an entry that is not text is
+    /// ignored and the file as it was is copied aside. <paramref name="problem"/> says what
+    /// happened in one line, or is null.
     /// </summary>
     public static Settings Load(string path, out string? problem)
     {
         problem = null;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        try
+        var read = StoreFileReader.Read(path);
+        switch (read.Outcome)
         {
-            if (!File.Exists(path)) return new Settings(values);
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
-                else problem = $"Setting '{p.Name}' in {path} is not text; it is ignored.";
-            }
+            case StoreFileOutcome.Missing:
+                return new Settings(values);
+            case StoreFileOutcome.NotAFile:
+                problem = $"Settings file {path} cannot be used ({read.Why}); it is left untouched and empty settings are used.";
+                return new Settings(values) { MayReplaceFile = false };
+            case StoreFileOutcome.TooLarge:
+            case StoreFileOutcome.Unreadable:
+                return SetAside(path, read.Why!, null, out problem);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+
+        var bytes = read.Bytes!;
+        if (!JsonObjectFile.TryParse(bytes, out var entries, out var error)) return SetAside(path, error!, bytes, out problem);
+        var ignored = new List<string>();
+        foreach (var e in entries)
         {
-            problem = $"Settings file {path} cannot be read ({e.Message.Split('\n')[0]}); using empty settings.";
-            values.Clear();
+            // Of duplicate keys the last counts.
+            values.Remove(e.Key);
+            ignored.Remove(e.Key);
+            if (e.Text is { } text) values[e.Key] = text;
+            else ignored.Add(e.Key);
         }
-        return new Settings(values);
+        if (ignored.Count == 0) return new Settings(values);
+
+        var names = string.Join(", ", ignored.Select(k => $"'{k}'"));
+        var what = ignored.Count == 1 ? $"Setting {names} in {path} is not text; it is ignored" : $"Settings {names} in {path} are not text; they are ignored";
+        var copy = KeptAside.Copy(path, bytes);
+        problem = copy is null
+            ? $"{what}; the file could not be copied aside, so it must not be rewritten."
+            : $"{what}; the file as it was is kept as {copy}.";
+        return new Settings(values) { MayReplaceFile = copy is not null };
+    }
+
+    private static Settings SetAside(string path, string why, byte[]? bytes, out string problem)
+    {
+        var aside = KeptAside.Move(path) ?? (bytes is null ? null : KeptAside.Copy(path, bytes));
+        problem = aside is null
+            ? $"Settings file {path} cannot be read ({why}) and could not be kept aside; it is left untouched and empty settings are used."
+            : $"Settings file {path} cannot be read ({why}); kept it as {aside} and using empty settings.";
+        return new Settings() { MayReplaceFile = aside is not null };
     }
 
     /// <summary>A copy with <paramref name="overrides"/> (from the command line) taking precedence.</summary>
@@ -53,6 +85,6 @@ public sealed class Settings
     {
         var merged = new Dictionary<string, string>(_values, StringComparer.Ordinal);
         foreach (var (k, v) in overrides) merged[k] = v;
-        return new Settings(merged);
+        return new Settings(merged) { MayReplaceFile = MayReplaceFile };
     }
 }

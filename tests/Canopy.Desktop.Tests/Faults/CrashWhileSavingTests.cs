@@ -60,12 +60,13 @@ public class CrashWhileSavingTests
         // The kills were not all before the first write that matters.
         Assert.True(wins > 0, "no run got as far as a paid win");
 
-        // A run left to finish completes its writes and leaves no temporary file behind.
+        // A run left to finish completes its writes and leaves no temporary file behind, only the lock file
+        // that keeps a second copy off the store (left in place: deleting it would let two copies lock two files).
         home.WritePrefs(Json(last));
         Assert.Equal(0, home.Run(["--headless", "60", "--prefs", home.PrefsPath]));
         var final = Read(home.PrefsPath, runs);
         foreach (var (key, value) in last) Assert.Equal(value, final[key]);
-        Assert.Equal([home.PrefsPath], Directory.GetFiles(Path.GetDirectoryName(home.PrefsPath)!));
+        Assert.Equal([home.PrefsPath, home.PrefsPath + ".lock"], Directory.GetFiles(Path.GetDirectoryName(home.PrefsPath)!).Order());
     }
 
     /// <summary>What the game can store in each key this play touches; anything else was torn or invented.</summary>

@@ -34,10 +34,14 @@ internal sealed class FaultHome : IDisposable
         lock (_errors) return new List<string>(_errors);
     }
 
-    /// <summary>Starts <c>canopy ARGS</c> without a display, its output read in the background.</summary>
-    public Process Start(IEnumerable<string> args)
+    /// <summary>
+    /// Starts <c>canopy ARGS</c> without a display, its output read in the background;
+    /// <paramref name="env"/> sets (or, with null, removes) environment variables after that;
+    /// <paramref name="wrapper"/> is a command line that runs it (such as one dropping privileges).
+    /// </summary>
+    public Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, IReadOnlyList<string>? wrapper = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(wrapper is null ? "dotnet" : wrapper[0], wrapper is null ? [] : [.. wrapper.Skip(1), "dotnet"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -52,6 +56,11 @@ internal sealed class FaultHome : IDisposable
         start.Environment.Remove("CANOPY_PREFS");
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (k, v) in env ?? new Dictionary<string, string?>())
+        {
+            if (v is null) start.Environment.Remove(k);
+            else start.Environment[k] = v;
+        }
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) =>
@@ -65,9 +74,9 @@ internal sealed class FaultHome : IDisposable
     }
 
     /// <summary>Runs <c>canopy ARGS</c> to its end and returns the exit code.</summary>
-    public int Run(IEnumerable<string> args, int timeoutSeconds = 60)
+    public int Run(IEnumerable<string> args, int timeoutSeconds = 60, IReadOnlyDictionary<string, string?>? env = null, IReadOnlyList<string>? wrapper = null)
     {
-        using var p = Start(args);
+        using var p = Start(args, env, wrapper);
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);

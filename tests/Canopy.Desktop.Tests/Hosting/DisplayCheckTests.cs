@@ -5,14 +5,16 @@ namespace Canopy.Desktop.Tests.Hosting;
 public class DisplayCheckTests
 {
     [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("", "  ", false)]
-    [InlineData(":99", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void A_display_is_there_when_either_variable_names_one(string? display, string? wayland, bool expected)
+    [InlineData(null, null)]
+    [InlineData("", "  ")]
+    [InlineData(":999", null)]
+    [InlineData(":999", "wayland-0")]
+    [InlineData("garbage!!", null)]
+    [InlineData(null, "wayland-0")]
+    public void No_window_can_be_opened_without_an_x_server_that_answers(string? display, string? wayland)
     {
         string? Env(string name) => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null };
-        Assert.Equal(expected, DisplayCheck.HasDisplay(Env));
+        Assert.False(DisplayCheck.CanOpenWindow(Env));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class OptionsFileTests
             Assert.True(reread.ColourBlindPalette);
             Assert.Equal(75f, reread.FieldOfView);
             Assert.Equal(Key.C, reread.Bindings.KeyOf(InputAction.Run));
-            Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp"));
+            Assert.Equal([path], Directory.GetFiles(Path.GetDirectoryName(path)!));
         }
         finally
         {
@@ -59,5 +59,34 @@ public class OptionsFileTests
     {
         var parsed = CommandLine.Parse([]);
         Assert.Empty(OptionsSetup.Overrides(parsed.Options!));
+    }
+
+    [Fact]
+    public void A_settings_file_that_was_kept_aside_is_written_anew_but_one_that_may_not_be_replaced_is_left_alone()
+    {
+        var dir = Directory.CreateTempSubdirectory("canopy-options-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "settings.json");
+            File.WriteAllText(path, "{ not json");
+            var damaged = Settings.Load(path, out var problem);
+            Assert.NotNull(problem);
+            Assert.True(damaged.MayReplaceFile);
+            using var log = HostLog.Open(Path.Combine(dir, "canopy.log"), echo: false);
+            var options = OptionsSetup.Create(damaged.Values, CommandLine.Parse([]).Options!, path, damaged.MayReplaceFile, log);
+            options.Set(OptionKeys.FieldOfView, "85");
+            Assert.Equal(85f, new PlayerOptions(Settings.Load(path, out _).Values).FieldOfView);
+            Assert.Single(Directory.GetFiles(dir, "settings.json.damaged-*"));
+
+            var stay = Path.Combine(dir, "other.json");
+            var untouched = OptionsSetup.Create(new Dictionary<string, string>(), CommandLine.Parse([]).Options!, stay, canSave: false, log);
+            untouched.Set(OptionKeys.FieldOfView, "85");
+            Assert.Equal(85f, untouched.FieldOfView);
+            Assert.False(File.Exists(stay));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -12,7 +12,8 @@ namespace Canopy.Game.Tests.Endurance;
 /// the canvas, keys of the game's controls (the garage's arrows and buy key among them) and mouse
 /// movement; in the mixed runs the automatic player takes over for half of every half minute, so
 /// missions are really won and paid and the garage is really bought from. Coins only ever fall by
-/// a purchase made in the same frame. Short in CI; an hour of play with CANOPY_LONG_TESTS=1.
+/// a purchase made in the same frame. Four minutes of game time in CI; with CANOPY_LONG_TESTS=1 it
+/// plays on for an hour of wall-clock time, however many game seconds that makes.
 /// </summary>
 [Collection(SceneRunCollection.Name)]
 public class RandomPlayTests
@@ -53,15 +54,15 @@ public class RandomPlayTests
         var coins = startCoins;
         var purchases = 0;
         var paidWins = 0;
-        var seconds = Long ? 3600f : 240f;
-        var frames = (int)(seconds / Dt);
+        var frames = (int)(240f / Dt);
+        var wallClock = System.Diagnostics.Stopwatch.StartNew();
         var unlocks = UnlockKeys(prefs);
         var scenesSeen = new HashSet<string>();
         var baselines = new Dictionary<string, int>();
         var previousScene = "";
         var reloads = 0;
 
-        for (var frame = 0; frame < frames; frame++)
+        for (var frame = 0; Long ? wallClock.Elapsed < TimeSpan.FromHours(1) : frame < frames; frame++)
         {
             if (player is not null && frame * Dt % CycleSeconds < AutoSeconds) player.BeforeStep();
             else Feed(world.Input, random);

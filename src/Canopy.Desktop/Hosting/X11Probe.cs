@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace Canopy.Desktop.Hosting;
+
+/// <summary>
+/// Connects to the X server once and lets go, to learn whether the window can be opened: the
+/// windowing library crashes the process on a dead or malformed display instead of failing.
+/// </summary>
+internal static unsafe class X11Probe
+{
+    /// <summary>True when the server <paramref name="display"/> names answers; also true when the X library
+    /// itself is missing, so the windowing library reports that in its own words.</summary>
+    public static bool CanConnect(string display)
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return true;
+        if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
+            return true;
+        var name = Marshal.StringToCoTaskMemUTF8(display);
+        try
+        {
+            var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
+            if (connection == 0) return false;
+            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+            return true;
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(name);
+        }
+    }
+}
