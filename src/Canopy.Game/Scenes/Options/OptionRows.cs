@@ -53,7 +53,9 @@ public sealed class OptionRows(OptionsMenu menu)
         {
             var bindings = Options.Bindings;
             key.Label = action == InputAction.Fire && bindings.KeyOf(action) == Key.None ? "Left mouse" : OptionText.Key(bindings.KeyOf(action));
-            pad.Label = OptionText.Pad(bindings.PadOf(action));
+            // Walking is the left stick's whatever the buttons; a button bound to it is extra.
+            var walk = action is InputAction.MoveForward or InputAction.MoveBack or InputAction.MoveLeft or InputAction.MoveRight;
+            pad.Label = walk && bindings.PadOf(action) is null ? "Left stick" : OptionText.Pad(bindings.PadOf(action));
         });
     }
 
