@@ -42,8 +42,8 @@ public static class OptionsSetup
     public static Dictionary<string, string> Overrides(HostOptions options)
     {
         var overrides = new Dictionary<string, string>(options.Settings, StringComparer.Ordinal);
-        if (options.FullScreen is { } full) overrides[OptionKeys.FullScreen] = full ? OptionSpec.On : OptionSpec.Off;
-        if (!options.VSync) overrides[OptionKeys.VSync] = OptionSpec.Off;
+        if (options.FullScreen is { } full) overrides[OptionKeys.FullScreen] = full ? OptionDefinition.On : OptionDefinition.Off;
+        if (!options.VSync) overrides[OptionKeys.VSync] = OptionDefinition.Off;
         return overrides;
     }
 }

@@ -94,7 +94,7 @@ internal static unsafe class WindowHost
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var stepMs = 0.0;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                playerOptions.Set(OptionKeys.FullScreen, playerOptions.FullScreen ? OptionSpec.Off : OptionSpec.On);
+                playerOptions.Set(OptionKeys.FullScreen, playerOptions.FullScreen ? OptionDefinition.Off : OptionDefinition.On);
             display.Update(focused);
             audio.SetVolumes(playerOptions.MasterVolume, playerOptions.EffectsVolume, playerOptions.AmbienceVolume);
 

@@ -31,26 +31,26 @@ public static class OptionKeys
 
     public static readonly IReadOnlyList<string> CaptionSizes = ["small", "medium", "large"];
 
-    public static readonly IReadOnlyList<OptionSpec> All =
+    public static readonly IReadOnlyList<OptionDefinition> All =
     [
         new(MouseSensitivity, "1.0", 0.1f, 5f, 0.1f),
-        new(InvertY, OptionSpec.Off),
+        new(InvertY, OptionDefinition.Off),
         new(PadLookSensitivity, "1.0", 0.1f, 5f, 0.1f),
         new(PadDeadZone, "0.15", 0f, 0.5f, 0.05f),
-        new(PadInvertY, OptionSpec.Off),
+        new(PadInvertY, OptionDefinition.Off),
         new(FieldOfView, "65", 50f, 110f, 5f),
-        new(FullScreen, OptionSpec.Off),
-        new(VSync, OptionSpec.On),
+        new(FullScreen, OptionDefinition.Off),
+        new(VSync, OptionDefinition.On),
         new(FrameRateCap, "unlimited", Choices: FrameRateCaps),
         new(HudScale, "1.0", 0.75f, 1.25f, 0.05f),
         new(MasterVolume, "100", 0f, 100f, 5f),
         new(EffectsVolume, "100", 0f, 100f, 5f),
         new(AmbienceVolume, "100", 0f, 100f, 5f),
-        new(MuteWhenUnfocused, OptionSpec.On),
-        new(Captions, OptionSpec.On),
+        new(MuteWhenUnfocused, OptionDefinition.On),
+        new(Captions, OptionDefinition.On),
         new(CaptionSize, "medium", Choices: CaptionSizes),
-        new(ColourBlindPalette, OptionSpec.Off),
-        new(ReducedMotion, OptionSpec.Off),
+        new(ColourBlindPalette, OptionDefinition.Off),
+        new(ReducedMotion, OptionDefinition.Off),
         new(WindowWidth, "0", 0f, 16384f, 1f),
         new(WindowHeight, "0", 0f, 16384f, 1f),
         new(WindowX, "-1", -1f, 65535f, 1f),
@@ -63,7 +63,7 @@ public static class OptionKeys
     /// <summary>The key of an action's gamepad binding.</summary>
     public static string BindPad(InputAction action) => "bind_pad." + Snake(action);
 
-    public static OptionSpec? Find(string key)
+    public static OptionDefinition? Find(string key)
     {
         foreach (var s in All)
             if (s.Key == key) return s;

@@ -85,8 +85,8 @@ public sealed class PlayerOptions
     /// <returns>Whether the value was taken.</returns>
     public bool Set(string key, string value)
     {
-        var spec = OptionKeys.Find(key);
-        var normal = spec is null ? null : spec.Normalise(value);
+        var option = OptionKeys.Find(key);
+        var normal = option is null ? null : option.Normalise(value);
         if (normal is null) return false;
         _overrides.Remove(key);
         _file[key] = normal;
@@ -115,22 +115,22 @@ public sealed class PlayerOptions
     /// <summary>Steps a number option by <paramref name="steps"/> of its step, or a choice option to a neighbouring choice.</summary>
     public void Step(string key, int steps)
     {
-        var spec = OptionKeys.Find(key) ?? throw new ArgumentException($"no option '{key}'", nameof(key));
-        if (spec.IsNumber)
+        var option = OptionKeys.Find(key) ?? throw new ArgumentException($"no option '{key}'", nameof(key));
+        if (option.IsNumber)
         {
             var v = float.Parse(Get(key), CultureInfo.InvariantCulture);
             // Round to the step so that repeated steps never drift.
-            var next = MathF.Round((v + steps * spec.Step) / spec.Step) * spec.Step;
-            Set(key, spec.Format(Math.Clamp(next, spec.Min, spec.Max)));
+            var next = MathF.Round((v + steps * option.Step) / option.Step) * option.Step;
+            Set(key, option.Format(Math.Clamp(next, option.Min, option.Max)));
         }
-        else if (spec.Choices is { } choices)
+        else if (option.Choices is { } choices)
         {
             var i = Math.Clamp(IndexOf(choices, Get(key)) + steps, 0, choices.Count - 1);
             Set(key, choices[i]);
         }
-        else if (spec.IsToggle)
+        else if (option.IsToggle)
         {
-            Set(key, Get(key) == OptionSpec.On ? OptionSpec.Off : OptionSpec.On);
+            Set(key, Get(key) == OptionDefinition.On ? OptionDefinition.Off : OptionDefinition.On);
         }
     }
 
@@ -177,10 +177,10 @@ public sealed class PlayerOptions
     private void Refresh()
     {
         _effective.Clear();
-        foreach (var spec in OptionKeys.All)
+        foreach (var option in OptionKeys.All)
         {
-            var value = Normal(spec, _overrides) ?? Normal(spec, _file) ?? spec.Default;
-            _effective[spec.Key] = value;
+            var value = Normal(option, _overrides) ?? Normal(option, _file) ?? option.Default;
+            _effective[option.Key] = value;
         }
         MouseSensitivity = Number(OptionKeys.MouseSensitivity);
         InvertY = Toggle(OptionKeys.InvertY);
@@ -224,12 +224,12 @@ public sealed class PlayerOptions
 
     private string? Lookup(string key) => _overrides.TryGetValue(key, out var o) ? o : _file.TryGetValue(key, out var f) ? f : null;
 
-    private static string? Normal(OptionSpec spec, Dictionary<string, string> values) =>
-        values.TryGetValue(spec.Key, out var v) ? spec.Normalise(v) : null;
+    private static string? Normal(OptionDefinition option, Dictionary<string, string> values) =>
+        values.TryGetValue(option.Key, out var v) ? option.Normalise(v) : null;
 
     private float Number(string key) => float.Parse(Get(key), CultureInfo.InvariantCulture);
 
-    private bool Toggle(string key) => Get(key) == OptionSpec.On;
+    private bool Toggle(string key) => Get(key) == OptionDefinition.On;
 
     private static int IndexOf(IReadOnlyList<string> list, string value)
     {

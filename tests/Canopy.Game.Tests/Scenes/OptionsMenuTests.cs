@@ -68,7 +68,7 @@ public class OptionsMenuTests
         Assert.True(run.IsShown("VideoSection"));
         ClickIn(run, OptionKeys.FieldOfView + "Row", "More");
         Assert.Equal(70f, run.World.PlayerOptions.FieldOfView);
-        Assert.Equal(OptionSpec.Off, run.World.PlayerOptions.Get(OptionKeys.FullScreen));
+        Assert.Equal(OptionDefinition.Off, run.World.PlayerOptions.Get(OptionKeys.FullScreen));
         ClickIn(run, OptionKeys.FullScreen + "Row", "Toggle");
         Assert.True(run.World.PlayerOptions.FullScreen);
         Assert.Equal("ON", Label(run, OptionKeys.FullScreen + "Row", "Toggle"));

@@ -35,7 +35,7 @@ public sealed class OptionRows(OptionsMenu menu)
             () => Options.Step(key, 1), Key.None, null, TextSize.Body);
         menu.Refreshers.Add(() =>
         {
-            var on = Options.Get(key) == OptionSpec.On;
+            var on = Options.Get(key) == OptionDefinition.On;
             button.Label = on ? "ON" : "OFF";
             button.LabelColor = on ? Palette.Amber : Palette.TextDim;
         });

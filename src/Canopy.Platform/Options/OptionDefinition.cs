@@ -6,7 +6,7 @@ namespace Canopy.Platform;
 /// One player option as kept in the settings file: its key, its default, and what values it takes
 /// (a number in a range with a step, on/off, or one of a few choices). Every value is text.
 /// </summary>
-public sealed record OptionSpec(string Key, string Default, float Min = 0, float Max = 0, float Step = 0, IReadOnlyList<string>? Choices = null)
+public sealed record OptionDefinition(string Key, string Default, float Min = 0, float Max = 0, float Step = 0, IReadOnlyList<string>? Choices = null)
 {
     public const string On = "on";
     public const string Off = "off";
