@@ -24,7 +24,8 @@ public class HostileStoreTests
     };
 
     [Theory]
-    [MemberData(nameof(Files))]
+    // Not enumerated at discovery: the 9 MB case would be copied into every test-case message the runner sends.
+    [MemberData(nameof(Files), DisableDiscoveryEnumeration = true)]
     public void Damaged_progress_never_stops_the_game_nor_loses_what_could_be_read(string what, byte[] bytes)
     {
         using var home = new FaultHome();
