@@ -20,6 +20,7 @@ public static class BenchRunner
         ["startup"] = StartupBench.Run,
         ["census"] = CensusBench.Run,
         ["alloc"] = AllocationBench.Run,
+        ["curve"] = CurveBench.Run,
     };
 
     public static int Run(string[] args)

@@ -37,6 +37,10 @@ public static class WindowTargets
         // Level 1 has the costliest headless step, level 10 the most parts to draw.
         Level(0),
         Level(9),
+        // The last helicopter mission has the most targets, emplacements and missiles of its mode.
+        new("GP1 helicopter level 19 in play", "GP1", new Dictionary<string, int>(Returning) { ["unlocklevel"] = 19, ["car1"] = 4 }, [], true),
+        // Every city level stands in the whole city; the last turret mission has the most attackers of the city's levels.
+        new("GP1 turret level 29 in play", "GP1", new Dictionary<string, int>(Returning) { ["unlocklevel"] = 29, ["car1"] = 3, ["car2"] = 3 }, [], true),
     ];
 
     /// <summary>Jungle level <paramref name="level"/> (0 to 9) started on "GP1" and played by the automatic player.</summary>

@@ -135,7 +135,7 @@ internal static unsafe class WindowHost
             var sceneMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
             painter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             canvases.Draw(world);
-            ads.Draw(world.Ads);
+            ads.Draw(world.Ads, world.Input.HasPointer ? world.Input.PointerPosition : null);
             var interfaceMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - sceneMs;
             if (shot is not null && shot.Frame(world))
             {

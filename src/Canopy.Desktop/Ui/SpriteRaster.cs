@@ -39,8 +39,13 @@ public static class SpriteRaster
                 p = new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
                 var local = new Vector2(p.X / area.Width + 0.5f, p.Y / area.Height + 0.5f);
                 var scale = MathF.Min(area.Width, area.Height);
-                var (d, shade) = Distance(shape.Kind, local, shape.Thickness);
-                var coverage = Math.Clamp(0.5f - d * scale / pixel, 0f, 1f);
+                float coverage, shade = 1;
+                if (shape.Kind == ShapeKind.EdgeFade) coverage = EdgeFade(local, shape.Thickness);
+                else
+                {
+                    (var d, shade) = Distance(shape.Kind, local, shape.Thickness);
+                    coverage = Math.Clamp(0.5f - d * scale / pixel, 0f, 1f);
+                }
                 if (coverage <= 0) continue;
                 Blend(pixels, (y * size + x) * 4, shape.Color, coverage, shade);
             }
@@ -136,6 +141,21 @@ public static class SpriteRaster
                 return (Segment(p, new(0, 0), new(1, 1)) - stroke / 2, 1);
             default:
                 return (1, 1);
+        }
+    }
+
+    /// <summary>Strength of a soft frame at <paramref name="p"/>: 1 on the border, smoothly down to 0 at <paramref name="width"/> inside.</summary>
+    internal static float EdgeFade(Vector2 p, float width)
+    {
+        if (p.X < 0 || p.Y < 0 || p.X > 1 || p.Y > 1) return 0;
+        var w = width > 0 ? width : DefaultStroke;
+        var clear = Inside(p.X, w) * Inside(1 - p.X, w) * Inside(p.Y, w) * Inside(1 - p.Y, w);
+        return 1 - clear;
+
+        static float Inside(float u, float w)
+        {
+            var t = Math.Clamp(u / w, 0f, 1f);
+            return t * t * (3 - 2 * t);
         }
     }
 

@@ -26,6 +26,7 @@ public sealed class AutoPlayer
 
     private readonly World _world;
     private readonly string _levelButton;
+    private readonly string _modeButton;
     private readonly List<Enemy1> _chasers = [];
     private readonly List<Enemy2> _sentries = [];
     private readonly List<Enemy3> _fullChasers = [];
@@ -33,6 +34,7 @@ public sealed class AutoPlayer
     private readonly List<SceneObject> _pickups = [];
     private readonly List<DinoScript> _dinoScratch = [];
     private readonly List<ButtonWidget> _buttons = [];
+    private readonly List<GarageBrowser> _garages = [];
     private Scene? _cachedScene;
     private double _nextClickAt;
     private bool _firing;
@@ -44,27 +46,46 @@ public sealed class AutoPlayer
     private float _stuckClock;
     private float _unstickClock;
     private float _maxHealth;
+    private readonly GunnerPilot _gunner;
 
     /// <param name="world">The world to play.</param>
-    /// <param name="level">The jungle level to choose, 0 to 9.</param>
+    /// <param name="level">The level to choose, 0 to 39; its mode's tab is pressed first when its page is not on show.</param>
     public AutoPlayer(World world, int level = 0)
     {
         _world = world;
-        _levelButton = ButtonNames.Level(Math.Clamp(level, 0, 9));
+        _gunner = new GunnerPilot(world);
+        var chosen = Math.Clamp(level, 0, 39);
+        _levelButton = ButtonNames.Level(chosen);
+        _modeButton = ButtonNames.Mode(chosen / 10);
     }
 
     /// <summary>Set when a won mission's next button should not be pressed (a demo that ends on the result).</summary>
     public bool StopAfterWin { get; set; }
 
-    /// <summary>The garage item (0 to 5) to deploy with; it is bought first when not owned and the coins allow.</summary>
+    /// <summary>The garage item (0 to 5) to deploy with — a weapon, a door gun or an armour kit by the level's garage; it is
+    /// bought first when not owned and the coins allow.</summary>
     public int Weapon { get; set; }
+
+    /// <summary>How it fights, on foot and at a mounted gun; a practised player unless set.</summary>
+    public PlayStyle Style
+    {
+        get => _gunner.Style;
+        set => _gunner.Style = value;
+    }
+
+    private SceneObject? _target;
+    private double _targetSeenAt;
 
     /// <summary>Feeds this frame's input.</summary>
     public void BeforeStep()
     {
         if (CloseAd()) return;
         if (PressMenus()) return;
-        if (_world.Scenes.Active.Name == SceneNames.Mission && _world.Time.gameTimeScale > 0) Fight();
+        if (_world.Scenes.Active.Name == SceneNames.Mission && _world.Time.gameTimeScale > 0)
+        {
+            if (_gunner.Mans()) _gunner.Step();
+            else Fight();
+        }
         else Release();
     }
 
@@ -94,7 +115,13 @@ public sealed class AutoPlayer
         foreach (var name in order)
         {
             var button = Shown(name);
-            if (button is null) continue;
+            if (button is null)
+            {
+                // The level's page is not on show: its mode's tab brings it up.
+                if (name == _levelButton && Shown(ButtonNames.Play) is null && Shown(_modeButton) is { } tab && !HasButton(_levelButton))
+                    return Press(tab);
+                continue;
+            }
             if (name == ButtonNames.Restart && !_world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!.GameFailPanel.IsShown) continue;
             return Press(button);
         }
@@ -104,17 +131,39 @@ public sealed class AutoPlayer
     /// <summary>In the garage: turn to the chosen weapon, buy it if need be, then deploy.</summary>
     private bool PressGarage()
     {
-        var garage = _world.FindComponent<GarageUpdation>();
-        if (garage is null || !garage.IsShown) return false;
+        GarageBrowser? garage = null;
+        _world.FindComponents(_garages);
+        foreach (var g in _garages)
+            if (g.IsShown) garage = g;
+        _garages.Clear();
+        if (garage is null) return false;
+        // A buy button only asks; the purchase is the question's confirm button.
+        if (Shown(ButtonNames.ConfirmBuy) is { } confirm) return Press(confirm);
         var item = 0;
         for (var i = 0; i < garage.CarsArray.Length; i++)
             if (garage.CarsArray[i].IsShown) item = i;
         var wanted = Math.Clamp(Weapon, 0, garage.CarsArray.Length - 1);
         if (item < wanted && Shown(ButtonNames.Right) is { } right) return Press(right);
         if (item > wanted && Shown(ButtonNames.Left) is { } left) return Press(left);
-        if (item > 0 && Shown(ButtonNames.Buy(item)) is { } buy && new Progress.SavedProgress(_world.Prefs).Coins >= garage.prices[item - 1])
+        if (item > 0 && Shown(ButtonNames.Buy(item)) is { } buy && new Progress.SavedProgress(_world.Prefs).Coins >= PricesOf(garage)[item - 1])
             return Press(buy);
         return Shown(ButtonNames.Go) is { } go && Press(go);
+    }
+
+    private static int[] PricesOf(GarageBrowser garage) => garage switch
+    {
+        GarageUpdation g => g.prices,
+        GarageUpdation1 g => g.prices,
+        GarageUpdation2 g => g.prices,
+        _ => [],
+    };
+
+    /// <summary>Whether a button of that name is shown at all (interactable or not).</summary>
+    private bool HasButton(string name)
+    {
+        foreach (var button in _buttons)
+            if (button.Object.Name == name && button.IsShown) return true;
+        return false;
     }
 
     private bool Press(ButtonWidget button)
@@ -147,7 +196,12 @@ public sealed class AutoPlayer
         _maxHealth = MathF.Max(_maxHealth, health);
 
         var target = PickTarget(eye, out var aimHeight, out var isBeast);
-        var pickup = health < _maxHealth * HurtFraction ? NearestPickup(player.Position) : null;
+        if (target != _target)
+        {
+            _target = target;
+            _targetSeenAt = _world.Time.Now;
+        }
+        var pickup = Style.SeeksHealth && health < _maxHealth * HurtFraction ? NearestPickup(player.Position) : null;
         if (target is null && pickup is null)
         {
             Release();
@@ -169,25 +223,32 @@ public sealed class AutoPlayer
         }
         // Through the player's own options: their sensitivity and inverted look are undone here.
         var options = _world.PlayerOptions;
-        var sensitivity = MathF.Max(rig.LookSensitivity * options.MouseSensitivity, 1e-3f) * (options.InvertY ? -1f : 1f);
-        const float step = 0.5f;
-        _world.Input.MoveMouse(Math.Clamp(-yawError * step, -45f, 45f) / MathF.Abs(sensitivity), Math.Clamp(-pitchError * step, -20f, 20f) / sensitivity);
+        var sensitivity = MathF.Max(rig.LookSensitivity * options.MouseSensitivity, 1e-3f);
+        var tilt = options.InvertY ? -sensitivity : sensitivity;
+        // A new target is only turned to once the player has taken it in.
+        if (pickup is not null || _world.Time.Now - _targetSeenAt >= Style.ReactionSeconds)
+        {
+            var step = Style.AimStep;
+            var turn = Style.MaxTurnPerFrame;
+            _world.Input.MoveMouse(Math.Clamp(-yawError * step, -turn, turn) / sensitivity,
+                Math.Clamp(-pitchError * step, -turn * 0.45f, turn * 0.45f) / tilt);
+        }
 
         var weapon = _world.FirstPerson.CurrentWeapon;
         var range = weapon?.Range ?? 60f;
         var fireCone = Math.Clamp(MathF.Atan2(0.35f, MathF.Max(flat, 1f)) * (180f / MathF.PI), 0.5f, 3f);
         var onTarget = target is not null && pickup is null && MathF.Abs(yawError) < fireCone && MathF.Abs(pitchError) < fireCone * 1.6f
             && flat < range && Clear(eye, aimPoint, target);
-        SetFiring(onTarget);
+        SetFiring(onTarget && Style.FiresByHand);
 
         Key move;
         if (pickup is not null) move = MathF.Abs(yawError) < 30f ? Key.W : Key.None;
-        else if (isBeast && flat < BeastKeepAway) move = Key.S;
-        else if (flat > MathF.Min(range * 0.6f, 18f) || (target is not null && !Clear(eye, aimPoint, target))) move = Key.W;
+        else if (isBeast && flat < BeastKeepAway && Style.KeepsAwayFromBeasts) move = Key.S;
+        else if (flat > MathF.Min(MathF.Min(range * 0.6f, 18f), (weapon?.EffectiveRange ?? 60f) * 0.85f) || (target is not null && !Clear(eye, aimPoint, target))) move = Key.W;
         else move = Key.None;
         SetForward(move);
 
-        Steer(player.Position, dt, underFire: target is not null && flat < 30f && pickup is null);
+        Steer(player.Position, dt, underFire: Style.Strafes && target is not null && flat < 30f && pickup is null);
     }
 
     /// <summary>Strafes from side to side while enemies are near, and sidesteps when walking gets nowhere.</summary>
@@ -349,6 +410,7 @@ public sealed class AutoPlayer
 
     private void Release()
     {
+        _gunner.Release();
         SetForward(Key.None);
         SetSide(Key.None);
         SetFiring(false);

@@ -28,9 +28,10 @@ public sealed partial class GameManagerMM
     private void ChooseLevel(int level)
     {
         Click();
+        UseGarageOf(level);
         new SavedProgress(World.Prefs).SelectedLevel = level;
+        // The garage puts its own item on show when it opens (the one the player left it on).
         GaragePanel.SetActive(true);
         LevelSelectionPanelJungle.SetActive(false);
-        Player.GetChild(0).SetActive(true);
     }
 }

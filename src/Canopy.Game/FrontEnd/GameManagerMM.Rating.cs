@@ -15,6 +15,21 @@ public sealed partial class GameManagerMM
         ratesubmit.SetActive(false);
     }
 
+    /// <summary>Leaves the rating panel for the main menu without rating (Escape, its close button or a click beside it).</summary>
+    public void CloseRating()
+    {
+        if (!rateUsPanel.IsShown) return;
+        Click();
+        rateUsPanel.SetActive(false);
+        MainMenuPanel.SetActive(true);
+    }
+
+    /// <summary>Stars lit by the last opening or star press (0 to 5); a hover only previews over it.</summary>
+    public int LitStars { get; private set; }
+
+    /// <summary>Lights stars 1 to <paramref name="count"/> for a moment (a hover), leaving <see cref="LitStars"/> as it is.</summary>
+    public void PreviewStars(int count) => SetStars(count);
+
     public void star1Click() => ChooseStar(1);
 
     public void star2Click() => ChooseStar(2);
@@ -61,6 +76,12 @@ public sealed partial class GameManagerMM
 
     /// <summary>Stars 1 to <paramref name="count"/> golden, the rest silver.</summary>
     private void LightStars(int count)
+    {
+        LitStars = count;
+        SetStars(count);
+    }
+
+    private void SetStars(int count)
     {
         SetStar(star1, count >= 1);
         SetStar(star2, count >= 2);

@@ -144,6 +144,7 @@ public sealed partial class GameManagerMM : Component
             MainMenuPanel.SetActive(true);
             QuitPanel.SetActive(false);
         }
+        else if (rateUsPanel.IsShown) CloseRating();
     }
 
     protected override void onRemoved()

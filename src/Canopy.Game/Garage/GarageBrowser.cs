@@ -68,6 +68,9 @@ public abstract class GarageBrowser : Component
 
     private readonly int _garage;
 
+    // The item last on show in this visit to the menu; null until the player turns the row.
+    [NotCopied] private int? _lastShown;
+
     // The coin label is rewritten every frame; the text is formatted only when the balance changes.
     [NotCopied] private string? _coinText;
     [NotCopied] private int _coinTextValue;
@@ -81,16 +84,18 @@ public abstract class GarageBrowser : Component
     /// <summary>The scene a launch loads, or null to load none.</summary>
     protected virtual string? LaunchScene() => SceneNames.Mission;
 
-    /// <summary>Every opening starts on item 0; items 1 to 5 are already hidden by whatever closed the garage.</summary>
+    /// <summary>
+    /// Every opening shows the owned item the player last had on show in this visit to the menu, else
+    /// the one last launched with, so a return to the garage picks up where the player left off, on
+    /// an item it can deploy.
+    /// </summary>
     protected override void onActivated()
     {
         NotEnoughPrice.SetActive(false);
         LockOverlay.SetActive(false);
-        CarsArray[0].SetActive(true);
-        LeftButton.SetActive(false);
-        RightButton.SetActive(true);
-        GoButton.SetActive(true);
-        HideBuyButtonsExcept(0);
+        var progress = new SavedProgress(World.Prefs);
+        var item = _lastShown is { } last && (last == 0 || progress.Purchased(_garage, last) >= 1) ? last : progress.Selection(_garage);
+        ShowItem(Math.Clamp(item, 0, Math.Min(ItemCount, CarsArray.Length) - 1));
     }
 
     protected override void onFrame()
@@ -110,6 +115,7 @@ public abstract class GarageBrowser : Component
         var shown = FirstShown(1, ItemCount - 1);
         if (shown < 0) return;
         var j = shown - 1;
+        _lastShown = j;
         CarsArray[j].SetActive(true);
         CarsArray[shown].SetActive(false);
         if (j == 0)
@@ -132,6 +138,7 @@ public abstract class GarageBrowser : Component
         var shown = FirstShown(0, ItemCount - 2);
         if (shown < 0) return;
         var j = shown + 1;
+        _lastShown = j;
         CarsArray[j].SetActive(true);
         CarsArray[shown].SetActive(false);
         LeftButton.SetActive(true);
@@ -183,6 +190,9 @@ public abstract class GarageBrowser : Component
         for (var i = 0; i < ItemCount; i++) allPlayers.GetChild(i).SetActive(false);
     }
 
+    /// <summary>What item <paramref name="item"/> (1 to 5) costs, as a purchase would charge it.</summary>
+    public int PriceOf(int item) => Price(item);
+
     /// <summary>
     /// Item k's price. A negative price in the scene data counts as free: buying must never add
     /// coins; the coin rule keeps the balance from wrapping round.
@@ -210,6 +220,24 @@ public abstract class GarageBrowser : Component
             purchasetext[j - 1].Text = Price(j).ToString(CultureInfo.InvariantCulture);
         }
         else buy.SetActive(false);
+    }
+
+    /// <summary>Shows item <paramref name="j"/> alone, with the arrows, lock and buttons its ownership calls for.</summary>
+    private void ShowItem(int j)
+    {
+        for (var i = 0; i < CarsArray.Length; i++)
+            if (i != j) CarsArray[i].SetActive(false);
+        CarsArray[j].SetActive(true);
+        LeftButton.SetActive(j > 0);
+        RightButton.SetActive(j < ItemCount - 1);
+        if (j > 0)
+        {
+            FinishView(j);
+            return;
+        }
+        GoButton.SetActive(true);
+        HideBuyButtonsExcept(0);
+        LockOverlay.SetActive(false);
     }
 
     /// <summary>Hides buy buttons 1 to 5 in index order, skipping item <paramref name="item"/>'s (0 skips none).</summary>

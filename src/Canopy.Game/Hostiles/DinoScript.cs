@@ -93,6 +93,9 @@ public sealed class DinoScript : Component
     private const int RewardShare = 50;
 
     private DinoScript? childCopy;
+
+    /// <summary>Set by the first dying frame; from then on only the death step runs.</summary>
+    [NotCopied] private bool dying;
     [NotCopied] private HealthPercentText percentText;
 
     protected override void onCreated() => BeastAndSentryHitRule.Register(World);
@@ -120,6 +123,13 @@ public sealed class DinoScript : Component
         var percent = health / maxhealth * 100f;
         if (percent < 0f) percent = 0f;
         colourfilltext.Text = percentText.For(percent);
+
+        // The body stays down: once dying, later hits neither flinch it nor move it.
+        if (dying)
+        {
+            DeathStep();
+            return;
+        }
 
         if (!hitanim)
         {
@@ -160,14 +170,21 @@ public sealed class DinoScript : Component
 
         if (health <= 0f)
         {
-            if (childCopy is not null) childCopy.health = 0f;
-            SliderOfHealth.SetActive(false);
-            rewardText.SetActive(true);
-            agent.Destination = Object.Position;
-            agent.Speed = 0f;
-            ActorAnimation.Show(myAnimator, ActorState.Dying);
-            World.Remove(Object, RemovalDelay);
+            dying = true;
+            DeathStep();
         }
+    }
+
+    private void DeathStep()
+    {
+        if (childCopy is not null) childCopy.health = 0f;
+        SliderOfHealth.SetActive(false);
+        if (Object.Tag == Tags.Flesh) Object.Tag = Tags.Corpse;
+        rewardText.SetActive(true);
+        agent.Destination = Object.Position;
+        agent.Speed = 0f;
+        ActorAnimation.Show(myAnimator, ActorState.Dying);
+        World.Remove(Object, RemovalDelay);
     }
 
     /// <summary>The bite, called by the attack animation at its striking moment.</summary>
@@ -196,6 +213,7 @@ public sealed class DinoScript : Component
     private IEnumerator<Wait> BloodSteps()
     {
         GameManagerGPScript.healthvalue -= BiteDamage;
+        DamageFeedback.Report(World, Object.Position);
         bloodscreen.SetActive(true);
         yield return Wait.Seconds(BloodSeconds);
         bloodscreen.SetActive(false);

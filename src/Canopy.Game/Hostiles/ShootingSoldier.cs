@@ -47,6 +47,9 @@ public abstract class ShootingSoldier : Component
 
     private float maxhealth;
 
+    /// <summary>Set by the first dying frame; from then on only the death step runs.</summary>
+    [NotCopied] private bool dying;
+
     /// <summary>The player, found at the first frame.</summary>
     protected SceneObject Player { get; private set; } = null!;
 
@@ -66,6 +69,13 @@ public abstract class ShootingSoldier : Component
 
     protected override void onFrame()
     {
+        // The body stays down: once dying, later hits neither flinch it nor turn it to face the player.
+        if (dying)
+        {
+            Soldier.DeathStep(Object, rewardText, myAnimator, agent);
+            return;
+        }
+
         if (!hitanim)
         {
             Soldier.HitReaction(myAnimator, agent);
@@ -78,7 +88,11 @@ public abstract class ShootingSoldier : Component
         distance = Vector3.Distance(Object.Position, Player.Position);
         Act(distance);
 
-        if (health <= 0f) Soldier.DeathStep(Object, rewardText, myAnimator, agent);
+        if (health <= 0f)
+        {
+            dying = true;
+            Soldier.DeathStep(Object, rewardText, myAnimator, agent);
+        }
     }
 
     /// <summary>One shot, called by the attack animation at the moment of firing.</summary>

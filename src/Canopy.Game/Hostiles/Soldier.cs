@@ -46,6 +46,7 @@ internal static class Soldier
     public static void DeathStep(SceneObject self, SceneObject rewardText, AnimationController animator, NavAgent agent)
     {
         if (HostileLookups.FirstChildBeast(self) is { } beast) beast.health = 0f;
+        self.Tag = Tags.Corpse;
         rewardText.SetActive(true);
         agent.Destination = self.Position;
         agent.Speed = 0f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Platform;
@@ -20,6 +21,10 @@ public sealed class minebulletscript : Component
 
     private RigidBody body = null!;
 
+    // Where the shot was fired from, for the player's damage-direction marker.
+    [NotCopied] private Vector3 origin;
+    [NotCopied] private bool originKnown;
+
     // Several trigger contacts can begin in one physics step, before the removal applies.
     [NotCopied] private bool spent;
 
@@ -28,6 +33,8 @@ public sealed class minebulletscript : Component
         player = World.FindWithTag(Tags.PlayerBody)!;
         GameManagerGPScript = HostileLookups.Manager(World);
         body = GetComponent<RigidBody>()!;
+        origin = Object.Position;
+        originKnown = true;
     }
 
     protected override void onFrame()
@@ -46,6 +53,7 @@ public sealed class minebulletscript : Component
             // A shot spawned inside the player meets it in the physics phase, before its first frame.
             GameManagerGPScript ??= HostileLookups.Manager(World);
             GameManagerGPScript.damagedone();
+            DamageFeedback.Report(World, originKnown ? origin : Object.Position);
         }
         World.Remove(Object);
     }

@@ -28,12 +28,17 @@ public sealed partial class GameManagerGP
         TestCompletion();
     }
 
-    /// <summary>Automatic fire: the current weapon fires while the view's centre is on an enemy body, unless it is switched off.</summary>
+    /// <summary>
+    /// Automatic fire: the current weapon fires while the view's centre is on an enemy body within
+    /// the weapon's effective range, unless it is switched off.
+    /// </summary>
     private void AimAndFire()
     {
         mycamray = AimRay();
-        if (World.Physics.Raycast(mycamray, AimRange, out var hit) && !autoshootbool && hit.Object.Tag == Tags.Flesh)
-            World.FirstPerson.CurrentWeapon?.Fire();
+        var weapon = World.FirstPerson.CurrentWeapon;
+        var reach = weapon is null ? AimRange : MathF.Min(AimRange, weapon.EffectiveRange);
+        if (World.Physics.Raycast(mycamray, reach, out var hit) && !autoshootbool && hit.Object.Tag == Tags.Flesh)
+            weapon?.Fire();
     }
 
     private void KeepHealthWithinMaximum()

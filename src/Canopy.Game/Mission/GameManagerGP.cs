@@ -110,7 +110,8 @@ public sealed partial class GameManagerGP : Component
     /// <summary>Health in per cent.</summary>
     public TextLabel sliderText = null!;
 
-    private float storemaxhealth;
+    /// <summary>The level's maximum health; the vehicle missions' own set-up gives it for levels 10 to 39.</summary>
+    internal float storemaxhealth;
     private Vector3 tempPos;
     private Quaternion TempRot;
     private bool timerewardcheck;

@@ -23,8 +23,11 @@ public static class AnimStates
     public const float HitLength = 0.5f;
     public const float DieLength = 1.2f;
 
-    /// <summary>A beast's bite takes a little longer than a soldier's shot.</summary>
-    public const float BeastAttackLength = 1.1f;
+    /// <summary>A beast's heavy bite comes more slowly than a soldier's shot, so a beast at close quarters can be outfought.</summary>
+    public const float BeastAttackLength = 2.0f;
+
+    /// <summary>A soldier whose rounds seek the player takes aim for longer between shots.</summary>
+    public const float MarksmanAttackLength = 3.2f;
 
     /// <summary>A beast roaming the first-start introduction walks more slowly.</summary>
     public const float BeastStrollLength = 1.2f;

@@ -18,6 +18,9 @@ public static class Tags
     /// <summary>Enemy bodies: shots and automatic fire hit what carries it.</summary>
     public const string Flesh = "Flesh";
 
+    /// <summary>A dying enemy's tag: automatic fire and the hit rules pass over a body that is already falling.</summary>
+    public const string Corpse = "Corpse";
+
     /// <summary>A health pickup.</summary>
     public const string HealthPickup = "health";
 
@@ -32,6 +35,9 @@ public static class Tags
 
     /// <summary>The helicopter's hull.</summary>
     public const string Hull = "hull";
+
+    /// <summary>A wrecked target of a vehicle mission: nothing aims at it any more.</summary>
+    public const string Wreck = "Wreck";
 
     /// <summary>What sets off a boundary warning.</summary>
     public const string Boundary = "boun";

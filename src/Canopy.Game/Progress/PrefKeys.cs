@@ -72,6 +72,16 @@ public static class PrefKeys
     /// <summary>Written 1 when the player asks for the full-health reward.</summary>
     public const string GetReward4 = "getreward4";
 
+    /// <summary>
+    /// The best time of a level (0 to 39), "besttime0".."besttime39": the shortest won mission in
+    /// tenths of a second of play; 0 (missing) while the level has never been won.
+    /// </summary>
+    public static string BestTime(int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(level >= 0 && level < BestTimeKeys.Length, true, nameof(level));
+        return BestTimeKeys[level];
+    }
+
     /// <summary>Purchase key of item 1..5 of garage 0, 1 or 2: "carpurchased1".."carpurchased5",
     /// "carpurchased11".."carpurchased15", "carpurchased21".."carpurchased25".</summary>
     public static string CarPurchased(int garage, int item)
@@ -91,6 +101,7 @@ public static class PrefKeys
     };
 
     // Built once so that frame steps never format key strings.
+    private static readonly string[] BestTimeKeys = Enumerable.Range(0, 40).Select(i => "besttime" + i).ToArray();
     private static readonly string[] PurchaseKeys0 = ["", "carpurchased1", "carpurchased2", "carpurchased3", "carpurchased4", "carpurchased5"];
     private static readonly string[] PurchaseKeys1 = ["", "carpurchased11", "carpurchased12", "carpurchased13", "carpurchased14", "carpurchased15"];
     private static readonly string[] PurchaseKeys2 = ["", "carpurchased21", "carpurchased22", "carpurchased23", "carpurchased24", "carpurchased25"];

@@ -33,6 +33,27 @@ public readonly struct SavedProgress(PrefStore store)
     /// <summary>Adds <paramref name="amount"/> (negative to spend) to the balance; see <see cref="ProgressRules.AddCoins"/>.</summary>
     public void AddCoins(int amount) => ProgressRules.AddCoins(store, amount);
 
+    /// <summary>The shortest won play of <paramref name="level"/> (0 to 39) in seconds, or null while it has never been won.</summary>
+    public float? BestTime(int level)
+    {
+        var tenths = store.GetInt(PrefKeys.BestTime(level));
+        return tenths > 0 ? tenths / 10f : null;
+    }
+
+    /// <summary>
+    /// Records a won play of <paramref name="level"/> lasting <paramref name="seconds"/>; keeps the
+    /// shorter of it and the stored best. Returns whether it is the new best.
+    /// </summary>
+    public bool RecordWinTime(int level, float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0) return false;
+        var tenths = (int)Math.Clamp(MathF.Ceiling(seconds * 10f), 1f, int.MaxValue / 2f);
+        var best = store.GetInt(PrefKeys.BestTime(level));
+        if (best > 0 && best <= tenths) return false;
+        store.SetInt(PrefKeys.BestTime(level), tenths);
+        return true;
+    }
+
     /// <summary>The highest unlocked level of a range (0 to 3), as an absolute level number.</summary>
     public int HighestUnlocked(int range) => store.GetInt(LevelRanges.UnlockKey(range));
 

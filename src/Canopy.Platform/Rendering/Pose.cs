@@ -82,7 +82,8 @@ public static class Pose
                 Set(r, 7, -20f * f, 0f, 25f * f);
                 Set(r, 10, -20f * f, 0f, 0f);
                 Set(r, 12, -20f * f, 0f, 0f);
-                return RootPose.None;
+                // The whole body rocks back with the blow, so the flinch reads from a distance.
+                return new RootPose(Rotation.Euler(12f * f, 0f, 0f), 0f);
             }
             case Motion.Die:
             {
@@ -151,7 +152,7 @@ public static class Pose
                 Set(r, 5, -20f * f, 0f, 0f);
                 Set(r, 1, 0f, 0f, 6f * f);
                 Tail(r, 20f * f, 8f * f);
-                return RootPose.None;
+                return new RootPose(Rotation.Euler(-6f * f, 0f, 10f * f), 0f);
             }
             case Motion.Die:
             {

@@ -34,4 +34,10 @@ public enum ShapeKind
     Play,
     /// <summary>A diagonal line from the area's top-left to its bottom-right.</summary>
     Line,
+    /// <summary>
+    /// A soft frame: the colour at full strength along the area's border, fading smoothly to clear
+    /// at the thickness (a fraction of the area) inside it; the middle stays clear. Corners, where
+    /// two sides meet, are the strongest.
+    /// </summary>
+    EdgeFade,
 }

@@ -136,11 +136,9 @@ public sealed class UiSystem
         }
 
         // Once the player has moved the focus, confirming means the focused button, not the screen's default one.
-        if (!ConfirmFocused(input))
-        {
-            PressShortcuts(input);
-            Navigate(input);
-        }
+        // An arrow key that is a button's shortcut (the garage's browsing arrows) presses that
+        // button and leaves the focus alone, so the screen's Enter still means its default button.
+        if (!ConfirmFocused(input) && !PressShortcuts(input)) Navigate(input);
         UpdateHover(input);
     }
 
@@ -178,7 +176,7 @@ public sealed class UiSystem
     // A shortcut key presses at most one button: the topmost shown, interactable one it belongs to.
     // A canvas showing a pointer-blocking screen over the whole view (a loading cover, a modal
     // backdrop) keeps keys from the canvases beneath it, as it keeps the pointer.
-    private void PressShortcuts(Input input)
+    private bool PressShortcuts(Input input)
     {
         for (var c = _canvases.Count - 1; c >= 0; c--)
         {
@@ -187,10 +185,11 @@ public sealed class UiSystem
             if (button is not null)
             {
                 ButtonPressedThisFrame |= button.Press();
-                return;
+                return true;
             }
-            if (CoversView(root, root)) return;
+            if (CoversView(root, root)) return false;
         }
+        return false;
     }
 
     private static ButtonWidget? TopmostShortcut(SceneObject o, SceneObject root, Input input)

@@ -80,6 +80,8 @@ public class CrashWhileSavingTests
                 "Sound" or "auto" or "level" or "unlock0" or "LevelCheck" or "firsttime" => value is 0 or 1,
                 "unlock1" => value == 10,
                 "unlocklevel" or "car" => value == 0,
+                // The best time of the level won, in tenths of a second of play.
+                "besttime0" => value > 0,
                 _ => false,
             };
             Assert.True(ok, $"run {run}: {key} holds {value}, which no moment of play gives it");

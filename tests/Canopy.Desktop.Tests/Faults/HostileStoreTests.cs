@@ -24,7 +24,7 @@ public class HostileStoreTests
     };
 
     [Theory]
-    // Not enumerated at discovery: the 9 MB case would be copied into every test-case message the runner sends.
+    // Not enumerated at discovery: the 9 MB case would be serialised element by element there.
     [MemberData(nameof(Files), DisableDiscoveryEnumeration = true)]
     public void Damaged_progress_never_stops_the_game_nor_loses_what_could_be_read(string what, byte[] bytes)
     {

@@ -15,8 +15,9 @@ public class OutOfRangePlayTests
     // Script lines: "AT press KEY" / "AT click X Y"; steps are separated by '|'.
     private const string ToggleSound = "0.3 press S|0.6 press S|0.9 press S";
     private const string ToggleAutoFire = "1.0 press F|2.0 press F|3.0 press F";
-    // Level selection is up ("level" 1): level 1's button opens the garage; Right shows item 1, B tries to buy it.
-    private const string TryToBuy = "0.5 click 260 320|1.2 press Right|1.8 press B";
+    // Level selection is up ("level" 1): level 1's button opens the garage; Right shows item 1, B asks to buy it,
+    // Enter confirms.
+    private const string TryToBuy = "0.5 click 260 320|1.2 press Right|1.8 press B|2.3 press Enter";
 
     [Theory]
     [InlineData("sound setting 2, toggled in the menu", "{\"Sound\": 2}", "MainMenu", false, ToggleSound, "Sound=2")]

@@ -12,8 +12,27 @@ public class GameScreenshotTests
     /// <summary>A returning player: the introduction seen, the first-run keys seeded, coins to spend.</summary>
     private const string Returning = """{ "firsttime": 1, "LevelCheck": 1, "coins": 5000 }""";
 
+    /// <summary>A player with the gunship page open (the last level chosen was a helicopter one) and the turret mode won.</summary>
+    private const string Gunship = """{ "firsttime": 1, "LevelCheck": 1, "coins": 5000, "unlock0": 4, "unlock1": 12, "unlocklevel": 11 }""";
+
+    /// <summary>The first helicopter mission, its introduction seen.</summary>
+    private const string Helicopter = """{ "firsttime": 1, "LevelCheck": 1, "coins": 5000, "helimode": 1, "unlocklevel": 10 }""";
+
+    /// <summary>A turret mission and an escort mission, their introductions seen.</summary>
+    private const string Turret = """{ "firsttime": 1, "LevelCheck": 1, "turretmode": 1, "unlocklevel": 24 }""";
+
+    private const string Escort = """{ "firsttime": 1, "LevelCheck": 1, "limomode": 1, "unlocklevel": 34 }""";
+
+    /// <summary>Every state is drawn well within this; the helicopter's complete panel comes after a whole won mission.</summary>
+    private const int Timeout = 25;
+
     public static TheoryData<string, string?, string[]> States => new()
     {
+        { "game-mode-bar.png", Gunship, ["--scene", "MainMenu", "--script", "@press-enter", "--screenshot-on", "LevelSelectionPanel", "--screenshot-after", "20"] },
+        { "game-helicopter-play.png", Helicopter, ["--scene", "GP1", "--autoplay", "--screenshot-on", "Crosshair", "--screenshot-after", "900"] },
+        { "game-helicopter-complete.png", Helicopter, ["--scene", "GP1", "--autoplay", "--screenshot-on", "CompletePanel", "--screenshot-after", "1"] },
+        { "game-turret-play.png", Turret, ["--scene", "GP1", "--autoplay", "--screenshot-on", "Crosshair", "--screenshot-after", "900"] },
+        { "game-escort-play.png", Escort, ["--scene", "GP1", "--autoplay", "--screenshot-on", "Crosshair", "--screenshot-after", "900"] },
         { "game-introduction.png", null, ["--screenshot-on", "Title", "--screenshot-after", "240"] },
         { "game-main-menu.png", Returning, ["--screenshot-on", "MainMenuPanel", "--screenshot-after", "30"] },
         { "game-level-selection.png", Returning, ["--autoplay", "--screenshot-on", "LevelSelectionPanel", "--screenshot-after", "10"] },
@@ -37,7 +56,11 @@ public class GameScreenshotTests
             var prefsPath = Path.Combine(dir, "prefs.json");
             if (prefs is not null) File.WriteAllText(prefsPath, prefs);
             string[] common = ["--windowed", "--nosound", "--no-vsync", "--ads", "offline", "--seed", "5", "--prefs", prefsPath, "--screenshot", shot];
-            var r = CanopyProcess.Run([.. common, .. args], display: true, timeoutSeconds: 25);
+            var scriptPath = Path.Combine(dir, "script.txt");
+            File.WriteAllText(scriptPath, "1.0 press Enter\n");
+            args = [.. args.Select(a => a == "@press-enter" ? scriptPath : a)];
+            var timeout = file.Contains("complete") && file.Contains("helicopter") ? Timeout * 4 : file.Contains("turret") || file.Contains("escort") ? Timeout * 3 : Timeout;
+            var r = CanopyProcess.Run([.. common, .. args], display: true, timeoutSeconds: timeout);
 
             Assert.True(r.ExitCode == 0, r.Stderr);
             var (distinct, variance) = Measure(shot);

@@ -20,6 +20,24 @@ public class SpriteRasterTests
     public static TheoryData<ShapeKind> Kinds => new(Enum.GetValues<ShapeKind>());
 
     [Fact]
+    public void An_edge_fade_is_strong_at_the_border_clear_in_the_middle_and_falls_off_without_steps()
+    {
+        const int size = 128;
+        var px = SpriteRaster.Render(new Sprite("v", new SpriteShape(ShapeKind.EdgeFade, SpriteShape.Full, Color.White, 0, 0.25f)), size);
+        Assert.Equal(0, Alpha(px, size, size / 2, size / 2));
+        Assert.True(Alpha(px, size, 0, size / 2) > 240);
+        Assert.True(Alpha(px, size, 1, 1) >= Alpha(px, size, 1, size / 2));
+        // From the left border inwards along the middle row: never rising, no jump larger than a few steps.
+        for (var x = 1; x < size / 2; x++)
+        {
+            var before = Alpha(px, size, x - 1, size / 2);
+            var now = Alpha(px, size, x, size / 2);
+            Assert.True(now <= before, $"rises at x={x}");
+            Assert.True(before - now <= 16, $"steps by {before - now} at x={x}");
+        }
+    }
+
+    [Fact]
     public void A_circle_is_solid_in_the_middle_clear_in_the_corners_and_soft_at_its_edge()
     {
         const int size = 64;

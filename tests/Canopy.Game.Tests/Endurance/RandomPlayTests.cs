@@ -73,13 +73,15 @@ public class RandomPlayTests
             if (scene != previousScene)
             {
                 // A fresh load of a scene holds what its first load held: nothing of the last scene is left behind.
+                // The mission scene builds only the selected level's mode, so its loads compare level by level.
                 var count = ObjectCount(world);
-                if (baselines.TryGetValue(scene, out var baseline))
+                var loaded = scene == "GP1" ? $"GP1 level {prefs.GetInt(PrefKeys.SelectedLevel)}" : scene;
+                if (baselines.TryGetValue(loaded, out var baseline))
                 {
-                    Assert.True(count == baseline, $"frame {frame}: {scene} holds {count} objects, first load {baseline}");
+                    Assert.True(count == baseline, $"frame {frame}: {loaded} holds {count} objects, first load {baseline}");
                     reloads++;
                 }
-                else baselines[scene] = count;
+                else baselines[loaded] = count;
                 previousScene = scene;
             }
 

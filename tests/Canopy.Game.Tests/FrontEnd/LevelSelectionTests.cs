@@ -24,7 +24,7 @@ public class LevelSelectionTests
     [InlineData(8, 7)]
     [InlineData(9, 8)]
     [InlineData(10, 9)]
-    public void A_level_button_stores_its_level_and_opens_the_garage_on_its_first_model(int button, int level)
+    public void A_level_button_stores_its_level_and_opens_the_garage_leaving_the_models_to_it(int button, int level)
     {
         var f = MenuFixture.Started();
         f.Menu.playButton();
@@ -34,8 +34,8 @@ public class LevelSelectionTests
 
         Assert.Equal(level, f.Prefs.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(["GaragePanel"], f.ShownPanels());
-        Assert.True(f.Models[0].IsShown);
-        Assert.All(f.Models.Skip(1), m => Assert.False(m.ActiveSelf));
+        // The garage puts its own item on show as it opens; the button shows none itself.
+        Assert.All(f.Models, m => Assert.False(m.ActiveSelf));
         Assert.Equal(clicks + 1, f.Clicks);
     }
 }

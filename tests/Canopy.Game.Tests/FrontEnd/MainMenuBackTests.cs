@@ -12,7 +12,6 @@ public class MainMenuBackTests
     [InlineData("QuitPanel", "MainMenuPanel")]
     [InlineData("LevelSelectionPanelJungle", "LevelSelectionPanelJungle")]
     [InlineData("GaragePanel", "GaragePanel")]
-    [InlineData("rateUsPanel", "rateUsPanel")]
     [InlineData("Thanksfeedbackpanel", "Thanksfeedbackpanel")]
     [InlineData("notEnoughPricePanel", "notEnoughPricePanel")]
     [InlineData("coinsReceivedpanel", "coinsReceivedpanel")]
@@ -27,6 +26,20 @@ public class MainMenuBackTests
 
         Assert.Equal([after], f.ShownPanels());
         Assert.Equal(clicks, f.Clicks);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_rating_panel_to_the_main_menu_with_a_click()
+    {
+        var f = MenuFixture.Started();
+        f.ShowOnly("rateUsPanel");
+        var clicks = f.Clicks;
+
+        f.World.Input.PressKey(Key.Escape);
+        f.World.Frame();
+
+        Assert.Equal(["MainMenuPanel"], f.ShownPanels());
+        Assert.Equal(clicks + 1, f.Clicks);
     }
 
     [Fact]

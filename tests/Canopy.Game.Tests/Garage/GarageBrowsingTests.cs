@@ -24,19 +24,44 @@ public class GarageBrowsingTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Every_opening_resets_to_item_0_whatever_was_left_on_screen(int garage)
+    public void Every_opening_returns_to_the_owned_item_last_on_show_whatever_was_left_on_screen(int garage)
     {
         var f = GarageFixture.Opened(garage);
-        f.Right();
+        f.Prefs.SetInt(f.PurchaseKey(2), 1);
+        f.Right(2);
         f.Component.NotEnoughPrice.SetActive(true);
         f.Panel.SetActive(false);
         foreach (var item in f.Items) item.SetActive(false);
+        f.Items[0].SetActive(true);
 
         f.Open();
 
+        Assert.Equal([2], f.ShownItems());
+        Assert.Equal("L R - G |", f.View());
+        Assert.False(f.Component.NotEnoughPrice.IsShown);
+
+        // A locked item last on show gives way to the one last launched with.
+        f.Right();
+        f.Panel.SetActive(false);
+        f.Items[3].SetActive(false);
+        f.Open();
         Assert.Equal(OnItem0, f.View());
         Assert.Equal([0], f.ShownItems());
-        Assert.False(f.Component.NotEnoughPrice.IsShown);
+    }
+
+    [Theory]
+    [InlineData(0, 3, true)]
+    [InlineData(1, 5, true)]
+    [InlineData(2, 4, false)]
+    public void A_new_visit_opens_on_the_item_last_launched_with(int garage, int launched, bool owned)
+    {
+        var f = GarageFixture.Build(garage);
+        f.Prefs.SetInt(PrefKeys.CarSelection(garage), launched);
+        if (owned) f.Prefs.SetInt(f.PurchaseKey(launched), 1);
+        f.Open();
+
+        Assert.Equal([launched], f.ShownItems());
+        Assert.Equal(owned ? "L" + (launched < 5 ? " R" : " -") + " - G |" : "L R K - |", f.View());
     }
 
     [Theory]

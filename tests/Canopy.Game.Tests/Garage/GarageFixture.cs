@@ -96,7 +96,7 @@ internal sealed class GarageFixture
         };
     }
 
-    /// <summary>Builds the garage and opens it as a level button does: the panel, then its first model.</summary>
+    /// <summary>Builds the garage and opens it as a level button does: the panel, which puts its item on show.</summary>
     public static GarageFixture Opened(int garage, int[]? prices = null)
     {
         var f = Build(garage, prices);
@@ -107,7 +107,6 @@ internal sealed class GarageFixture
     public void Open()
     {
         Panel.SetActive(true);
-        Items[0].SetActive(true);
         World.Frame();
     }
 

@@ -78,7 +78,7 @@ public class GaragePurchaseTests
     }
 
     [Fact]
-    public void After_a_failed_purchase_the_garage_reopens_on_item_0()
+    public void After_a_failed_purchase_the_garage_reopens_on_the_item_last_launched_with()
     {
         var f = GarageFixture.Opened(0);
         f.Right(3);

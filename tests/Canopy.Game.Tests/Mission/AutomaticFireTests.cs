@@ -36,4 +36,24 @@ public class AutomaticFireTests
 
         Assert.Equal(fires, weapon.Rounds < weapon.MagazineSize);
     }
+
+    [Theory]
+    [InlineData(20f, 25f, true)]
+    [InlineData(30f, 25f, false)]
+    [InlineData(150f, 200f, true)]
+    public void Automatic_fire_stops_at_the_held_weapons_effective_range(float distance, float effective, bool fires)
+    {
+        var f = MissionFixture.Started(f =>
+        {
+            var target = f.World.CreateObject("target");
+            target.Position = new Vector3(0, 0, -distance);
+            target.AddComponent<BoxCollider>().Size = new Vector3(2);
+            target.Tag = "Flesh";
+        });
+        var weapon = f.World.FirstPerson.CurrentWeapon!;
+        weapon.EffectiveRange = effective;
+        f.Advance(0.1f);
+
+        Assert.Equal(fires, weapon.Rounds < weapon.MagazineSize);
+    }
 }

@@ -33,6 +33,7 @@ public class FreeCoinsRunTests
         run.Click(ButtonNames.Level(0));
         run.Click(ButtonNames.Right);
         run.Click(ButtonNames.Buy(1));
+        run.Click(ButtonNames.ConfirmBuy);
         Assert.True(run.IsShown("NotEnoughCoinsPanel"));
         Assert.Equal(0, prefs.GetInt(PrefKeys.Coins));
 

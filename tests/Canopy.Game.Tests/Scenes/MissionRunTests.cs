@@ -49,21 +49,32 @@ public class MissionRunTests
     }
 
     [Fact]
-    public void The_automatic_player_closes_the_ads_that_come_up_and_still_wins_level_zero()
+    public void The_automatic_player_closes_the_ads_that_come_between_missions_and_still_wins_level_zero()
     {
         var run = new GameRun(PrefStore.InMemory(), MainMenuIndex, AdNetworkMode.Online);
-        var player = new AutoPlayer(run.World) { StopAfterWin = true };
+        var player = new AutoPlayer(run.World);
         var adsSeen = 0;
+        var adsDuringPlay = 0;
         var wasShown = false;
         void Watch()
         {
-            if (run.World.Ads.IsOverlayShown && !wasShown) adsSeen++;
-            wasShown = run.World.Ads.IsOverlayShown;
+            var shown = run.World.Ads.IsOverlayShown;
+            if (shown && !wasShown)
+            {
+                adsSeen++;
+                if (run.Scene == "GP1" && !run.IsShown("LoadingPanel")) adsDuringPlay++;
+            }
+            wasShown = shown;
             player.BeforeStep();
         }
-        Assert.True(run.RunUntil(() => run.Scene == "GP1" && Manager(run).GameCompletePanel.IsShown && !run.World.Ads.IsOverlayShown, 180f, Watch));
-        Assert.True(adsSeen >= 1, "the complete panel asks for an interstitial");
+        Assert.True(run.RunUntil(() => run.Scene == "GP1" && Manager(run).GameCompletePanel.IsShown, 180f, Watch));
         Assert.Equal(300, run.World.Prefs.GetInt(PrefKeys.Coins));
+        // Next: the mission's ad comes on the loading screen, and the menu waits behind it.
+        Assert.True(run.RunUntil(() => run.World.Ads.IsOverlayShown, 5f, Watch));
+        Assert.Equal("GP1", run.Scene);
+        Assert.True(run.RunUntil(() => run.Scene == "MainMenu", 10f, Watch));
+        Assert.True(adsSeen >= 1);
+        Assert.Equal(0, adsDuringPlay);
     }
 
     [Fact]
@@ -104,6 +115,7 @@ public class MissionRunTests
         run.Click(ButtonNames.Right);
         Assert.True(run.IsShown("Lock"));
         run.Click(ButtonNames.Buy(1));
+        run.Click(ButtonNames.ConfirmBuy);
         Assert.Equal(0, prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(1, prefs.GetInt(PrefKeys.CarPurchased(0, 1)));
         run.Click(ButtonNames.Go);

@@ -263,3 +263,25 @@ public class StickNavigationTests
         Assert.Same(buttons[0], ui.World.UI.Focused);
     }
 }
+
+public class ShortcutArrowTests
+{
+    [Fact]
+    public void An_arrow_key_that_is_a_buttons_shortcut_presses_it_without_moving_the_focus_so_Enter_keeps_its_default()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("garage");
+        var next = ui.Button(canvas.Object, "next", new UiRect(900, 300, 80, 80));
+        next.ShortcutKey = Key.Right;
+        var go = ui.Button(canvas.Object, "go", new UiRect(500, 600, 280, 64));
+        go.ShortcutKey = Key.Enter;
+
+        ui.World.Input.PressKey(Key.Right);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.Null(ui.World.UI.Focused);
+        ui.World.Input.PressKey(Key.Enter);
+        ui.World.Step(FrameSteps.Dt);
+
+        Assert.Equal((1, 1), (ui.PressesOf(next), ui.PressesOf(go)));
+    }
+}

@@ -55,12 +55,16 @@ public sealed class EnemyFactory
         agent.Radius = 0.45f;
         agent.StoppingDistance = 0.5f;
         var animator = o.AddComponent<AnimationController>();
-        animator.Definition = EnemyAnimators.Soldier;
+        animator.Definition = spawn.Homing ? EnemyAnimators.Marksman : EnemyAnimators.Soldier;
 
         var muzzle = _world.CreateObject("Muzzle", o);
         muzzle.LocalPosition = new Vector3(0.12f, 1.3f, -0.95f);
         var flash = _world.CreateObject("Flash", muzzle);
-        flash.AddComponent<MeshRenderer>().Model = PropModels.MuzzleStar;
+        // Large enough to catch the eye at the edge of a fight, tens of metres away.
+        flash.LocalScale = new Vector3(2.6f);
+        var flashMesh = flash.AddComponent<MeshRenderer>();
+        flashMesh.Model = PropModels.MuzzleStar;
+        flashMesh.CastsShadows = false;
         var shotSound = flash.AddComponent<SoundSource>();
         shotSound.Clip = GameSounds.EnemyShot;
         shotSound.PlayOnActivate = true;
@@ -91,7 +95,7 @@ public sealed class EnemyFactory
             {
                 var e = o.AddComponent<Enemy3>();
                 e.health = health;
-                (e.neardinodistance, e.minDistance, e.maxDistance, e.walkSpeed, e.runSpeed) = (14f, 24f, 60f, 1.8f, 3.6f);
+                (e.neardinodistance, e.minDistance, e.maxDistance, e.walkSpeed, e.runSpeed) = (20f, 26f, 60f, 1.8f, 3.6f);
                 (e.bulletpos, e.bulletins, e.muzleflash) = (muzzle, shot, flash);
                 animator.Bind<Enemy3>(EnemyAnimators.Strike, static s => s.damagetoPlayer());
                 break;
@@ -100,7 +104,7 @@ public sealed class EnemyFactory
             {
                 var e = o.AddComponent<Enemy1>();
                 e.health = health;
-                (e.neardinodistance, e.minDistance, e.maxDistance, e.walkSpeed, e.runSpeed) = (12f, 22f, 60f, 1.6f, 3.2f);
+                (e.neardinodistance, e.minDistance, e.maxDistance, e.walkSpeed, e.runSpeed) = (18f, 24f, 60f, 1.6f, 3.2f);
                 (e.bulletpos, e.bulletins, e.muzleflash) = (muzzle, shot, flash);
                 animator.Bind<Enemy1>(EnemyAnimators.Strike, static s => s.damagetoPlayer());
                 break;
@@ -169,7 +173,9 @@ public sealed class EnemyFactory
         var collider = t.AddComponent<SphereCollider>();
         collider.Radius = 0.18f;
         collider.IsTrigger = true;
-        t.AddComponent<MeshRenderer>().Model = model;
+        var mesh = t.AddComponent<MeshRenderer>();
+        mesh.Model = model;
+        mesh.CastsShadows = false;
         if (homing) t.AddComponent<minebulletscript>();
         else t.AddComponent<mybullettemplate>();
         return t;

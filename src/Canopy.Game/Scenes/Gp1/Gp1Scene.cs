@@ -2,12 +2,14 @@ using System.Numerics;
 using Canopy.Game.Ads;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
+using Canopy.Game.Progress;
 using Canopy.Game.Scenes.Levels;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Options;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;
+using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Gp1;
@@ -21,7 +23,10 @@ public static class Gp1Scene
     public static void Build(Scene scene)
     {
         var world = scene.World;
-        JungleWorld.Build(scene);
+        // A vehicle level brings its own world; only the selected level is built.
+        var level = world.Prefs.GetInt(PrefKeys.SelectedLevel);
+        var vehicleMode = VehicleModes.For(level);
+        if (vehicleMode is null) JungleWorld.Build(scene);
 
         // The rig and the interface come before the manager: roots are shown in creation order
         // when the scene goes live, and the manager's activation looks the rig up by its tag.
@@ -29,7 +34,8 @@ public static class Gp1Scene
         var rigHud = RigBuilder.BuildHud(world);
         HudLayout.PlaceAmmo(rigHud);
         var hud = HudLayout.Build(scene, "HUD", Tags.GameCanvas);
-        var panels = MissionPanelLayout.Build(scene, hud.Canvas, rigHud.Object);
+        var damage = DamageLayout.Build(scene, hud, rigHud);
+        var panels = MissionPanelLayout.Build(scene, hud.Canvas, rigHud.Object, damage.Canvas);
         var ads = scene.CreateObject("Ads").AddComponent<AdsManager>();
         var ambience = scene.CreateObject("Ambience").AddComponent<SoundSource>();
         (ambience.Clip, ambience.Loop, ambience.PlayOnActivate, ambience.Volume) = (GameSounds.Ambience, true, true, 0.6f);
@@ -61,7 +67,7 @@ public static class Gp1Scene
         gm.timerewardpanel = panels.TimeOffer;
         gm.healthrewardpanel = panels.HealthOffer;
         gm.playerblood = hud.Controls;
-        gm.bloodscreen = hud.BloodOverlay;
+        gm.bloodscreen = damage.BloodOverlay;
         gm.GMAS = managerObject.AddComponent<SoundSource>();
         gm.painclip = GameSounds.Pain;
         gm.autoshoot = hud.AutoFireImage.Object;
@@ -70,21 +76,74 @@ public static class Gp1Scene
         gm.interstitilascript = ads;
 
         var colours = hud.Canvas.AddComponent<HudColourUpdater>();
-        (colours.HealthBar, colours.DamageOverlay, colours.HitMarker) = (hud.HealthBar, hud.BloodOverlay.GetComponent<ImageWidget>(), rigHud.HitMarker);
+        (colours.HealthBar, colours.HitMarker) = (hud.HealthBar, rigHud.HitMarker);
         var focus = managerObject.AddComponent<FocusLossPause>();
         focus.Manager = gm;
         var options = OptionsScreen.Build(scene);
         panels.PauseOptions.OnClick.Add(() => options.Open(panels.Pause));
+        AddDamageFeedback(managerObject, gm, damage);
 
         var pill = managerObject.AddComponent<CountdownPill>();
         (pill.Manager, pill.Pill, pill.Text) = (gm, hud.TimerPill, hud.Timer);
 
-        Wire(gm, hud, panels);
-        AddPanelTexts(gm, panels, ads);
-        BuildLevels(world, gm, hud, panels);
+        Wire(gm, hud, panels, AdBreakOnLoading(managerObject, panels.Loading, ads));
+        AddPanelTexts(gm, panels);
+        if (vehicleMode is null) BuildLevels(world, gm, hud, damage, panels);
+        else
+        {
+            EmptyLevelTables(gm);
+            VehicleMissionScene.Build(vehicleMode, level, scene, gm, hud, panels, rigHud);
+        }
     }
 
-    private static void Wire(GameManagerGP gm, HudWidgets hud, MissionPanels p)
+    /// <summary>A vehicle level reads none of the jungle tables; they are left empty rather than unset.</summary>
+    private static void EmptyLevelTables(GameManagerGP gm)
+    {
+        gm.levelHealth = [];
+        gm.levelTimes = [];
+        gm.Levels = [];
+        gm.StartingPositions = [];
+        gm.ObjectiveTextStrings = [];
+        gm.dinotokillinlevels = [];
+    }
+
+    /// <summary>The result figures of a panel; added after its payment so the balance they quote includes it.</summary>
+    private static void AddResult(GameManagerGP gm, MissionStopwatch stopwatch, SceneObject panel, ResultStats stats, bool won)
+    {
+        var count = panel.AddComponent<CoinCountUp>();
+        (count.Label, count.Source, count.Tick) = (stats.Coins, panel.AddComponent<SoundSource>(), GameSounds.CoinTick);
+        var result = panel.AddComponent<MissionResult>();
+        (result.Manager, result.Stopwatch, result.Won, result.Coins) = (gm, stopwatch, won, count);
+        (result.Kills, result.TimeLeft, result.BestTime, result.Note, result.NewBest) = (stats.Kills, stats.TimeLeft, stats.BestTime, stats.Note, stats.NewBest);
+    }
+
+    private static void AddDamageFeedback(SceneObject manager, GameManagerGP gm, DamageWidgets damage)
+    {
+        var feedback = damage.Canvas.AddComponent<DamageFeedback>();
+        feedback.Manager = gm;
+        (feedback.FlashTiles, feedback.LowHealthOverlay, feedback.LowHealthTiles) = (damage.FlashTiles, damage.LowHealthOverlay, damage.LowHealthTiles);
+        (feedback.Marker, feedback.MarkerSprites) = (damage.DirectionMarker, Icons.HitDirection);
+        (feedback.Heart, feedback.Beat) = (damage.Canvas.AddComponent<SoundSource>(), GameSounds.Heartbeat);
+
+        var confirm = manager.AddComponent<HitConfirmSound>();
+        (confirm.Source, confirm.Clip) = (manager.AddComponent<SoundSource>(), GameSounds.HitConfirm);
+    }
+
+    /// <summary>
+    /// The mission's one ad moment: leaving a result panel, behind the loading screen. Pause,
+    /// offers and live play never ask for one.
+    /// </summary>
+    private static AdBreak AdBreakOnLoading(SceneObject manager, SceneObject loading, AdsManager ads)
+    {
+        var placement = Ui.Child(loading, "AdPlacement");
+        placement.SetActive(false);
+        placement.AddComponent<showadonpanels>().interstitialScript = ads;
+        var adBreak = manager.AddComponent<AdBreak>();
+        (adBreak.Cover, adBreak.Placement) = (loading, placement);
+        return adBreak;
+    }
+
+    private static void Wire(GameManagerGP gm, HudWidgets hud, MissionPanels p, AdBreak adBreak)
     {
         hud.Pause.OnClick.Add(gm.PauseGameButton);
         hud.AutoFire.OnClick.Add(gm.autoshootOnOff);
@@ -93,29 +152,35 @@ public static class Gp1Scene
         p.PauseRestart.OnClick.Add(gm.RestartButton);
         p.PauseMenu.OnClick.Add(gm.MainmenuButton);
         p.Revive.OnClick.Add(gm.rewind);
-        p.FailRestart.OnClick.Add(gm.RestartButton);
-        p.FailMenu.OnClick.Add(gm.MainmenuButton);
-        p.Next.OnClick.Add(gm.NextButton);
-        p.CompleteRestart.OnClick.Add(gm.RestartButton);
-        p.CompleteMenu.OnClick.Add(gm.MainmenuButton);
+        p.FailRestart.OnClick.Add(adBreak.Before(gm.RestartButton));
+        p.FailMenu.OnClick.Add(adBreak.Before(gm.MainmenuButton));
+        p.Next.OnClick.Add(adBreak.Before(gm.NextButton));
+        p.CompleteRestart.OnClick.Add(adBreak.Before(gm.RestartButton));
+        p.CompleteMenu.OnClick.Add(adBreak.Before(gm.MainmenuButton));
         p.TimeAccept.OnClick.Add(gm.timereward);
         p.TimeClose.OnClick.Add(gm.Canceladplay);
         p.HealthAccept.OnClick.Add(gm.Healthreward);
         p.HealthClose.OnClick.Add(gm.Canceladplay);
     }
 
-    private static void AddPanelTexts(GameManagerGP gm, MissionPanels p, AdsManager ads)
+    private static void AddPanelTexts(GameManagerGP gm, MissionPanels p)
     {
         var points = p.Complete.AddComponent<PointsUpdation>();
         points.GameManagerGPScript = gm;
         points.winningText = p.WinText;
         points.winningStatements = new List<string>(40);
         for (var i = 0; i < 40; i++)
-            points.winningStatements.Add(i < JungleLevels.All.Count ? JungleLevels.All[i].Win : "Mission accomplished.");
+            points.winningStatements.Add(i < JungleLevels.All.Count ? JungleLevels.All[i].Win : VehicleMissionRows.Find(i)?.Win ?? "Mission accomplished.");
+
+        var stopwatch = gm.Object.AddComponent<MissionStopwatch>();
+        AddResult(gm, stopwatch, p.Complete, p.CompleteStats, won: true);
+        AddResult(gm, stopwatch, p.Fail, p.FailStats, won: false);
 
         var pause = p.Pause.AddComponent<LevelPauseText>();
         pause.pauseText = p.PauseText;
         pause.pauseStatements = new List<string>(10);
+        var revive = p.Fail.AddComponent<ReviveOffer>();
+        (revive.manager, revive.reviveButton) = (gm, p.Revive.Object);
         var fail = p.Fail.AddComponent<LevelfailText>();
         fail.failText = p.FailText;
         fail.failStatements = new List<string>(10);
@@ -124,12 +189,9 @@ public static class Gp1Scene
             pause.pauseStatements.Add(level.Pause);
             fail.failStatements.Add(level.Fail);
         }
-
-        foreach (var panel in new[] { p.Pause, p.Fail, p.Complete })
-            panel.AddComponent<showadonpanels>().interstitialScript = ads;
     }
 
-    private static void BuildLevels(World world, GameManagerGP gm, HudWidgets hud, MissionPanels panels)
+    private static void BuildLevels(World world, GameManagerGP gm, HudWidgets hud, DamageWidgets damage, MissionPanels panels)
     {
         gm.levelHealth = new List<float>();
         gm.levelTimes = new List<float>();
@@ -137,7 +199,7 @@ public static class Gp1Scene
         gm.StartingPositions = new List<SceneObject>();
         gm.ObjectiveTextStrings = new List<string>();
         gm.dinotokillinlevels = new List<float>();
-        var factory = new EnemyFactory(world, hud.BloodOverlay, hud.RewardPopup);
+        var factory = new EnemyFactory(world, damage.BloodOverlay, hud.RewardPopup);
 
         for (var i = 0; i < JungleLevels.All.Count; i++)
         {

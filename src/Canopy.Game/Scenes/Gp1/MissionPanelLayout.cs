@@ -30,22 +30,22 @@ public static class MissionPanelLayout
         var pauseMenu = Ui.Button(pause, "MenuButton", "MAIN MENU", new Vector2(150, 70), null, Key.M);
         var pauseOptions = Ui.Button(pause, ButtonNames.Options, "OPTIONS", new Vector2(0, 150), null, Key.O);
 
-        var fail = Ui.Panel(canvas, "FailPanel", new UiRect(0, 0, 760, 480), active: false);
+        var fail = Ui.Panel(canvas, "FailPanel", new UiRect(0, 10, 800, 540), active: false);
         Ui.Title(fail, "MISSION FAILED").Color = Palette.Danger;
-        var reason = Ui.Text(fail, "Reason", "", new UiRect(0, 84, 640, 40), Anchor.Top, TextSize.Heading, TextAlignment.Center, Palette.Danger, FontStyle.Bold);
-        var failText = Ui.Text(fail, "Statement", "", new UiRect(0, 134, 640, 70), Anchor.Top);
-        var revive = Ui.Button(fail, "ReviveButton", "REVIVE (AD)", new Vector2(0, 40), null, Key.V, Icons.Play);
-        var failRestart = Ui.Button(fail, ButtonNames.Restart, "RESTART", new Vector2(-150, 130), null, Key.R);
-        var failMenu = Ui.Button(fail, "MenuButton", "MAIN MENU", new Vector2(150, 130), null, Key.M);
+        var reason = Ui.Text(fail, "Reason", "", new UiRect(0, 80, 640, 40), Anchor.Top, TextSize.Heading, TextAlignment.Center, Palette.Danger, FontStyle.Bold);
+        var failText = Ui.Text(fail, "Statement", "", new UiRect(0, 124, 680, 60), Anchor.Top);
+        var failStats = ResultStatsLayout.Build(fail, 192);
+        var revive = Ui.Button(fail, "ReviveButton", "REVIVE (AD)", new Vector2(0, 90), null, Key.V, Icons.Play);
+        var failRestart = Ui.Button(fail, ButtonNames.Restart, "RESTART", new Vector2(-150, 175), null, Key.R);
+        var failMenu = Ui.Button(fail, "MenuButton", "MAIN MENU", new Vector2(150, 175), null, Key.M);
 
-        var complete = Ui.Panel(canvas, "CompletePanel", new UiRect(0, 0, 760, 460), active: false);
+        var complete = Ui.Panel(canvas, "CompletePanel", new UiRect(0, 10, 800, 520), active: false);
         Ui.Title(complete, "MISSION COMPLETE");
-        var win = Ui.Text(complete, "Statement", "", new UiRect(0, 96, 660, 90), Anchor.Top);
-        Ui.Text(complete, "CoinsNote", "Coins earned are added to your balance.", new UiRect(0, 190, 660, 30), Anchor.Top,
-            TextSize.Small, TextAlignment.Center, Palette.Coins);
-        var next = Ui.Button(complete, ButtonNames.Next, "NEXT", new Vector2(0, 40), null, Key.Enter);
-        var completeRestart = Ui.Button(complete, ButtonNames.Restart, "REPLAY", new Vector2(-150, 130), null, Key.R);
-        var completeMenu = Ui.Button(complete, "MenuButton", "MAIN MENU", new Vector2(150, 130), null, Key.M);
+        var win = Ui.Text(complete, "Statement", "", new UiRect(0, 84, 680, 70), Anchor.Top);
+        var completeStats = ResultStatsLayout.Build(complete, 164);
+        var next = Ui.Button(complete, ButtonNames.Next, "NEXT", new Vector2(0, 80), null, Key.Enter);
+        var completeRestart = Ui.Button(complete, ButtonNames.Restart, "REPLAY", new Vector2(-150, 165), null, Key.R);
+        var completeMenu = Ui.Button(complete, "MenuButton", "MAIN MENU", new Vector2(150, 165), null, Key.M);
 
         var (timeOffer, timeAccept, timeClose) = Offer(canvas, "TimeOfferPanel", "RUNNING OUT OF TIME", "Watch a video for 60 more seconds?");
         var (healthOffer, healthAccept, healthClose) = Offer(canvas, "HealthOfferPanel", "BADLY HURT", "Watch a video to heal to full health?");
@@ -59,7 +59,7 @@ public static class MissionPanelLayout
 
         return new MissionPanels(start, objective, go, pause, pauseText, resume, pauseRestart, pauseMenu, pauseOptions,
             fail, reason, failText, revive, failRestart, failMenu, complete, win, next, completeRestart, completeMenu,
-            timeOffer, timeAccept, timeClose, healthOffer, healthAccept, healthClose, loading, warning);
+            timeOffer, timeAccept, timeClose, healthOffer, healthAccept, healthClose, loading, warning, completeStats, failStats);
     }
 
     private static (SceneObject Panel, ButtonWidget Accept, ButtonWidget Close) Offer(SceneObject canvas, string name, string title, string text)

@@ -31,4 +31,6 @@ public sealed record MissionPanels(
     ButtonWidget HealthAccept,
     ButtonWidget HealthClose,
     SceneObject Loading,
-    SceneObject BoundaryWarning);
+    SceneObject BoundaryWarning,
+    ResultStats CompleteStats,
+    ResultStats FailStats);

@@ -41,6 +41,7 @@ public static class PlayerLoadout
             weapon.Spread = stats.Spread;
             weapon.Pellets = stats.Pellets;
             weapon.Range = stats.Range;
+            weapon.EffectiveRange = stats.EffectiveRange;
             weapon.RecoilKick = stats.Recoil;
             weapon.FireClip = GameSounds.Gunshots[i];
             // Every slot starts owned so the rig can open on the chosen weapon; the mission manager then

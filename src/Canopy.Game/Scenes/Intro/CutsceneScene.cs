@@ -2,11 +2,14 @@ using System.Numerics;
 using Canopy.Game.Hostiles;
 using Canopy.Game.Modes;
 using Canopy.Game.Names;
+using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Models;
 using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;
+using Canopy.Game.Scenes.Vehicles;
+using Canopy.Game.Vehicles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.Intro;
@@ -18,12 +21,15 @@ namespace Canopy.Game.Scenes.Intro;
 /// </summary>
 public static class CutsceneScene
 {
+    /// <summary>The escort introduction plays between two crossings of the boulevard, clear of their traffic lights.</summary>
+    private const float MidBlock = CityPlan.Spacing * 0.5f;
+
     public static void Build(Scene scene)
     {
         var world = scene.World;
         world.Screen.Sky = JungleWorld.CreateSky();
         var fps = JungleWorld.Build(scene);
-        var city = City(scene);
+        var city = CityWorld.Build(scene);
 
         var target = scene.CreateObject("Target");
         target.Tag = Tags.CutsceneTarget;
@@ -169,11 +175,13 @@ public static class CutsceneScene
     {
         var root = scene.CreateObject("TurretIntro");
         root.SetActive(false);
-        var tank = SceneProps.Place(scene, root, "Tank", VehicleModels.TankHull, new Vector3(0, 0, 0), 180f);
-        var turret = SceneProps.Place(scene, tank, "Turret", VehicleModels.TankTurret, new Vector3(0, 2f, 0));
-        var gun = scene.CreateObject("GunSpin", turret);
-        gun.LocalPosition = new Vector3(0, 0.5f, -5.6f);
-        gun.AddComponent<gunrotate>();
+        // The car rolls slowly up the avenue under the fixed camera, its wheels turning.
+        var car = ArmouredCar.Build(scene, root, new Vector3(0, 0, -6f), 180f).Hull;
+        var drive = car.AddComponent<RouteMover>();
+        (drive.speed, drive.bankPerTurn, drive.maxBank) = (1.6f, 0f, 0f);
+        drive.waypoints = [new Vector3(0, 0, 40f)];
+        var engine = car.AddComponent<SoundSource>();
+        (engine.Clip, engine.Loop, engine.PlayOnActivate, engine.Spatial) = (GameSounds.EngineLoop, true, true, true);
         var cam = scene.CreateObject("TankCamera", root);
         cam.Tag = Camera.MainCameraTag;
         cam.AddComponent<Camera>().FieldOfView = 50f;
@@ -187,15 +195,16 @@ public static class CutsceneScene
     {
         var root = scene.CreateObject("EscortIntro");
         root.SetActive(false);
-        var police = SceneProps.Place(scene, root, "Police", VehicleModels.PoliceCar, new Vector3(0, 0, 20), 180f);
-        var limo = SceneProps.Place(scene, root, "Limousine", VehicleModels.Limousine, new Vector3(0, 0, 0), 180f);
+        var lane = Motorcade.LaneX;
+        var police = VehicleProps.Place(scene, root, "Police", CarModels.Police, new Vector3(lane, 0, MidBlock + 20), 180f);
+        var limo = VehicleProps.Place(scene, root, "Limousine", CarModels.Limousine, new Vector3(lane, 0, MidBlock), 180f);
         limo.AddComponent<limoposition>().police = police;
-        var escort = SceneProps.Place(scene, root, "Escort", VehicleModels.PoliceCar, new Vector3(7, 0, 0), 180f);
+        var escort = VehicleProps.Place(scene, root, "Escort", CarModels.Police, new Vector3(lane + policecarlastmodule.Beside, 0, MidBlock), 180f);
         escort.AddComponent<policecarlastmodule>().target = limo;
         limo.SetActive(false);
-        var arrived = SceneProps.Place(scene, root, "LimousineArrived", VehicleModels.Limousine, new Vector3(0, 0, -20), 180f);
+        var arrived = VehicleProps.Place(scene, root, "LimousineArrived", CarModels.Limousine, new Vector3(lane, 0, MidBlock - 20), 180f);
         arrived.SetActive(false);
-        var president = SceneProps.Place(scene, root, "President", PresidentModel.President, new Vector3(3, 0, -20), 90f);
+        var president = SceneProps.Place(scene, root, "President", PresidentModel.President, new Vector3(lane + 3, 0, MidBlock - 20), 90f);
         var walk = new AnimatorDefinition(AnimStates.Idle, AnimStates.IdleLength)
             .State(AnimStates.Walk, AnimFlags.Check, AnimStates.WalkLength, loop: true, Motion.Walk);
         var controller = president.AddComponent<AnimationController>();
@@ -203,30 +212,13 @@ public static class CutsceneScene
         president.AddComponent<presidentmove>().mycontroller = controller;
         var enemies = scene.CreateObject("Ambush", root);
         for (var i = 0; i < 3; i++)
-            Actor(scene, enemies, "Gunman" + i, SoldierModels.Sentry, new Vector3(-10 + 10 * i, 0, -34), 0f).AddComponent<cutscene2enemy>();
+            Actor(scene, enemies, "Gunman" + i, SoldierModels.Sentry, new Vector3(-10 + 10 * i, 0, MidBlock - 34), 0f).AddComponent<cutscene2enemy>();
         enemies.SetActive(false);
         var routine = root.AddComponent<cutsceneroutine>();
         (routine.limo, routine.enemies, routine.limo1) = (limo, enemies, arrived);
-        Shot(scene, root, new Vector3(14, 5, 24), new Vector3(10, 4, -6), new Vector3(0, 1, 10), new Vector3(0, 1, -20), 8f);
+        Shot(scene, root, new Vector3(14, 5, MidBlock + 24), new Vector3(10, 4, MidBlock - 6), new Vector3(0, 1, MidBlock + 10), new Vector3(0, 1, MidBlock - 20), 8f);
         Caption(scene, root, "The president's motorcade. Get him through.", 0.5f, 7.5f);
         return root;
     }
 
-    private static SceneObject City(Scene scene)
-    {
-        var city = scene.CreateObject("City");
-        city.SetActive(false);
-        for (var i = 0; i < 8; i++)
-        {
-            var x = (i % 2 == 0 ? -1 : 1) * (18 + 4 * (i % 3));
-            var block = scene.CreateObject("Block" + i, city);
-            block.LocalPosition = new Vector3(x, 0, -40 + 12 * i);
-            var h = 10 + 6 * GroundModels.Noise(i, 2);
-            block.AddComponent<MeshRenderer>().Model = Buildings.Tower;
-            block.LocalScale = new Vector3(1, h / 10f, 1);
-        }
-        SceneProps.Place(scene, city, "CityGround", Buildings.Ground, Vector3.Zero).GetComponent<MeshRenderer>()!.CastsShadows = false;
-        SceneProps.Place(scene, city, "Road", Buildings.Road, Vector3.Zero);
-        return city;
-    }
 }

@@ -56,12 +56,36 @@ public static class MainMenuScene
 
         var canvas = Ui.Canvas(scene, "MenuCanvas", sortOrder: 5);
         mm.loadingScreen = Ui.LoadingScreen(scene, "LoadingScreen", "LOADING…", canvas);
+        // The menu's one ad moment: the garage's launch, on the way into the next mission. The
+        // scene switch waits behind a shown ad, so it comes on the loading screen, not over a panel.
+        mm.loadingScreen.AddComponent<showadonpanels>().interstitialScript = ads;
         var options = OptionsScreen.Build(scene);
         MenuPanels.BuildMain(canvas, mm, () => options.Open(mm.MainMenuPanel));
         MenuPanels.BuildLevels(canvas, mm);
         MenuPanels.BuildRating(canvas, mm);
-        MenuPanels.BuildSmallPanels(canvas, mm, ads);
+        MenuPanels.BuildSmallPanels(canvas, mm);
         GaragePanel.Build(canvas, mm, turntable);
+        var hangar = Turntable(scene, "HangarTurntable", MountedGunModels.Receivers, MountedGunModels.Barrels, 1.3f);
+        var motorPool = Turntable(scene, "MotorPoolTurntable", ArmourModels.All, null, 1.5f);
+        mm.garagePanels = [mm.GaragePanel, VehicleGaragePanel.BuildHangar(canvas, mm, hangar), VehicleGaragePanel.BuildMotorPool(canvas, mm, motorPool)];
+        mm.garageModels = [turntable, hangar, motorPool];
+        GarageStage.Build(scene, turntable, mm.garagePanels, mm.Object);
+    }
+
+    /// <summary>A turntable like the weapons' in the same place, its six items hidden; a second model list adds a part on each (a gun's barrels).</summary>
+    private static SceneObject Turntable(Scene scene, string name, IReadOnlyList<Model> items, IReadOnlyList<Model>? parts, float scale)
+    {
+        var table = scene.CreateObject(name);
+        table.LocalPosition = new Vector3(0.4f, 1.8f, 11.2f);
+        table.AddComponent<rotateHealth>();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = SceneProps.Place(scene, table, "Item" + i, items[i], Vector3.Zero, 90f, scale);
+            if (parts is not null)
+                SceneProps.Place(scene, item, "Part", parts[i], MountedGunModels.BarrelMount(i)).LocalRotation = MountedGunModels.BarrelTurn;
+            item.SetActive(false);
+        }
+        return table;
     }
 
     private static void Backdrop(Scene scene)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Canopy.Game.Ads;
 using Canopy.Game.FrontEnd;
 using Canopy.Game.Names;
 using Canopy.Game.Scenes.Shared;
@@ -13,6 +12,7 @@ public static class MenuPanels
 {
     private const float PromoWidth = 300;
     private const float PromoHeight = 150;
+    private static readonly Color Dim = Color.Black.WithAlpha(0x70);
 
     public static void BuildMain(SceneObject canvas, GameManagerMM mm, Action? openOptions = null)
     {
@@ -33,37 +33,70 @@ public static class MenuPanels
 
     public static void BuildLevels(SceneObject canvas, GameManagerMM mm)
     {
-        var panel = Ui.Panel(canvas, "LevelSelectionPanel", new UiRect(0, 20, 1000, 520), Anchor.Center, active: false);
+        var panel = Ui.Panel(canvas, "LevelSelectionPanel", new UiRect(0, 30, 1060, 560), Anchor.Center, active: false);
         mm.LevelSelectionPanelJungle = panel;
-        Ui.Title(panel, "SELECT A JUNGLE MISSION");
-        Action[] levels =
+        Ui.Title(panel, "SELECT A MISSION");
+        Action[] jungle =
         [
             mm.Level1Jungle, mm.Level2Jungle, mm.Level3Jungle, mm.Level4Jungle, mm.Level5Jungle,
             mm.Level6Jungle, mm.Level7Jungle, mm.Level8Jungle, mm.Level9Jungle, mm.Level10Jungle,
         ];
-        var list = Ui.Child(panel, "Levels");
+        var jungleList = Page(panel, "Levels", 0, i => jungle[i]);
+        jungleList.Object.AddComponent<LevelsUpdationJungle>().levelButtons = jungleList.Buttons;
+        var heli = Page(panel, "HelicopterLevels", 1, i => () => mm.ChooseVehicleLevel(10 + i));
+        heli.Object.AddComponent<LevelsUpdationDesert>().levelButtons = heli.Buttons;
+        heli.Object.AddComponent<LevelsUpdationWeapons>().levelButtons = heli.Buttons;
+        var turret = Page(panel, "TurretLevels", 2, i => () => mm.ChooseVehicleLevel(20 + i));
+        turret.Object.AddComponent<LevelsUpdationTurret>().levelButtons = turret.Buttons;
+        var escort = Page(panel, "EscortLevels", 3, i => () => mm.ChooseVehicleLevel(30 + i));
+        escort.Object.AddComponent<LevelsUpdationCar>().levelButtons = escort.Buttons;
+        ModeBarLayout.Build(panel, mm, [jungleList.Object, heli.Object, turret.Object, escort.Object]);
+        Ui.Button(panel, "BackButton", "BACK", new UiRect(Ui.Margin, -Ui.Margin, 200, 56), Anchor.BottomLeft, mm.BackButton, Key.Backspace, Icons.ArrowLeft);
+    }
+
+    private sealed record LevelPage(SceneObject Object, List<SceneObject> Buttons);
+
+    /// <summary>
+    /// A page of ten level buttons of one mode, locked as built, named by <see cref="ButtonNames.Level"/>.
+    /// Each button's first child marks it open; a hint says how a locked one opens.
+    /// </summary>
+    private static LevelPage Page(SceneObject panel, string name, int range, Func<int, Action> press)
+    {
+        var page = Ui.Child(panel, name);
+        page.SetActive(range == 0);
         var buttons = new List<SceneObject>();
-        for (var i = 0; i < levels.Length; i++)
+        for (var i = 0; i < 10; i++)
         {
+            var level = range * 10 + i;
             var col = i % 5;
             var row = i / 5;
-            var b = Ui.Button(list, ButtonNames.Level(i), $"{i + 1}", new UiRect(-380 + 190 * col, -60 + 150 * row, 160, 120), Anchor.Center,
-                levels[i], i < 9 ? Key.Digit1 + i : Key.Digit0, null, TextSize.Title);
+            var b = Ui.Button(page, ButtonNames.Level(level), $"{i + 1}", new UiRect(-380 + 190 * col, -30 + 148 * row, 160, 120), Anchor.Center,
+                press(i), i < 9 ? Key.Digit1 + i : Key.Digit0, null, TextSize.Title);
             b.Interactable = false;
             var open = Ui.Child(b.Object, "Open");
             Ui.Text(open, "Label", "OPEN", new UiRect(0, -8, 150, 24), Anchor.Bottom, TextSize.Small, TextAlignment.Center, Palette.FoliageHighlight);
             open.SetActive(false);
+            var hint = Ui.Text(b.Object, "Hint", i == 0 ? "" : $"WIN {i} FIRST", new UiRect(0, -8, 150, 24), Anchor.Bottom, TextSize.Small,
+                TextAlignment.Center, Palette.TextDim);
+            hint.Object.AddComponent<LockedHint>().button = b;
             buttons.Add(b.Object);
         }
-        list.AddComponent<LevelsUpdationJungle>().levelButtons = buttons;
-        Ui.Button(panel, "BackButton", "BACK", new UiRect(Ui.Margin, -Ui.Margin, 200, 56), Anchor.BottomLeft, mm.BackButton, Key.Backspace, Icons.ArrowLeft);
+        return new LevelPage(page, buttons);
     }
 
     public static void BuildRating(SceneObject canvas, GameManagerMM mm)
     {
+        // A dimmed backdrop under the panel: a click beside the panel closes it. The panel itself
+        // takes the clicks that land on it.
+        var backdrop = Ui.Button(canvas, "RateUsBackdrop", "", new UiRect(0, 0, 0, 0), Anchor.Stretch, mm.CloseRating);
+        (backdrop.IdleColor, backdrop.HoverColor, backdrop.PressedColor, backdrop.CornerRadius) = (Dim, Dim, Dim, 0);
+        backdrop.Object.SetActive(false);
         var panel = Ui.Panel(canvas, "RateUsPanel", new UiRect(0, 0, 640, 360), active: false);
         mm.rateUsPanel = panel;
+        var follow = mm.Object.AddComponent<ShownWith>();
+        (follow.Leaders, follow.Follower) = ([panel], backdrop.Object);
         Ui.Title(panel, "ENJOYING CANOPY?", TextSize.Heading);
+        var close = Ui.Button(panel, ButtonNames.Close, "", new UiRect(-14, 14, 52, 52), Anchor.TopRight, mm.CloseRating, Key.None, Icons.Close);
         Action[] clicks = [mm.star1Click, mm.star2Click, mm.star3Click, mm.star4Click, mm.star5Click];
         var stars = new SceneObject[5];
         for (var i = 0; i < 5; i++)
@@ -73,6 +106,9 @@ public static class MenuPanels
             stars[i] = Ui.Image(b.Object, "Star", Icons.StarSilver, new UiRect(0, 0, 72, 72)).Object;
         }
         (mm.star1, mm.star2, mm.star3, mm.star4, mm.star5) = (stars[0], stars[1], stars[2], stars[3], stars[4]);
+        var hover = panel.AddComponent<StarHover>();
+        hover.Menu = mm;
+        hover.Stars = [.. stars.Select(s => s.Parent!.GetComponent<ButtonWidget>()!)];
         var submit = Ui.Button(panel, "SubmitButton", "SUBMIT", new Vector2(0, 110), mm.rateusokbutton, Key.Enter);
         submit.Object.SetActive(false);
         mm.ratesubmit = submit.Object;
@@ -84,14 +120,13 @@ public static class MenuPanels
         Ui.Button(thanks, "BackButton", "BACK", new Vector2(0, 80), mm.BackButton, Key.Backspace, Icons.ArrowLeft);
     }
 
-    public static void BuildSmallPanels(SceneObject canvas, GameManagerMM mm, AdsManager ads)
+    public static void BuildSmallPanels(SceneObject canvas, GameManagerMM mm)
     {
         var quit = Ui.Panel(canvas, "QuitPanel", new UiRect(0, 0, 600, 300), active: false);
         mm.QuitPanel = quit;
         Ui.Title(quit, "LEAVE THE JUNGLE?", TextSize.Heading);
         Ui.Button(quit, "YesButton", "QUIT", new Vector2(-150, 60), mm.QuitYes, Key.Y);
         Ui.Button(quit, "NoButton", "STAY", new Vector2(150, 60), mm.QuitNo, Key.N);
-        quit.AddComponent<showadonpanels>().interstitialScript = ads;
 
         var notEnough = Ui.Panel(canvas, "NotEnoughCoinsPanel", new UiRect(0, 0, 640, 340), active: false);
         mm.notEnoughPricePanel = notEnough;
@@ -116,7 +151,9 @@ public static class MenuPanels
         Ui.Text(privacy, "Text", "We use your data only to show ads and count plays. Read our privacy policy.",
             new UiRect(24, 0, 480, 90), Anchor.Left, TextSize.Small, TextAlignment.Left);
         var agree = Ui.Button(privacy, ButtonNames.Agree, "AGREE", new UiRect(-Ui.Margin, 0, 200, 56), Anchor.Right, mm.agree, Key.A, Icons.Check);
-        agree.OnClick.Add(() => privacy.SetActive(false));
+        var consent = mm.Object.AddComponent<ConsentNotice>();
+        (consent.Notice, consent.Host, consent.Pending) = (privacy, mm.MainMenuPanel, firstStart);
+        agree.OnClick.Add(consent.Agree);
 
         // The promotion belongs to the main menu alone: a child of its panel, shown (and drawn afresh)
         // with it, standing at the right edge of the screen, level with the menu's play button.

@@ -57,8 +57,10 @@ public static class PropModels
     private static Model BuildShot(string name, Color core, Color trail)
     {
         var b = new ModelBuilder(name);
-        b.Sphere("core", new Vector3(0.14f, 0.14f, 0.32f), Vector3.Zero, core);
-        b.Cone("trail", 0.1f, 0.45f, new(0, 0, 0.35f), trail, null, Rotation.Euler(90f, 0, 0));
+        // A long bright streak, so a round reads as a tracer from across a clearing.
+        b.Sphere("core", new Vector3(0.2f, 0.2f, 0.5f), Vector3.Zero, core);
+        b.Box("streak", new(0.07f, 0.07f, 1.6f), new(0, 0, 0.9f), core.Lerp(trail, 0.4f));
+        b.Cone("trail", 0.16f, 1.1f, new(0, 0, 0.7f), trail, null, Rotation.Euler(90f, 0, 0));
         return b.Build();
     }
 

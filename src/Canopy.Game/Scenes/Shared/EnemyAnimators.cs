@@ -14,6 +14,12 @@ public static class EnemyAnimators
 
     public static AnimatorDefinition Soldier { get; } = Build(AnimStates.AttackLength);
 
+    /// <summary>
+    /// A soldier whose rounds seek the player takes aim for longer between shots: a round that
+    /// cannot be dodged by sight alone must come rarely enough to be outlived by a fight.
+    /// </summary>
+    public static AnimatorDefinition Marksman { get; } = Build(AnimStates.MarksmanAttackLength);
+
     public static AnimatorDefinition Beast { get; } = Build(AnimStates.BeastAttackLength);
 
     private static AnimatorDefinition Build(float attackLength) =>

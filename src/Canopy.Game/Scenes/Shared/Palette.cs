@@ -99,4 +99,21 @@ public static class Palette
     public static readonly Color Fire = Color.FromHex("#F08A24");
     public static readonly Color FireCore = Color.FromHex("#FFD34E");
     public static readonly Color Smoke = Color.FromHex("#4A4A48");
+
+    // The city of the vehicle missions: warm concrete and asphalt under the same sun as the jungle.
+    public static readonly Color Concrete = Color.FromHex("#B8AE9C");
+    public static readonly Color ConcreteDark = Color.FromHex("#968C7B");
+    public static readonly Color Sandstone = Color.FromHex("#C7A97E");
+    public static readonly Color Brick = Color.FromHex("#9C5F45");
+    public static readonly Color Plaster = Color.FromHex("#D3C6AE");
+    public static readonly Color Asphalt = Color.FromHex("#4A4A4E");
+    public static readonly Color LaneMark = Color.FromHex("#CFC8B4");
+    public static readonly Color Paving = Color.FromHex("#A59C8B");
+    public static readonly Color WindowLit = Color.FromHex("#F2C97A");
+    public static readonly Color CityFog = Color.FromHex("#B9B4A6");
+    public static readonly Color ArmourOlive = Color.FromHex("#5A6436");
+    public static readonly Color Awning = Color.FromHex("#A8463A");
+    public static readonly Color SedanRed = Color.FromHex("#8E2F2A");
+    public static readonly Color SedanBlue = Color.FromHex("#3B5878");
+    public static readonly Color SedanCream = Color.FromHex("#D9CDAF");
 }

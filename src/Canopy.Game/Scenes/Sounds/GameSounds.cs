@@ -15,10 +15,21 @@ public static class GameSounds
     public static SoundClip Thud { get; } = new("thud", SoundKind.Thud, 0.25f) { Gain = 0.6f };
     public static SoundClip Explosion { get; } = new("explosion", SoundKind.Explosion, 2.2f) { Gain = 0.8f };
     public static SoundClip RotorLoop { get; } = new("rotor", SoundKind.Rotor, 0.5f) { Gain = 0.45f };
+    /// <summary>A vehicle's engine: the rotor's beat, slowed to a diesel's throb.</summary>
+    public static SoundClip EngineLoop { get; } = new("engine", SoundKind.Rotor, 0.5f) { Gain = 0.3f, Pitch = 0.45f };
     public static SoundClip Ambience { get; } = new("jungle", SoundKind.Ambience, 8f) { Gain = 0.3f };
     public static SoundClip Reload { get; } = new("reload", SoundKind.Reload, 0.8f) { Gain = 0.5f };
     public static SoundClip PickupChime { get; } = new("pickup", SoundKind.Pickup, 0.45f) { Gain = 0.55f };
     public static SoundClip Reward { get; } = new("reward", SoundKind.Tone, 0.35f) { Gain = 0.4f, Frequency = 880 };
+    /// <summary>One coin counted onto a result panel.</summary>
+    public static SoundClip CoinTick { get; } = new("coin.tick", SoundKind.Tone, 0.05f) { Gain = 0.25f, Frequency = 1320 };
+
+    /// <summary>A short bright tick when a shot lands on an enemy.</summary>
+    public static SoundClip HitConfirm { get; } = new("hit.confirm", SoundKind.Tone, 0.07f) { Gain = 0.35f, Frequency = 1650 };
+
+    /// <summary>One low, soft beat of the low-health heart.</summary>
+    public static SoundClip Heartbeat { get; } = new("heartbeat", SoundKind.Thud, 0.22f) { Gain = 0.75f, Pitch = 0.55f };
+
     public static SoundClip EnemyShot { get; } = new("shot.enemy", SoundKind.Gunshot, 0.3f) { Gain = 0.45f, Pitch = 1.15f, Seed = 7 };
 
     /// <summary>One gunshot per weapon, by garage item index: pistol, SMG, shotgun, rifle, LMG, sniper.</summary>

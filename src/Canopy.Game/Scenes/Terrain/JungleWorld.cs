@@ -34,21 +34,12 @@ public static class JungleWorld
     public static SceneObject Build(Scene scene, bool withBoundary = true, bool dense = true)
     {
         var world = scene.World;
-        var fog = world.Rendering.Fog;
-        fog.Mode = FogMode.Linear;
-        fog.Color = Palette.Fog;
-        fog.Start = 28f;
-        fog.End = 150f;
+        Daylight.SetFog(world, Palette.Fog);
         world.Navigation.WalkableBounds = new Bounds(new Vector3(-PlayHalfSize, -1, -PlayHalfSize), new Vector3(PlayHalfSize, 3, PlayHalfSize));
         world.Navigation.CellSize = 0.75f;
 
         var root = scene.CreateObject("Jungle");
-        var sun = scene.CreateObject("Sun", root);
-        sun.LocalRotation = Rotation.LookRotation(new Vector3(0.55f, -0.45f, 0.7f), Vector3.UnitY);
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Color = Palette.Sun;
-        light.Intensity = 1.05f;
-        light.AmbientColor = Color.FromHex("#5E7268");
+        Daylight.AddSun(scene, root);
 
         var ground = SceneProps.Place(scene, root, "Ground", GroundModels.Ground, Vector3.Zero);
         ground.GetComponent<MeshRenderer>()!.CastsShadows = false;

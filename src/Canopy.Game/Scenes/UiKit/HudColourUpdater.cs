@@ -6,7 +6,6 @@ namespace Canopy.Game.Scenes.UiKit;
 public sealed class HudColourUpdater : Component
 {
     public SliderWidget? HealthBar;
-    public ImageWidget? DamageOverlay;
     public ImageWidget? HitMarker;
 
     private int _version = -1;
@@ -18,7 +17,6 @@ public sealed class HudColourUpdater : Component
         _version = version;
         var colours = HudColours.For(World);
         if (HealthBar is not null) (HealthBar.FillColor, HealthBar.LowFillColor) = (colours.Health, colours.HealthLow);
-        if (DamageOverlay is not null) DamageOverlay.Sprite = colours.DamageVignette;
         if (HitMarker is not null) HitMarker.Sprite = colours.HitMarkerSprite;
     }
 }

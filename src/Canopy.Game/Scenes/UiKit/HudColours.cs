@@ -18,17 +18,10 @@ public sealed record HudColours(Color Health, Color HealthLow, Color Danger, Col
     /// <summary>The set the player's options call for.</summary>
     public static HudColours For(World world) => world.PlayerOptions.ColourBlindPalette ? ColourBlindSafe : Standard;
 
-    /// <summary>The red vignette shown while the player is hurt, drawn in <see cref="Danger"/>.</summary>
-    public Sprite DamageVignette => this == ColourBlindSafe ? SafeVignette : Icons.BloodVignette;
-
     /// <summary>The hit marker's cross, drawn in <see cref="HitMarker"/>.</summary>
     public Sprite HitMarkerSprite => this == ColourBlindSafe ? SafeMarker : StandardMarker;
 
     private static readonly Sprite StandardMarker = Sprite.Icon("hit marker", ShapeKind.Close, Color.FromHex("#F2C14E"), 0.12f);
 
     private static readonly Sprite SafeMarker = Sprite.Icon("hit marker safe", ShapeKind.Close, Color.FromHex("#F0E442"), 0.12f);
-
-    private static readonly Sprite SafeVignette = new("blood-safe",
-        new SpriteShape(ShapeKind.Ring, new UiRect(-0.35f, -0.35f, 1.7f, 1.7f), Color.FromHex("#D55E00").WithAlpha(0xB0), 0, 0.3f),
-        new SpriteShape(ShapeKind.Ring, new UiRect(-0.15f, -0.15f, 1.3f, 1.3f), Color.FromHex("#D55E00").WithAlpha(0x60), 0, 0.18f));
 }

@@ -6,7 +6,7 @@ namespace Canopy.Game.Scenes.UiKit;
 /// <summary>
 /// The mission HUD: the countdown in a pill at the top centre, the health bar top left, kills
 /// against the target top right with the coin total under it, pause and automatic-fire buttons
-/// at the bottom right, and the blood vignette over everything. The first child of the canvas
+/// at the bottom right. The damage overlays (<see cref="DamageLayout"/>) lie under it. The first child of the canvas
 /// is the kills box, whose second child is the reward pop-up the enemies show while dying.
 /// </summary>
 public static class HudLayout
@@ -90,14 +90,7 @@ public static class HudLayout
         Ui.Text(auto.Object, "Caption", "AUTO", new UiRect(captionLeft, 2, AutoWidth - captionLeft - AutoTagRoom, 30), Anchor.Left,
             TextSize.Small, TextAlignment.Left, Palette.Text, FontStyle.Bold).Wrap = false;
 
-        var blood = Ui.Child(canvas, "BloodOverlay");
-        var vignette = blood.AddComponent<ImageWidget>();
-        vignette.Sprite = Icons.BloodVignette;
-        vignette.PreserveAspect = false;
-        vignette.Anchor = Anchor.Stretch;
-        vignette.Rect = new UiRect(0, 0, 0, 0);
-        blood.SetActive(false);
-
-        return new HudWidgets(canvas, controls, pill, timer, bar, healthText, kills, popup, reward, pause, auto, autoImage, blood, beastBars);
+        return new HudWidgets(canvas, controls, pill, timer, bar, healthText, kills, popup, reward, pause, auto, autoImage, beastBars,
+            [healthBox, pillObject, killsBox]);
     }
 }

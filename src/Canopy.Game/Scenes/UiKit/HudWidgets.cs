@@ -16,5 +16,5 @@ public sealed record HudWidgets(
     ButtonWidget Pause,
     ButtonWidget AutoFire,
     ImageWidget AutoFireImage,
-    SceneObject BloodOverlay,
-    SceneObject BeastBars);
+    SceneObject BeastBars,
+    IReadOnlyList<SceneObject> Boxes);

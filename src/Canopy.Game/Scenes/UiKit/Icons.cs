@@ -36,10 +36,27 @@ public static class Icons
         new SpriteShape(ShapeKind.Crosshair, new UiRect(0.2f, 0.2f, 0.6f, 0.6f), Palette.TextDim, 0, Line),
         new SpriteShape(ShapeKind.Line, new UiRect(0.15f, 0.15f, 0.7f, 0.7f), Palette.Danger, 0, Line));
 
-    /// <summary>A red vignette: darker and redder towards the edges of the screen.</summary>
-    public static Sprite BloodVignette { get; } = new("blood",
-        new SpriteShape(ShapeKind.Ring, new UiRect(-0.35f, -0.35f, 1.7f, 1.7f), Palette.Danger.WithAlpha(0xB0), 0, 0.3f),
-        new SpriteShape(ShapeKind.Ring, new UiRect(-0.15f, -0.15f, 1.3f, 1.3f), Palette.Danger.WithAlpha(0x60), 0, 0.18f));
+    /// <summary>Steps of the damage-direction marker round the crosshair.</summary>
+    public const int HitDirectionSteps = 16;
+
+    /// <summary>
+    /// The damage-direction marker turned to each of <see cref="HitDirectionSteps"/> bearings: step i
+    /// points i × 360 / steps degrees clockwise from straight up (straight ahead).
+    /// </summary>
+    public static IReadOnlyList<Sprite> HitDirection { get; } = BuildHitDirections();
+
+    private static Sprite[] BuildHitDirections()
+    {
+        var sprites = new Sprite[HitDirectionSteps];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            var degrees = i * 360f / HitDirectionSteps;
+            sprites[i] = new Sprite("hit.dir" + i,
+                new SpriteShape(ShapeKind.Triangle, new UiRect(0.1f, 0.3f, 0.8f, 0.4f), Color.Black.WithAlpha(0x90), degrees),
+                new SpriteShape(ShapeKind.Triangle, new UiRect(0.2f, 0.37f, 0.6f, 0.26f), Palette.Danger, degrees));
+        }
+        return sprites;
+    }
 
     /// <summary>The splash emblem: a stylised canopy of three leaves over a trunk.</summary>
     public static Sprite Emblem { get; } = new("emblem",

@@ -38,6 +38,12 @@ public sealed class Weapon : Component
     /// <summary>Longest shot, world units.</summary>
     public float Range = 200f;
 
+    /// <summary>
+    /// Distance within which the weapon lands its shots reliably, world units (at most <see cref="Range"/>).
+    /// Aim aids that fire on the player's behalf stay within it.
+    /// </summary>
+    public float EffectiveRange = 60f;
+
     /// <summary>Rounds left in the magazine.</summary>
     public int Rounds = 30;
 

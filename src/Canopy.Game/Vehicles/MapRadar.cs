@@ -1,0 +1,108 @@
+using System.Numerics;
+using Canopy.Game.Hostiles;
+using Canopy.Platform;
+
+namespace Canopy.Game.Vehicles;
+
+/// <summary>
+/// The map in a corner of the HUD, seen from the map camera (the object carrying the map camera
+/// component, which follows the player and turns with its heading): every standing target of
+/// the mission is a blip placed as the camera sees it, heading up, and the places to reach (the
+/// landing zone) are marks of their own. Blips beyond the map's edge sit on its rim.
+/// </summary>
+/// <remarks>
+/// The blips are images under <see cref="blipParent"/>, made once from the targets in the scene
+/// when the map camera is first shown (with its level), so a frame step only moves them.
+/// </remarks>
+public sealed class MapRadar : Component
+{
+    /// <summary>The map camera whose position and heading the map shows.</summary>
+    public SceneObject mapCamera = null!;
+
+    /// <summary>The widget object the blips are children of; its centre is the camera's point.</summary>
+    public SceneObject blipParent = null!;
+
+    /// <summary>World units from the centre of the map to its rim.</summary>
+    public float viewRadius = 220f;
+
+    /// <summary>Interface units from the centre of the map to its rim.</summary>
+    public float mapRadius = 90f;
+
+    /// <summary>Blip look of a standing target.</summary>
+    public Sprite targetBlip = null!;
+
+    /// <summary>Places always marked on the map (the landing zone), with their sprite.</summary>
+    public List<SceneObject> places = new();
+
+    public Sprite placeBlip = null!;
+
+    public float blipSize = 10f;
+
+    [NotCopied] private readonly List<GroundTarget> _targets = new();
+    [NotCopied] private readonly List<ImageWidget> _targetBlips = new();
+    [NotCopied] private readonly List<ImageWidget> _placeBlips = new();
+
+    [NotCopied] private bool _gathered;
+
+    private void Gather()
+    {
+        _gathered = true;
+        World.FindComponents(_targets);
+        foreach (var _ in _targets) _targetBlips.Add(MakeBlip("Target", targetBlip, blipSize));
+        foreach (var _ in places) _placeBlips.Add(MakeBlip("Place", placeBlip, blipSize * 1.6f));
+    }
+
+    protected override void onAfterFrame()
+    {
+        if (!_gathered)
+        {
+            if (!mapCamera.IsShown) return;
+            Gather();
+        }
+        var centre = mapCamera.Position;
+        var yaw = YawOf(mapCamera);
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            var t = _targets[i];
+            var blip = _targetBlips[i];
+            var standing = !t.Object.IsRemoved && t.IsShown && !t.Wrecked;
+            if (blip.Object.ActiveSelf != standing) blip.Object.SetActive(standing);
+            if (standing) Place(blip, t.Object.Position - centre, yaw);
+        }
+        for (var i = 0; i < places.Count; i++) Place(_placeBlips[i], places[i].Position - centre, yaw);
+    }
+
+    /// <summary>Where a point <paramref name="offset"/> from the camera shows on the map, heading up, in interface units from its centre.</summary>
+    public static Vector2 MapPoint(Vector3 offset, float yawDegrees, float viewRadius, float mapRadius)
+    {
+        var a = yawDegrees * MathF.PI / 180f;
+        var forward = new Vector3(-MathF.Sin(a), 0, -MathF.Cos(a));
+        var right = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+        var p = new Vector2(Vector3.Dot(offset, right), -Vector3.Dot(offset, forward)) * (mapRadius / viewRadius);
+        var length = p.Length();
+        return length > mapRadius ? p * (mapRadius / length) : p;
+    }
+
+    private void Place(ImageWidget blip, Vector3 offset, float yaw)
+    {
+        var p = MapPoint(offset, yaw, viewRadius, mapRadius);
+        var size = blip.Rect.Width;
+        blip.Rect = new UiRect(p.X, p.Y, size, size);
+    }
+
+    private ImageWidget MakeBlip(string name, Sprite sprite, float size)
+    {
+        var image = World.CreateObject(name, blipParent).AddComponent<ImageWidget>();
+        image.Anchor = Anchor.Center;
+        image.Sprite = sprite;
+        image.Rect = new UiRect(0, 0, size, size);
+        return image;
+    }
+
+    /// <summary>The map camera's heading: it looks straight down, so its up axis points the way the player faces.</summary>
+    private static float YawOf(SceneObject camera)
+    {
+        var up = camera.Up;
+        return MathF.Atan2(-up.X, -up.Z) * (180f / MathF.PI);
+    }
+}
