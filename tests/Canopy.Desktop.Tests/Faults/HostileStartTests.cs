@@ -10,15 +10,21 @@ namespace Canopy.Desktop.Tests.Faults;
 /// </summary>
 public class HostileStartTests
 {
+    private const string DeadDisplay = "a display number no server listens on";
+
+    // A fixed number could belong to a virtual display another run has started on this machine.
+    private static string UnusedDisplay() =>
+        ":" + Enumerable.Range(600, 400).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+
     [Theory]
-    [InlineData(":77", null)]
+    [InlineData(DeadDisplay, null)]
     [InlineData("garbage", null)]
     [InlineData("::::", null)]
     [InlineData(null, "wayland-0")]
     public void A_dead_or_malformed_display_says_so_in_one_line_and_exits_3(string? display, string? wayland)
     {
         using var home = new FaultHome();
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display == DeadDisplay ? UnusedDisplay() : display, ["WAYLAND_DISPLAY"] = wayland };
         Assert.Equal(Program.ExitNoDisplay, home.Run(["--prefs", home.PrefsPath], env: env));
         Assert.Equal([DisplayCheck.NoDisplayMessage], home.ErrorLines());
     }
