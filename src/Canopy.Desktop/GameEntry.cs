@@ -15,6 +15,9 @@ public static class GameEntry
     /// <summary>The game's scene list, by position; the introduction (shown on a first start) comes first.</summary>
     public static IReadOnlyList<SceneDefinition> GameScenes { get; } = SceneList.Create();
 
+    /// <summary>The picture of the window icon and the desktop entry's icon.</summary>
+    public static Sprite Icon => Canopy.Game.Scenes.UiKit.Icons.Emblem;
+
     /// <summary>
     /// An automatic player for <c>--autoplay</c>: called with the world, it returns an action the
     /// host runs before every frame step to feed input. Null for the demo, which has none.
@@ -32,7 +35,8 @@ public static class GameEntry
 
     /// <summary>Builds the world options from the command line and the settings read for it.</summary>
     /// <exception cref="ArgumentException">The start scene names no scene of the list.</exception>
-    public static WorldOptions BuildOptions(HostOptions options, Settings settings, Action<string> logSink, Action<string>? openLink)
+    public static WorldOptions BuildOptions(HostOptions options, Settings settings, Action<string> logSink, Action<string>? openLink,
+        PlayerOptions? playerOptions = null)
     {
         var scenes = ScenesFor(options);
         return new WorldOptions
@@ -43,6 +47,7 @@ public static class GameEntry
             Seed = options.Seed ?? Environment.TickCount,
             Ads = new AdNetworkOptions { Mode = options.Ads, Seed = options.Seed ?? Environment.TickCount },
             Settings = settings,
+            PlayerOptions = playerOptions,
             LogSink = logSink,
             OpenLink = openLink,
         };

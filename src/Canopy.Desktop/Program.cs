@@ -33,6 +33,7 @@ public static class Program
             Console.WriteLine(HelpText.Version);
             return ExitOk;
         }
+        if (options.WriteIconPath is { } iconPath) return AppIcon.Write(iconPath);
 
         foreach (var (flag, path) in new[] { ("--prefs", options.PrefsPath), ("--settings", options.SettingsPath) })
         {

@@ -21,6 +21,7 @@ public sealed partial class World
         Links = new Links(Log, Options.OpenLink);
         App = new App();
         Screen = new Screen();
+        PlayerOptions = Options.PlayerOptions ?? new PlayerOptions();
         Input = new Input();
         Tags = new TagIndex();
         Lifecycle = new Lifecycle(this);
@@ -74,6 +75,9 @@ public sealed partial class World
     public Settings Settings => Options.Settings;
 
     public GameRandom Random { get; }
+
+    /// <summary>The player's options (controls, video, audio, accessibility, bindings).</summary>
+    public PlayerOptions PlayerOptions { get; }
 
     public Screen Screen { get; }
 

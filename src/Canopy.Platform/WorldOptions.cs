@@ -18,6 +18,9 @@ public sealed class WorldOptions
     /// <summary>Text settings (links, placement ids); empty when not given.</summary>
     public Settings Settings { get; init; } = new();
 
+    /// <summary>The player's options; defaults kept in memory when null.</summary>
+    public PlayerOptions? PlayerOptions { get; init; }
+
     /// <summary>Seed of <see cref="World.Random"/>.</summary>
     public int Seed { get; init; } = 1;
 

@@ -24,6 +24,9 @@ internal sealed unsafe class AudioOutput : IDisposable
     private Vector3 _listener;
     private Vector3 _listenerRight;
     private bool _hasListener;
+    private float _master = -1;
+    private float _effects = 1;
+    private float _ambience = 1;
 
     public const string NoDeviceMessage = "No sound device could be opened; playing without sound.";
 
@@ -62,9 +65,19 @@ internal sealed unsafe class AudioOutput : IDisposable
         Refresh();
     }
 
+    /// <summary>The player's volumes, 0..1: the master over everything, ambience over looping sources, effects over the rest.</summary>
+    public void SetVolumes(float master, float effects, float ambience)
+    {
+        (_effects, _ambience) = (effects, ambience);
+        if (!_ready || master == _master) return;
+        _master = master;
+        Raylib.SetMasterVolume(master);
+    }
+
     /// <summary>Sets a playing sound's volume and pan for its source as things stand this frame.</summary>
     private void Mix(Sound sound, SoundSource source, float volume)
     {
+        volume *= source.Loop ? _ambience : _effects;
         if (source.Mute)
         {
             Raylib.SetSoundVolume(sound, 0);

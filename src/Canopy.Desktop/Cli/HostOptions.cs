@@ -52,6 +52,9 @@ public sealed record HostOptions
     /// <summary>Seconds to measure frame times for, then report and exit; null runs until closed.</summary>
     public double? BenchSeconds { get; init; }
 
+    /// <summary>Write the game's icon as a PNG to this file and exit (the build makes the desktop entry's icon with it).</summary>
+    public string? WriteIconPath { get; init; }
+
     /// <summary>Run the built-in demo scenes instead of the game's.</summary>
     public bool Demo { get; init; }
 }

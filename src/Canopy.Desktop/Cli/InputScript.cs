@@ -1,4 +1,5 @@
 using System.Globalization;
+using Canopy.Platform;
 
 namespace Canopy.Desktop.Cli;
 
@@ -18,6 +19,10 @@ public static class InputScript
           AT look DX DY             turn: mouse movement in canvas units
           AT click X Y [BUTTON]     click at X Y; BUTTON is left (default), right or middle
           AT wheel N                scroll N notches (positive: away from you)
+          AT pad BUTTON             tap a gamepad button: South (A), East (B), West (X), North (Y),
+                                    LeftShoulder, RightShoulder, DpadUp/Down/Left/Right, Start, Select
+          AT stick left|right X Y   hold a gamepad stick at X Y (each -1..1; up is negative; 0 0 lets go)
+          AT trigger left|right V   hold a gamepad trigger pulled V (0..1)
           AT quit                   end the run
         KEY is a key name such as W, Space, Escape, Enter, Digit1, F1, LeftShift, Up.
         """;
@@ -79,6 +84,20 @@ public static class InputScript
                     Expect(args, 1, 1, lineNo, "wheel N");
                     steps.Add(new ScriptStep(at, ScriptAction.Wheel, X: (float)Number(args[0], lineNo, "notches"), Line: lineNo));
                     break;
+                case "pad":
+                    Expect(args, 1, 1, lineNo, "pad BUTTON");
+                    if (!Enum.TryParse<GamepadButton>(args[0], ignoreCase: true, out var pad) || !Enum.IsDefined(pad) || args[0].All(char.IsDigit))
+                        throw Bad(lineNo, $"unknown gamepad button '{args[0]}'");
+                    steps.Add(new ScriptStep(at, ScriptAction.Pad, pad.ToString(), Line: lineNo));
+                    break;
+                case "stick":
+                    Expect(args, 3, 3, lineNo, "stick left|right X Y");
+                    steps.Add(new ScriptStep(at, ScriptAction.Stick, Side(args[0], lineNo), Unit(args[1], lineNo, "X", -1), Unit(args[2], lineNo, "Y", -1), lineNo));
+                    break;
+                case "trigger":
+                    Expect(args, 2, 2, lineNo, "trigger left|right V");
+                    steps.Add(new ScriptStep(at, ScriptAction.Trigger, Side(args[0], lineNo), Unit(args[1], lineNo, "pull", 0), Line: lineNo));
+                    break;
                 case "quit":
                     Expect(args, 0, 0, lineNo, "quit");
                     steps.Add(new ScriptStep(at, ScriptAction.Quit, Line: lineNo));
@@ -101,6 +120,19 @@ public static class InputScript
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v))
             throw Bad(line, $"the {what} '{text}' is not a number");
         return v;
+    }
+
+    private static string Side(string text, int line)
+    {
+        var side = text.ToLowerInvariant();
+        return side is "left" or "right" ? side : throw Bad(line, $"expected left or right, not '{text}'");
+    }
+
+    private static float Unit(string text, int line, string what, float min)
+    {
+        var v = Number(text, line, what);
+        if (v < min || v > 1) throw Bad(line, $"the {what} {text} is outside {min}..1");
+        return (float)v;
     }
 
     private static string KeyName(string name, Func<string, bool> isKey, int line) =>

@@ -44,6 +44,16 @@ public sealed class ScriptPlayer
             case ScriptAction.Look: input.MoveMouse(step.X * layout.Scale, step.Y * layout.Scale); break;
             case ScriptAction.Click: input.Click(step.X, step.Y, ButtonOf(step.Key)); break;
             case ScriptAction.Wheel: input.ScrollWheel(step.X); break;
+            case ScriptAction.Pad: input.PressGamepadButton(Enum.Parse<GamepadButton>(step.Key!)); break;
+            case ScriptAction.Stick:
+                var stick = new Vector2(step.X, step.Y);
+                if (step.Key == "left") input.SetGamepadAxes(stick, input.RightStick, input.LeftTrigger, input.RightTrigger);
+                else input.SetGamepadAxes(input.LeftStick, stick, input.LeftTrigger, input.RightTrigger);
+                break;
+            case ScriptAction.Trigger:
+                if (step.Key == "left") input.SetGamepadAxes(input.LeftStick, input.RightStick, step.X, input.RightTrigger);
+                else input.SetGamepadAxes(input.LeftStick, input.RightStick, input.LeftTrigger, step.X);
+                break;
             case ScriptAction.Quit: QuitRequested = true; break;
         }
     }

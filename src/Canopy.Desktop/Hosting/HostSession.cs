@@ -15,12 +15,16 @@ public sealed class HostSession
     private readonly ScriptPlayer? _script;
     private readonly Task<Built> _build;
 
-    private HostSession(Task<Built> build, HostLog log, ScriptPlayer? script)
+    private HostSession(Task<Built> build, HostLog log, ScriptPlayer? script, PlayerOptions playerOptions)
     {
         _build = build;
         Log = log;
         _script = script;
+        PlayerOptions = playerOptions;
     }
+
+    /// <summary>The player's options; ready before the world is (the window opens with them).</summary>
+    public PlayerOptions PlayerOptions { get; }
 
     /// <summary>The world; the first use waits for a build in the background to finish and rethrows its failure.</summary>
     public World World => _build.GetAwaiter().GetResult().World;
@@ -65,17 +69,19 @@ public sealed class HostSession
         }
         // A file that cannot be read is kept aside and reported; the game starts with empty settings.
         var settings = Settings.Load(settingsPath, out var problem);
+        var fileValues = settings.Values;
         if (problem is not null)
         {
             log.Write(problem);
             Console.Error.WriteLine("canopy: " + problem);
         }
         settings = settings.With(options.Settings);
+        var playerOptions = OptionsSetup.Create(fileValues, options, settingsPath, canSave: settings.MayReplaceFile, log);
 
         WorldOptions worldOptions;
         try
         {
-            worldOptions = GameEntry.BuildOptions(options, settings, log.Write, url => LinkOpener.Open(url, log));
+            worldOptions = GameEntry.BuildOptions(options, settings, log.Write, url => LinkOpener.Open(url, log), playerOptions);
         }
         catch (ArgumentException e)
         {
@@ -94,7 +100,7 @@ public sealed class HostSession
         var build = buildInBackground
             ? Task.Run(() => Build(options, worldOptions))
             : Task.FromResult(Build(options, worldOptions));
-        return new HostSession(build, log, script);
+        return new HostSession(build, log, script, playerOptions);
     }
 
     private static Built Build(HostOptions options, WorldOptions worldOptions)

@@ -17,12 +17,6 @@ namespace Canopy.Desktop.Hosting;
 /// </summary>
 internal static unsafe class WindowHost
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
-
-    /// <summary>Frame-rate cap while the window is in the background.</summary>
-    private const int BackgroundFps = 10;
-
     /// <summary>Longest frame step; a stall (window dragged, machine busy) does not become a jump.</summary>
     private const float MaxStep = 0.1f;
 
@@ -34,10 +28,11 @@ internal static unsafe class WindowHost
         Raylib.SetTraceLogCallback(&OnPlatformLog);
         // Rasterised on worker threads while the window opens.
         var fontLoad = Fonts.BeginLoad();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        // Opened hidden, then sized and placed for the monitor it is on, then shown: it never jumps.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        if (session.PlayerOptions.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Canopy");
+        Raylib.InitWindow(WindowMode.ReferenceWidth, WindowMode.ReferenceHeight, "Canopy");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("canopy: the window could not be opened (see the log)");
@@ -45,6 +40,9 @@ internal static unsafe class WindowHost
         }
         try
         {
+            WindowMode.PlaceAtOpen(session.PlayerOptions, session.Log);
+            AppIcon.SetOnWindow();
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return Loop(session, options, fontLoad);
         }
         finally
@@ -60,11 +58,11 @@ internal static unsafe class WindowHost
         // Escape is the game's Back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        var window = new WindowMode(options.FullScreen ?? false);
-        window.Apply(log);
-        // No frame cap while focused: vsync (when on) paces the frames.
-        const int targetFps = 0;
-        Raylib.SetTargetFPS(targetFps);
+        var playerOptions = session.PlayerOptions;
+        var window = new WindowMode();
+        window.Apply(playerOptions.FullScreen, log);
+        var display = new DisplayOptions(playerOptions, window, log);
+        display.Update(focused: true);
 
         using var audio = AudioOutput.Open(options.NoSound, log.Write);
         using var fonts = new Fonts(fontLoad, log.Write);
@@ -85,27 +83,37 @@ internal static unsafe class WindowHost
         var captured = false;
         var shot = options.ScreenshotPath is null ? null : new ScreenshotTrigger(options.ScreenshotAfter, options.ScreenshotOn);
         ResolutionRequest? applied = null;
-        log.Write($"Window open: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, vsync {(options.VSync ? "on" : "off")}");
+        log.Write($"Window open: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, vsync {(playerOptions.VSync ? "on" : "off")}");
+        var pad = new GamepadWatch(log);
+        using var subFrame = new SubFrameClicks(RawClickWatch.Open(out var noRaw));
+        log.Write(subFrame.Active ? "Clicks shorter than a frame are caught from the raw X events." : $"Clicks are read once a frame ({noRaw}).");
 
         while (!Raylib.WindowShouldClose() && !session.QuitRequested)
         {
             frameClock.Restart();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var stepMs = 0.0;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.Toggle(log);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                playerOptions.Set(OptionKeys.FullScreen, playerOptions.FullScreen ? OptionDefinition.Off : OptionDefinition.On);
+            display.Update(focused);
+            audio.SetVolumes(playerOptions.MasterVolume, playerOptions.EffectsVolume, playerOptions.AmbienceVolume);
 
+            var dt = Math.Min(Raylib.GetFrameTime(), MaxStep);
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                OnFocusChanged(focused, world, audio, targetFps, ref captured);
-                log.Write(focused ? "Window focused; play resumes." : "Window lost focus; play holds.");
+                OnFocusChanged(focused, world, audio, display, playerOptions.MuteWhenUnfocused, ref captured);
+                log.Write(focused ? "Window focused." : "Window lost focus; play holds.");
+                // One more step without focus lets the game put up its pause panel before it holds.
+                if (!focused) session.Step(dt);
             }
 
-            var dt = Math.Min(Raylib.GetFrameTime(), MaxStep);
+            if (!focused) subFrame.Discard();
             if (focused)
             {
-                RaylibInput.Feed(world.Input, captured);
+                RaylibInput.Feed(world.Input, captured, subFrame);
+                pad.Feed(world.Input);
                 var stepStart = Stopwatch.GetTimestamp();
                 session.Step(dt);
                 stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
@@ -155,25 +163,26 @@ internal static unsafe class WindowHost
                 }
             }
         }
+        display.Remember();
         log.Write(session.QuitRequested ? "Quit requested; closing." : "Window closed.");
         return Program.ExitOk;
     }
 
     private static bool HasCamera(World world) => world.Rendering.MainCamera is not null;
 
-    private static void OnFocusChanged(bool focused, World world, AudioOutput audio, int targetFps, ref bool captured)
+    private static void OnFocusChanged(bool focused, World world, AudioOutput audio, DisplayOptions display, bool muteWhenUnfocused, ref bool captured)
     {
+        world.App.HasFocus = focused;
+        display.ApplyFrameCap(focused);
         if (focused)
         {
-            Raylib.SetTargetFPS(targetFps);
             audio.SetPaused(false);
             return;
         }
         // Releases would never arrive while another window has the keyboard.
         RaylibInput.ReleaseAll(world.Input);
         SetCaptured(false, ref captured);
-        audio.SetPaused(true);
-        Raylib.SetTargetFPS(BackgroundFps);
+        if (muteWhenUnfocused) audio.SetPaused(true);
     }
 
     private static void SetCaptured(bool capture, ref bool captured)

@@ -29,11 +29,14 @@ internal sealed class CanvasRenderer
             _sceneLoads = world.Scenes.LoadCount;
         }
         var canvases = world.UI.Canvases;
+        var windowLayout = _painter.Layout;
         for (var c = 0; c < canvases.Count; c++)
         {
+            _painter.Use(canvases[c].ScalesWithHud ? canvases[c].Layout : windowLayout);
             world.UI.CollectWidgets(canvases[c], _widgets);
             for (var i = 0; i < _widgets.Count; i++) DrawWidget(_widgets[i]);
         }
+        _painter.Use(windowLayout);
         _widgets.Clear();
     }
 

@@ -28,6 +28,9 @@ internal sealed unsafe class UiPainter
 
     public void Begin(int windowWidth, int windowHeight) => Layout = CanvasLayout.For(windowWidth, windowHeight);
 
+    /// <summary>Draws what follows with <paramref name="layout"/> (a canvas's own, such as a scaled HUD's).</summary>
+    public void Use(CanvasLayout layout) => Layout = layout;
+
     public Rectangle ToWindow(UiRect r)
     {
         var w = Layout.ToWindow(r);

@@ -221,14 +221,17 @@ public sealed class AutoPlayer
             yawError = SignedYaw(forward, toPickup);
             pitchError = -Elevation(forward);
         }
-        var sensitivity = MathF.Max(rig.LookSensitivity, 1e-3f);
+        // Through the player's own options: their sensitivity and inverted look are undone here.
+        var options = _world.PlayerOptions;
+        var sensitivity = MathF.Max(rig.LookSensitivity * options.MouseSensitivity, 1e-3f);
+        var tilt = options.InvertY ? -sensitivity : sensitivity;
         // A new target is only turned to once the player has taken it in.
         if (pickup is not null || _world.Time.Now - _targetSeenAt >= Style.ReactionSeconds)
         {
             var step = Style.AimStep;
             var turn = Style.MaxTurnPerFrame;
             _world.Input.MoveMouse(Math.Clamp(-yawError * step, -turn, turn) / sensitivity,
-                Math.Clamp(-pitchError * step, -turn * 0.45f, turn * 0.45f) / sensitivity);
+                Math.Clamp(-pitchError * step, -turn * 0.45f, turn * 0.45f) / tilt);
         }
 
         var weapon = _world.FirstPerson.CurrentWeapon;
@@ -376,10 +379,25 @@ public sealed class AutoPlayer
 
     private void Switch(ref Key held, Key key)
     {
+        key = Bound(key);
         if (held == key) return;
         if (held != Key.None) _world.Input.ReleaseKey(held);
         held = key;
         if (key != Key.None) _world.Input.HoldKey(key);
+    }
+
+    // Walking keys as the player has bound them (WASD until rebound).
+    private Key Bound(Key key)
+    {
+        var bindings = _world.PlayerOptions.Bindings;
+        return key switch
+        {
+            Key.W => bindings.KeyOf(InputAction.MoveForward),
+            Key.S => bindings.KeyOf(InputAction.MoveBack),
+            Key.A => bindings.KeyOf(InputAction.MoveLeft),
+            Key.D => bindings.KeyOf(InputAction.MoveRight),
+            _ => key,
+        };
     }
 
     private void SetFiring(bool fire)

@@ -50,8 +50,21 @@ public sealed class cutscenemanager : Component
         fpsEnv.SetActive(mode.ShowJungle);
         cityEnv.SetActive(mode.ShowCity);
         introduction.SetActive(true);
+        _playing = (range, introduction);
         yield return Wait.Seconds(mode.Seconds);
+        Finish();
+    }
 
+    /// <summary>Ends the introduction now, as its natural end does: the mode counts as seen and the mission loads.</summary>
+    public void Skip() => Finish();
+
+    [NotCopied] private (int Range, SceneObject Introduction)? _playing;
+
+    private void Finish()
+    {
+        if (_playing is not { } playing) return;
+        _playing = null;
+        var (range, introduction) = playing;
         fpsEnv.SetActive(false);
         cityEnv.SetActive(false);
         introduction.SetActive(false);

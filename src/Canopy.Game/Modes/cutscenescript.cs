@@ -31,8 +31,20 @@ public sealed class cutscenescript : Component
     private IEnumerator<Wait> Introduction()
     {
         yield return Wait.Seconds(IntroductionSeconds);
-        // Marked only at the end: leaving earlier plays it again at the next start.
+        Finish();
+    }
+
+    /// <summary>Ends the introduction now, as its natural end does: it counts as seen.</summary>
+    public void Skip() => Finish();
+
+    private void Finish()
+    {
+        if (_finished) return;
+        _finished = true;
+        // Marked only at the end (or a skip): leaving earlier plays it again at the next start.
         new SavedProgress(World.Prefs).FirstStartSeen = true;
         World.Scenes.LoadInBackground(NextSceneIndex);
     }
+
+    [NotCopied] private bool _finished;
 }

@@ -15,6 +15,7 @@ public static class ButtonNames
     public const string Left = "LeftButton";
     public const string Right = "RightButton";
     public const string Go = "GoButton";
+    public const string Options = "OptionsButton";
 
     /// <summary>The garage's purchase question: buy, and leave it.</summary>
     public const string ConfirmBuy = "ConfirmBuyButton";

@@ -46,6 +46,9 @@ public sealed class AdNetwork
 
     public AdNetworkOptions Options => _options;
 
+    /// <summary>The window as the interface lays it out, for placing banners on its edges.</summary>
+    internal UiRect Visible => _world.Input.Layout.Visible;
+
     public bool IsInitialized { get; private set; }
 
     /// <summary>The URL prefix setting last applied by <see cref="ApplySettingsFromPrefs"/> ("" until then).</summary>

@@ -25,11 +25,16 @@ public sealed class BannerView : AdUnit
     /// <summary>The advertiser on the banner.</summary>
     public string Advertiser { get; private set; } = "";
 
-    /// <summary>Where it sits, in reference units: centred on its edge.</summary>
-    public UiRect Rect => new(
-        (CanvasLayout.ReferenceWidth - Size.Width) * 0.5f,
-        Position == BannerPosition.Top ? 0 : CanvasLayout.ReferenceHeight - Size.Height,
-        Size.Width, Size.Height);
+    /// <summary>Where it sits, in reference units: centred on its edge of the window.</summary>
+    public UiRect Rect
+    {
+        get
+        {
+            var view = Network.Visible;
+            return new UiRect((CanvasLayout.ReferenceWidth - Size.Width) * 0.5f,
+                Position == BannerPosition.Top ? view.Y : view.Y + view.Height - Size.Height, Size.Width, Size.Height);
+        }
+    }
 
     public event Action? OnLoaded;
 

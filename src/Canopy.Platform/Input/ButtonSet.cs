@@ -35,6 +35,13 @@ internal sealed class ButtonSet
     {
         _tapped[i] = false;
         if (!_held[i]) return;
+        // Pressed and released between two frames: still one press, held until this frame ends.
+        if (_down[i])
+        {
+            _tapped[i] = true;
+            _anyTapped = true;
+            return;
+        }
         _held[i] = false;
         _up[i] = true;
     }

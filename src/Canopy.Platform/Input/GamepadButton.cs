@@ -18,4 +18,8 @@ public enum GamepadButton
     /// <summary>The menu button; also counts as the Back key.</summary>
     Start,
     Select,
+    /// <summary>The left trigger pulled past half way (fed from its axis).</summary>
+    LeftTrigger,
+    /// <summary>The right trigger pulled past half way (fed from its axis).</summary>
+    RightTrigger,
 }

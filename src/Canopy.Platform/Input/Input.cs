@@ -61,6 +61,12 @@ public sealed class Input
     /// <summary>Gamepad right trigger, 0..1.</summary>
     public float RightTrigger { get; private set; }
 
+    /// <summary>How far a trigger is pulled before it counts as its button held.</summary>
+    public const float TriggerPressPoint = 0.5f;
+
+    /// <summary>The device the player used last: a key, click or mouse movement, or a gamepad button or stick.</summary>
+    public InputDevice LastDevice { get; private set; }
+
     // ---- Reading -------------------------------------------------------------------------
 
     /// <summary>The key went down this frame.</summary>
@@ -101,13 +107,21 @@ public sealed class Input
     }
 
     /// <summary>The key goes down and stays held until <see cref="ReleaseKey"/>. Holding an already held key changes nothing.</summary>
-    public void HoldKey(Key key) => _keys.Hold((int)key);
+    public void HoldKey(Key key)
+    {
+        _keys.Hold((int)key);
+        LastDevice = InputDevice.KeyboardMouse;
+    }
 
     /// <summary>The key is released (an edge only when it was held).</summary>
     public void ReleaseKey(Key key) => _keys.Release((int)key);
 
     /// <summary>A tap: the key goes down this frame and is released when the frame ends.</summary>
-    public void PressKey(Key key) => _keys.Tap((int)key);
+    public void PressKey(Key key)
+    {
+        _keys.Tap((int)key);
+        LastDevice = InputDevice.KeyboardMouse;
+    }
 
     /// <summary>The pointer is at <paramref name="x"/>, <paramref name="y"/> window pixels.</summary>
     public void SetPointer(float x, float y)
@@ -120,7 +134,11 @@ public sealed class Input
     public void ClearPointer() => HasPointer = false;
 
     /// <summary>Adds mouse movement for this frame, in window pixels.</summary>
-    public void MoveMouse(float dx, float dy) => MouseDelta += new Vector2(dx, dy);
+    public void MoveMouse(float dx, float dy)
+    {
+        MouseDelta += new Vector2(dx, dy);
+        if (dx != 0 || dy != 0) LastDevice = InputDevice.KeyboardMouse;
+    }
 
     /// <summary>Adds wheel movement for this frame.</summary>
     public void ScrollWheel(float amount) => Wheel += amount;
@@ -131,6 +149,7 @@ public sealed class Input
         SetPointer(x, y);
         if (!_mouse.IsHeld((int)button)) _clicks.Add(new PointerClick(button, Layout.ToReference(_pointerWindow), _pointerWindow));
         _mouse.Hold((int)button);
+        LastDevice = InputDevice.KeyboardMouse;
     }
 
     /// <summary>A held mouse button is released.</summary>
@@ -149,6 +168,7 @@ public sealed class Input
         SetPointer(x, y);
         _clicks.Add(new PointerClick(button, Layout.ToReference(_pointerWindow), _pointerWindow));
         _mouse.Tap((int)button);
+        LastDevice = InputDevice.KeyboardMouse;
     }
 
     /// <summary>Sets the gamepad's sticks and triggers for this and later frames (they are levels, not edges).</summary>
@@ -158,14 +178,31 @@ public sealed class Input
         RightStick = Vector2.Clamp(rightStick, -Vector2.One, Vector2.One);
         LeftTrigger = Math.Clamp(leftTrigger, 0, 1);
         RightTrigger = Math.Clamp(rightTrigger, 0, 1);
+        FeedTrigger(GamepadButton.LeftTrigger, LeftTrigger);
+        FeedTrigger(GamepadButton.RightTrigger, RightTrigger);
+        if (LeftStick.LengthSquared() > 0.04f || RightStick.LengthSquared() > 0.04f) LastDevice = InputDevice.Gamepad;
     }
 
-    public void HoldGamepadButton(GamepadButton button) => _pad.Hold((int)button);
+    private void FeedTrigger(GamepadButton button, float pull)
+    {
+        if (pull >= TriggerPressPoint) HoldGamepadButton(button);
+        else if (_pad.IsHeld((int)button)) _pad.Release((int)button);
+    }
+
+    public void HoldGamepadButton(GamepadButton button)
+    {
+        if (!_pad.IsHeld((int)button)) LastDevice = InputDevice.Gamepad;
+        _pad.Hold((int)button);
+    }
 
     public void ReleaseGamepadButton(GamepadButton button) => _pad.Release((int)button);
 
     /// <summary>A tap of a gamepad button within this frame.</summary>
-    public void PressGamepadButton(GamepadButton button) => _pad.Tap((int)button);
+    public void PressGamepadButton(GamepadButton button)
+    {
+        _pad.Tap((int)button);
+        LastDevice = InputDevice.Gamepad;
+    }
 
     /// <summary>Called at the end of every frame: edges (keys that went down, clicks) are consumed.</summary>
     internal void EndFrame()

@@ -1,8 +1,28 @@
 namespace Canopy.Platform;
 
-/// <summary>Short captions of keys, as printed on keycaps.</summary>
+/// <summary>Short captions of keys and gamepad buttons, as printed on keycaps and pads.</summary>
 public static class KeyNames
 {
+    /// <summary>A gamepad button's glyph, in the common controller's face-button letters.</summary>
+    public static string Of(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.DpadUp => "D↑",
+        GamepadButton.DpadDown => "D↓",
+        GamepadButton.DpadLeft => "D←",
+        GamepadButton.DpadRight => "D→",
+        GamepadButton.Start => "Start",
+        GamepadButton.Select => "Back",
+        _ => button.ToString(),
+    };
+
     public static string Of(Key key) => key switch
     {
         Key.None => "",

@@ -7,4 +7,7 @@ public sealed class App
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Whether the game's window has the keyboard; the host clears it when the player switches away.</summary>
+    public bool HasFocus { get; set; } = true;
 }

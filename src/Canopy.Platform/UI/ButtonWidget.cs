@@ -32,6 +32,18 @@ public sealed class ButtonWidget : Widget
     /// <summary>The shortcut text shown in a corner; empty shows the name of <see cref="ShortcutKey"/>, if any.</summary>
     public string Shortcut { get; set; } = "";
 
+    /// <summary>A gamepad button that presses the button; null follows <see cref="ShortcutKey"/>: Enter is the
+    /// south (confirm) button, Backspace the east (cancel) one, other keys have none.</summary>
+    public GamepadButton? PadShortcut { get; set; }
+
+    /// <summary>The gamepad button that presses this button, if any.</summary>
+    public GamepadButton? PadShortcutButton => PadShortcut ?? ShortcutKey switch
+    {
+        Key.Enter => GamepadButton.South,
+        Key.Backspace => GamepadButton.East,
+        _ => null,
+    };
+
     public Color IdleColor { get; set; } = Color.FromHex("#2F4A3A");
 
     public Color HoverColor { get; set; } = Color.FromHex("#3F6A4F");
@@ -50,8 +62,11 @@ public sealed class ButtonWidget : Widget
 
     [NotCopied] private double _pressedUntil = double.NegativeInfinity;
 
-    /// <summary>The shortcut caption to draw: <see cref="Shortcut"/>, else the shortcut key's name, else empty.</summary>
-    public string ShortcutCaption => Shortcut.Length > 0 ? Shortcut : ShortcutKey == Key.None ? "" : KeyNames.Of(ShortcutKey);
+    /// <summary>The shortcut caption to draw: while a gamepad was the last device used, its button's
+    /// glyph (or nothing); otherwise <see cref="Shortcut"/>, else the shortcut key's name, else empty.</summary>
+    public string ShortcutCaption => World.Input.LastDevice == InputDevice.Gamepad
+        ? PadShortcutButton is { } pad ? KeyNames.Of(pad) : ""
+        : Shortcut.Length > 0 ? Shortcut : ShortcutKey == Key.None ? "" : KeyNames.Of(ShortcutKey);
 
     /// <summary>The look for this frame.</summary>
     public ButtonVisualState VisualState

@@ -14,6 +14,12 @@ public sealed class Canvas : Component
     /// (off for in-game HUDs, where those keys steer the player).</summary>
     public bool KeyboardNavigation { get; set; } = true;
 
+    /// <summary>Whether the player's HUD scale option enlarges or shrinks this canvas (in-play HUDs).</summary>
+    public bool ScalesWithHud { get; set; }
+
+    /// <summary>How this canvas maps onto the window now: the window's layout, scaled by the HUD scale where it follows it.</summary>
+    public CanvasLayout Layout => ScalesWithHud ? World.Input.Layout.Scaled(World.PlayerOptions.HudScale) : World.Input.Layout;
+
     internal override void EngineShown() => World.UI.Register(this);
 
     internal override void EngineHidden() => World.UI.Unregister(this);

@@ -4,7 +4,9 @@ namespace Canopy.Platform;
 
 /// <summary>
 /// How the 1280 × 720 reference canvas maps onto a window: one uniform scale and a centring
-/// offset, with bars on the two sides (or top and bottom) where the aspect ratios differ.
+/// offset. Where the aspect ratios differ the window shows more than the reference area, at
+/// the sides or above and below: <see cref="Visible"/>, the whole window in reference units,
+/// is what canvases lay out on, so corner widgets sit in the window's corners at any shape.
 /// </summary>
 public readonly record struct CanvasLayout(float Scale, Vector2 Offset)
 {
@@ -22,6 +24,19 @@ public readonly record struct CanvasLayout(float Scale, Vector2 Offset)
         var h = Math.Max(1, windowHeight);
         var scale = Math.Min(w / ReferenceWidth, h / ReferenceHeight);
         return new CanvasLayout(scale, new Vector2((w - ReferenceWidth * scale) * 0.5f, (h - ReferenceHeight * scale) * 0.5f));
+    }
+
+    /// <summary>The whole window in reference units: the reference area and the margins beside it (negative X or Y where there are any).</summary>
+    public UiRect Visible => new(-Offset.X / Scale, -Offset.Y / Scale, ReferenceWidth + 2 * Offset.X / Scale, ReferenceHeight + 2 * Offset.Y / Scale);
+
+    /// <summary>The same window with everything drawn <paramref name="factor"/> times larger about its centre
+    /// (a HUD scale): corner widgets still sit in the window's corners.</summary>
+    public CanvasLayout Scaled(float factor)
+    {
+        if (factor == 1f || !(factor > 0f)) return this;
+        var window = new Vector2(ReferenceWidth, ReferenceHeight) * Scale + 2 * Offset;
+        var scale = Scale * factor;
+        return new CanvasLayout(scale, (window - new Vector2(ReferenceWidth, ReferenceHeight) * scale) * 0.5f);
     }
 
     /// <summary>A window pixel position in reference units (outside 0..1280 × 0..720 over the bars).</summary>

@@ -10,11 +10,11 @@ namespace Canopy.Platform;
 /// canvas, widgets in hierarchy order (parents before children, children in order, components
 /// in attachment order). The topmost widget at a point is the last one drawn there. A nested
 /// canvas is a canvas of its own and is not part of its parent canvas's widgets.
-/// <para>Keyboard: the arrow keys (or the gamepad's pad) and Tab / Shift+Tab move a focus among
+/// <para>Keyboard: the arrow keys (or the gamepad's d-pad or left stick) and Tab / Shift+Tab move a focus among
 /// the shown, interactable buttons of the front-most canvas that allows keyboard navigation;
-/// Enter, Space (or the gamepad's south button) press the focused one. The focus appears only
-/// after the first navigation key, and disappears when its button is hidden or disabled, or
-/// when the mouse clicks.</para>
+/// Enter, Space (or the gamepad's south button) press the focused one, before any button whose
+/// shortcut is that key. The focus appears only after the first navigation key, and disappears
+/// when its button is hidden or disabled, or when the mouse clicks.</para>
 /// </remarks>
 public sealed class UiSystem
 {
@@ -23,6 +23,7 @@ public sealed class UiSystem
     private readonly List<ButtonWidget> _candidates = new();
     private ButtonWidget? _focused;
     private ButtonWidget? _hovered;
+    private Vector2 _stickHeld;
 
     internal UiSystem(World world) => _world = world;
 
@@ -35,6 +36,10 @@ public sealed class UiSystem
             return _canvases;
         }
     }
+
+    /// <summary>Whether a click, a shortcut or a confirm pressed a button in this frame's pointer phase,
+    /// so that the same press does not also count in play (a pad's confirm is also its jump).</summary>
+    public bool ButtonPressedThisFrame { get; private set; }
 
     /// <summary>The button under the pointer, if it is interactable and the topmost target there.</summary>
     public ButtonWidget? Hovered => _hovered;
@@ -77,10 +82,13 @@ public sealed class UiSystem
     public Widget? HitTest(Vector2 point)
     {
         SortCanvases();
+        var window = _world.Input.Layout.ToWindow(point);
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
-            var hit = HitTopmost(canvas.Object, canvas.Object, point);
+            // A canvas with a layout of its own (a scaled HUD) places its widgets in its own units.
+            var at = canvas.ScalesWithHud ? canvas.Layout.ToReference(window) : point;
+            var hit = HitTopmost(canvas.Object, canvas.Object, at);
             if (hit is not null) return hit;
         }
         return null;
@@ -115,6 +123,7 @@ public sealed class UiSystem
         var input = _world.Input;
         SortCanvases();
         DropStaleFocus();
+        ButtonPressedThisFrame = false;
 
         var clicks = input.Clicks;
         for (var i = 0; i < clicks.Count; i++)
@@ -123,11 +132,13 @@ public sealed class UiSystem
             if (click.Button != MouseButton.Left) continue;
             SetFocus(null);
             if (_world.Ads.TryClickBanner(click.Position)) continue;
-            if (HitTest(click.Position) is ButtonWidget { Interactable: true } button) button.Press();
+            if (HitTest(click.Position) is ButtonWidget { Interactable: true } button) ButtonPressedThisFrame |= button.Press();
         }
 
-        PressShortcuts(input);
-        Navigate(input);
+        // Once the player has moved the focus, confirming means the focused button, not the screen's default one.
+        // An arrow key that is a button's shortcut (the garage's browsing arrows) presses that
+        // button and leaves the focus alone, so the screen's Enter still means its default button.
+        if (!ConfirmFocused(input) && !PressShortcuts(input)) Navigate(input);
         UpdateHover(input);
     }
 
@@ -165,7 +176,7 @@ public sealed class UiSystem
     // A shortcut key presses at most one button: the topmost shown, interactable one it belongs to.
     // A canvas showing a pointer-blocking screen over the whole view (a loading cover, a modal
     // backdrop) keeps keys from the canvases beneath it, as it keeps the pointer.
-    private void PressShortcuts(Input input)
+    private bool PressShortcuts(Input input)
     {
         for (var c = _canvases.Count - 1; c >= 0; c--)
         {
@@ -173,11 +184,12 @@ public sealed class UiSystem
             var button = TopmostShortcut(root, root, input);
             if (button is not null)
             {
-                button.Press();
-                return;
+                ButtonPressedThisFrame |= button.Press();
+                return true;
             }
-            if (CoversView(root, root)) return;
+            if (CoversView(root, root)) return false;
         }
+        return false;
     }
 
     private static ButtonWidget? TopmostShortcut(SceneObject o, SceneObject root, Input input)
@@ -191,7 +203,8 @@ public sealed class UiSystem
         }
         var components = o.Components;
         for (var i = components.Count - 1; i >= 0; i--)
-            if (components[i] is ButtonWidget { ShortcutKey: not Key.None, Interactable: true } b && input.WentDown(b.ShortcutKey))
+            if (components[i] is ButtonWidget { Interactable: true } b
+                && ((b.ShortcutKey != Key.None && input.WentDown(b.ShortcutKey)) || (b.PadShortcutButton is { } pad && input.WentDown(pad))))
                 return b;
         return null;
     }
@@ -205,7 +218,8 @@ public sealed class UiSystem
         {
             if (components[i] is not Widget { BlocksPointer: true } w) continue;
             var r = w.ResolvedRect;
-            if (r.X <= 0 && r.Y <= 0 && r.X + r.Width >= CanvasLayout.ReferenceWidth && r.Y + r.Height >= CanvasLayout.ReferenceHeight)
+            var view = w.Canvas?.Layout.Visible ?? w.World.Input.Layout.Visible;
+            if (r.X <= view.X && r.Y <= view.Y && r.X + r.Width >= view.X + view.Width && r.Y + r.Height >= view.Y + view.Height)
                 return true;
         }
         for (var i = 0; i < o.ChildCount; i++)
@@ -213,21 +227,24 @@ public sealed class UiSystem
         return false;
     }
 
+    private bool ConfirmFocused(Input input)
+    {
+        if (_focused is null || !(input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.South)))
+            return false;
+        ButtonPressedThisFrame |= _focused.Press();
+        if (_focused is not null && !IsCandidate(_focused)) SetFocus(null);
+        return true;
+    }
+
     private void Navigate(Input input)
     {
-        if (_focused is not null && (input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.South)))
-        {
-            _focused.Press();
-            if (!IsCandidate(_focused)) SetFocus(null);
-            return;
-        }
-
         var tab = input.WentDown(Key.Tab);
         var direction = Vector2.Zero;
         if (input.WentDown(Key.Up) || input.WentDown(GamepadButton.DpadUp)) direction = -Vector2.UnitY;
         else if (input.WentDown(Key.Down) || input.WentDown(GamepadButton.DpadDown)) direction = Vector2.UnitY;
         else if (input.WentDown(Key.Left) || input.WentDown(GamepadButton.DpadLeft)) direction = -Vector2.UnitX;
         else if (input.WentDown(Key.Right) || input.WentDown(GamepadButton.DpadRight)) direction = Vector2.UnitX;
+        else direction = StickFlick(input.LeftStick);
         if (!tab && direction == Vector2.Zero) return;
 
         GatherCandidates();
@@ -238,6 +255,18 @@ public sealed class UiSystem
             return;
         }
         SetFocus(tab ? Cycle(input.ShiftHeld ? -1 : 1) : Toward(direction));
+    }
+
+    // The left stick moves the focus one step each time it is pushed past half way in a new direction.
+    private Vector2 StickFlick(Vector2 stick)
+    {
+        var held = Vector2.Zero;
+        if (stick.Length() > 0.6f)
+            held = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
+        else if (stick.Length() > 0.35f) held = _stickHeld; // between the two thresholds the last push still counts as held
+        var flick = held != _stickHeld ? held : Vector2.Zero;
+        _stickHeld = held;
+        return flick;
     }
 
     // The focus stays on the front-most navigable canvas that has a button to offer, so a dialog

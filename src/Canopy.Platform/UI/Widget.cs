@@ -30,20 +30,21 @@ public abstract class Widget : Component
         }
     }
 
-    /// <summary>The rectangle on the reference canvas after anchoring through every parent widget.
-    /// Computed on each call from the current layout.</summary>
+    /// <summary>The rectangle on the reference canvas after anchoring through every parent widget, the
+    /// canvas being the whole window (<see cref="CanvasLayout.Visible"/>). Computed on each call from the current layout.</summary>
     public UiRect ResolvedRect => Resolve(Rect, Anchor, ParentRect());
 
+    // A canvas spans the whole window, so its widgets anchor to the window's edges and corners.
     private UiRect ParentRect()
     {
-        if (Object.GetComponent<Canvas>() is not null) return CanvasLayout.ReferenceRect;
+        if (Object.GetComponent<Canvas>() is { } own) return own.Layout.Visible;
         for (var o = Object.Parent; o is not null; o = o.Parent)
         {
-            if (o.GetComponent<Canvas>() is not null) return CanvasLayout.ReferenceRect;
+            if (o.GetComponent<Canvas>() is { } canvas) return canvas.Layout.Visible;
             var w = o.GetComponent<Widget>();
             if (w is not null) return w.ResolvedRect;
         }
-        return CanvasLayout.ReferenceRect;
+        return World.Input.Layout.Visible;
     }
 
     /// <summary>Places <paramref name="rect"/> on <paramref name="parent"/> by <paramref name="anchor"/>.</summary>

@@ -30,6 +30,10 @@ public class InputScriptTests
     [InlineData("1 click 10 10 thumb", "line 1: unknown mouse button 'thumb'")]
     [InlineData("1 hold W 0", "line 1: a hold lasts more than 0 seconds")]
     [InlineData("1 press None", "line 1: unknown key 'None'")]
+    [InlineData("1 pad Triangle", "line 1: unknown gamepad button 'Triangle'")]
+    [InlineData("1 stick middle 0 0", "line 1: expected left or right, not 'middle'")]
+    [InlineData("1 stick left 2 0", "line 1: the X 2 is outside -1..1")]
+    [InlineData("1 trigger right -0.5", "line 1: the pull -0.5 is outside 0..1")]
     public void Bad_lines_name_the_line_and_the_problem(string text, string expected)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, ScriptPlayer.IsKey));

@@ -41,4 +41,21 @@ public class ScriptPlayerTests
         world.Step(1 / 60f);
         Assert.Equal(1, pressed);
     }
+
+    [Fact]
+    public void Scripted_gamepad_taps_sticks_and_triggers_reach_the_input_as_a_pad_would()
+    {
+        var world = new World(new WorldOptions { StartScene = -1 });
+        var player = new ScriptPlayer(InputScript.Parse("0 pad south\n0 stick right 0.5 -0.25\n0 trigger right 1\n0.5 stick right 0 0\n0.5 trigger right 0", ScriptPlayer.IsKey));
+        player.Feed(world.Input, 0);
+        Assert.True(world.Input.WentDown(GamepadButton.South));
+        Assert.Equal(new System.Numerics.Vector2(0.5f, -0.25f), world.Input.RightStick);
+        Assert.True(world.Input.IsHeld(GamepadButton.RightTrigger));
+        Assert.Equal(InputDevice.Gamepad, world.Input.LastDevice);
+        world.Step(1 / 60f);
+        Assert.True(world.Input.IsHeld(GamepadButton.RightTrigger));
+        player.Feed(world.Input, 0.5);
+        Assert.Equal(System.Numerics.Vector2.Zero, world.Input.RightStick);
+        Assert.False(world.Input.IsHeld(GamepadButton.RightTrigger));
+    }
 }

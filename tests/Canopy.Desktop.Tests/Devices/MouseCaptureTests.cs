@@ -34,3 +34,38 @@ public class MouseCaptureTests
         Assert.False(MouseCapture.MenuNeedsPointer(world, scratch));
     }
 }
+
+public class MissionMouseTests
+{
+    [Fact]
+    public void A_running_mission_keeps_the_mouse_and_its_pause_panel_and_options_give_it_back()
+    {
+        // Ads offline: no full-screen ad comes up over the pause panel.
+        var world = new World(new WorldOptions
+        {
+            Scenes = GameEntry.GameScenes,
+            StartScene = GameEntry.ResolveScene("GP1", GameEntry.GameScenes),
+            Ads = new AdNetworkOptions { Mode = AdNetworkMode.Offline },
+        });
+        var scratch = new List<Widget>();
+        for (var i = 0; i < 30 && world.FindComponents<ButtonWidget>().All(b => b.Object.Name != "StartButton"); i++) world.Step(1 / 30f);
+        Assert.True(MouseCapture.MenuNeedsPointer(world, scratch), "the start panel wants the pointer");
+        world.Input.PressKey(Key.Enter);
+        for (var i = 0; i < 30; i++) world.Step(1 / 30f);
+        Assert.Equal(1f, world.Time.gameTimeScale);
+        Assert.False(MouseCapture.MenuNeedsPointer(world, scratch));
+
+        world.Input.PressKey(Key.Escape);
+        world.Step(1 / 30f);
+        Assert.True(MouseCapture.MenuNeedsPointer(world, scratch));
+        world.Input.PressKey(Key.O);
+        world.Step(1 / 30f);
+        Assert.True(MouseCapture.MenuNeedsPointer(world, scratch));
+        world.Input.PressKey(Key.Escape);
+        world.Step(1 / 30f);
+        world.Input.PressKey(Key.Enter);
+        world.Step(1 / 30f);
+        Assert.Equal(1f, world.Time.gameTimeScale);
+        Assert.False(MouseCapture.MenuNeedsPointer(world, scratch));
+    }
+}

@@ -24,13 +24,21 @@ public class DisplayCheckTests
         Assert.Equal("/home/u/.local/state/canopy/canopy.log", HostLog.DefaultPath(n => n == "HOME" ? "/home/u" : null));
     }
 
-    [Fact]
-    public void A_requested_window_size_shrinks_to_fit_the_monitor_keeping_its_shape()
-    {
-        Assert.Equal((1280, 720), WindowMode.FitToMonitor(1280, 720, 1920, 1080));
-        var (w, h) = WindowMode.FitToMonitor(3840, 2160, 1920, 1080);
-        Assert.True(w <= 1920 * 0.95 && h <= 1080 * 0.9);
-        Assert.Equal(16 / 9.0, w / (double)h, 2);
-        Assert.Equal((640, 360), WindowMode.FitToMonitor(10, 10, 1920, 1080));
-    }
+    [Theory]
+    [InlineData(0, 0, 1920, 1080, 1280, 720)] // nothing saved, a big monitor: the reference size
+    [InlineData(0, 0, 1280, 720, 1280, 720)] // a monitor just that size: the whole of it, not a smaller window
+    [InlineData(0, 0, 1024, 768, 1024, 576)] // a small monitor: the largest 16:9 window that fits on it
+    [InlineData(1600, 900, 1920, 1080, 1600, 900)] // the size the player left it at
+    [InlineData(1600, 900, 1366, 768, 1280, 720)] // a remembered size bigger than this monitor gives way
+    [InlineData(100, 50, 1920, 1080, 1280, 720)] // a remembered size too small to use
+    [InlineData(0, 0, 0, 0, 1280, 720)] // a monitor of unknown size
+    public void The_window_opens_at_a_size_that_fits_its_monitor(int savedW, int savedH, int monitorW, int monitorH, int w, int h) =>
+        Assert.Equal((w, h), WindowMode.OpeningSize(savedW, savedH, monitorW, monitorH));
+
+    [Theory]
+    [InlineData(-1, -1, 1280, 720, 1920, 1080, 320, 180)] // nothing saved: centred
+    [InlineData(40, 30, 1280, 720, 1920, 1080, 40, 30)] // where the player left it
+    [InlineData(900, 500, 1280, 720, 1920, 1080, 320, 180)] // a saved place that would run off the monitor: centred
+    public void The_window_opens_where_it_was_left_when_it_stays_on_the_monitor(int x, int y, int w, int h, int mw, int mh, int ex, int ey) =>
+        Assert.Equal((ex, ey), WindowMode.OpeningPosition(x, y, w, h, mw, mh));
 }

@@ -9,7 +9,8 @@ internal sealed class GameRun
     public const float Dt = Stepping.GameRunDt;
 
     // Ads are offline by default, so that no full-screen ad comes between the steps of a test.
-    public GameRun(PrefStore? prefs = null, int startScene = 0, AdNetworkMode ads = AdNetworkMode.Offline, float backgroundLoadSeconds = 0f)
+    public GameRun(PrefStore? prefs = null, int startScene = 0, AdNetworkMode ads = AdNetworkMode.Offline, float backgroundLoadSeconds = 0f,
+        PlayerOptions? options = null)
     {
         World = new World(new WorldOptions
         {
@@ -18,6 +19,7 @@ internal sealed class GameRun
             Prefs = prefs ?? PrefStore.InMemory(),
             Ads = new AdNetworkOptions { Mode = ads },
             BackgroundLoadSeconds = backgroundLoadSeconds,
+            PlayerOptions = options,
         });
     }
 

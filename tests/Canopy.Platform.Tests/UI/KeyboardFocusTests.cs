@@ -182,3 +182,106 @@ public class KeyboardFocusTests
         Assert.Equal(expected == "top" ? 1 : 0, ui.PressesOf(top));
     }
 }
+
+public class FocusedConfirmTests
+{
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Once_the_focus_is_moved_Enter_presses_the_focused_button_not_the_screens_default(Key confirm)
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("menu");
+        var ok = ui.Button(canvas.Object, "ok", new UiRect(500, 200, 280, 64));
+        ok.ShortcutKey = Key.Enter;
+        var other = ui.Button(canvas.Object, "other", new UiRect(500, 300, 280, 64));
+        other.ShortcutKey = Key.O;
+
+        ui.World.Input.PressKey(Key.Down);
+        ui.World.Step(FrameSteps.Dt);
+        ui.World.Input.PressKey(Key.Down);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.Same(other, ui.World.UI.Focused);
+        ui.World.Input.PressKey(confirm);
+        ui.World.Step(FrameSteps.Dt);
+
+        Assert.Equal((0, 1), (ui.PressesOf(ok), ui.PressesOf(other)));
+        // Letter shortcuts keep working while a button holds the focus.
+        ui.World.Input.PressKey(Key.O);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.Equal(2, ui.PressesOf(other));
+    }
+
+    [Fact]
+    public void Without_focus_the_pads_confirm_and_cancel_press_the_Enter_and_Backspace_buttons_and_their_tags_show_pad_glyphs()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("menu");
+        var ok = ui.Button(canvas.Object, "ok", new UiRect(500, 200, 280, 64));
+        ok.ShortcutKey = Key.Enter;
+        var back = ui.Button(canvas.Object, "back", new UiRect(500, 300, 280, 64));
+        back.ShortcutKey = Key.Backspace;
+        var letter = ui.Button(canvas.Object, "letter", new UiRect(500, 400, 280, 64));
+        letter.ShortcutKey = Key.Q;
+        Assert.Equal(("Enter", "Q"), (ok.ShortcutCaption, letter.ShortcutCaption));
+
+        ui.World.Input.PressGamepadButton(GamepadButton.East);
+        ui.World.Step(FrameSteps.Dt);
+        ui.World.Input.PressGamepadButton(GamepadButton.South);
+        ui.World.Step(FrameSteps.Dt);
+
+        Assert.Equal((1, 1), (ui.PressesOf(ok), ui.PressesOf(back)));
+        Assert.Equal(("A", "B", ""), (ok.ShortcutCaption, back.ShortcutCaption, letter.ShortcutCaption));
+    }
+}
+
+public class StickNavigationTests
+{
+    [Fact]
+    public void Each_push_of_the_left_stick_moves_the_focus_one_step_however_long_it_is_held()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("menu");
+        var buttons = new ButtonWidget[3];
+        for (var i = 0; i < 3; i++) buttons[i] = ui.Button(canvas.Object, $"b{i}", new UiRect(500, 200 + 100 * i, 280, 64));
+        void Stick(float y, int frames)
+        {
+            ui.World.Input.SetGamepadAxes(new System.Numerics.Vector2(0, y), default);
+            for (var f = 0; f < frames; f++) ui.World.Step(FrameSteps.Dt);
+        }
+
+        Stick(0.9f, 5);
+        Assert.Same(buttons[0], ui.World.UI.Focused);
+        Stick(0.5f, 3); // eased off, not let go
+        Stick(0.9f, 3);
+        Assert.Same(buttons[0], ui.World.UI.Focused);
+        Stick(0f, 1);
+        Stick(0.9f, 2);
+        Assert.Same(buttons[1], ui.World.UI.Focused);
+        Stick(0f, 1);
+        Stick(-0.8f, 1);
+        Assert.Same(buttons[0], ui.World.UI.Focused);
+    }
+}
+
+public class ShortcutArrowTests
+{
+    [Fact]
+    public void An_arrow_key_that_is_a_buttons_shortcut_presses_it_without_moving_the_focus_so_Enter_keeps_its_default()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("garage");
+        var next = ui.Button(canvas.Object, "next", new UiRect(900, 300, 80, 80));
+        next.ShortcutKey = Key.Right;
+        var go = ui.Button(canvas.Object, "go", new UiRect(500, 600, 280, 64));
+        go.ShortcutKey = Key.Enter;
+
+        ui.World.Input.PressKey(Key.Right);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.Null(ui.World.UI.Focused);
+        ui.World.Input.PressKey(Key.Enter);
+        ui.World.Step(FrameSteps.Dt);
+
+        Assert.Equal((1, 1), (ui.PressesOf(next), ui.PressesOf(go)));
+    }
+}

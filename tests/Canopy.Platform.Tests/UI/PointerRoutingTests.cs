@@ -123,13 +123,13 @@ public class PointerRoutingTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 960, 525)]  // scale 1.5, no bars
-    [InlineData(1000, 1000, 500, 492)]  // scale 0.78125, bars of 218.75 above and below
-    [InlineData(2560, 1080, 1280, 525)] // scale 1.5, bars of 320 left and right
-    public void Window_clicks_are_mapped_through_the_letterbox(int width, int height, float x, float y)
+    [InlineData(1920, 1080, 960, 525)]  // scale 1.5, the reference shape
+    [InlineData(1000, 1000, 500, 492)]  // scale 0.78125, room above and below
+    [InlineData(2560, 1080, 1280, 525)] // scale 1.5, room left and right
+    public void Window_clicks_are_mapped_to_a_centred_button_at_any_window_shape(int width, int height, float x, float y)
     {
         var ui = new UiFixture();
-        var button = ui.Button(ui.Canvas("canvas").Object, "button", Middle);
+        var button = ui.Button(ui.Canvas("canvas").Object, "button", new UiRect(0, -10, 200, 100), Anchor.Center);
         ui.World.Input.SetWindowSize(width, height);
 
         ui.World.Input.ClickWindow(x, y);
@@ -139,18 +139,47 @@ public class PointerRoutingTests
     }
 
     [Theory]
-    [InlineData(1000, 1000, 500, 100)]  // on the top bar
-    [InlineData(2560, 1080, 100, 540)]  // on the left bar
-    public void Clicks_on_the_letterbox_bars_reach_nothing(int width, int height, float x, float y)
+    [InlineData(1000, 1000, 8, 8, 992, 992)]     // room above and below the reference shape
+    [InlineData(2560, 1080, 12, 12, 2548, 1068)] // room left and right
+    [InlineData(1280, 720, 10, 10, 1270, 710)]
+    public void Corner_buttons_sit_in_the_windows_corners_and_a_full_window_button_covers_the_room_beside_the_reference_shape(
+        int width, int height, float nearX, float nearY, float farX, float farY)
     {
         var ui = new UiFixture();
-        var fill = ui.Button(ui.Canvas("canvas").Object, "fill", default, Anchor.Stretch);
+        var canvas = ui.Canvas("canvas").Object;
+        var topLeft = ui.Button(canvas, "topLeft", new UiRect(0, 0, 20, 20), Anchor.TopLeft);
+        var bottomRight = ui.Button(canvas, "bottomRight", new UiRect(0, 0, 20, 20), Anchor.BottomRight);
+        var fillCanvas = ui.Canvas("fill", sortOrder: -1).Object;
+        var fill = ui.Button(fillCanvas, "fill", default, Anchor.Stretch);
         ui.World.Input.SetWindowSize(width, height);
 
-        ui.World.Input.ClickWindow(x, y);
+        ui.World.Input.ClickWindow(nearX, nearY);
+        ui.World.Step(FrameSteps.Dt);
+        ui.World.Input.ClickWindow(farX, farY);
+        ui.World.Step(FrameSteps.Dt);
+        ui.World.Input.ClickWindow(width * 0.5f, nearY + 40);
         ui.World.Step(FrameSteps.Dt);
 
-        Assert.Equal(0, ui.PressesOf(fill));
+        Assert.Equal((1, 1, 1), (ui.PressesOf(topLeft), ui.PressesOf(bottomRight), ui.PressesOf(fill)));
+    }
+
+    [Fact]
+    public void A_canvas_that_follows_the_hud_scale_grows_about_the_windows_corners_and_its_buttons_are_hit_where_they_are_drawn()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas("hud");
+        canvas.ScalesWithHud = true;
+        var corner = ui.Button(canvas.Object, "corner", new UiRect(-20, -20, 100, 100), Anchor.BottomRight);
+        ui.World.PlayerOptions.Set(OptionKeys.HudScale, "1.25");
+        ui.World.Input.SetWindowSize(1280, 720);
+
+        // At 1.25 the button spans 125 window pixels from 25 pixels in from the corner.
+        ui.World.Input.ClickWindow(1280 - 25 - 120, 720 - 25 - 120);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.Equal(1, ui.PressesOf(corner));
+        ui.World.Input.ClickWindow(1280 - 25 - 130, 720 - 25 - 60);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.Equal(1, ui.PressesOf(corner));
     }
 
     [Fact]

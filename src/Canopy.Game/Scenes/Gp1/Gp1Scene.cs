@@ -5,6 +5,7 @@ using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes.Levels;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Options;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;
@@ -74,6 +75,12 @@ public static class Gp1Scene
         gm.autoshootOff = Icons.AutoFireOff;
         gm.interstitilascript = ads;
 
+        var colours = hud.Canvas.AddComponent<HudColourUpdater>();
+        (colours.HealthBar, colours.HitMarker) = (hud.HealthBar, rigHud.HitMarker);
+        var focus = managerObject.AddComponent<FocusLossPause>();
+        focus.Manager = gm;
+        var options = OptionsScreen.Build(scene);
+        panels.PauseOptions.OnClick.Add(() => options.Open(panels.Pause));
         AddDamageFeedback(managerObject, gm, damage);
 
         var pill = managerObject.AddComponent<CountdownPill>();

@@ -21,12 +21,14 @@ public static class MissionPanelLayout
         var objective = Ui.Text(start, "Objective", "", new UiRect(0, 100, 640, 150), Anchor.Top, TextSize.Body);
         var go = Ui.Button(start, ButtonNames.Start, "START", new Vector2(0, 130), null, Key.Enter);
 
-        var pause = Ui.Panel(canvas, "PausePanel", new UiRect(0, 0, 720, 460), active: false);
+        // Down a little, clear of the countdown pill at the top centre.
+        var pause = Ui.Panel(canvas, "PausePanel", new UiRect(0, 20, 720, 480), active: false);
         Ui.Title(pause, "PAUSED");
         var pauseText = Ui.Text(pause, "Statement", "", new UiRect(0, 90, 640, 80), Anchor.Top);
-        var resume = Ui.Button(pause, "ResumeButton", "RESUME", new Vector2(0, 10), null, Key.Enter);
-        var pauseRestart = Ui.Button(pause, ButtonNames.Restart, "RESTART", new Vector2(-150, 100), null, Key.R);
-        var pauseMenu = Ui.Button(pause, "MenuButton", "MAIN MENU", new Vector2(150, 100), null, Key.M);
+        var resume = Ui.Button(pause, "ResumeButton", "RESUME", new Vector2(0, -10), null, Key.Enter);
+        var pauseRestart = Ui.Button(pause, ButtonNames.Restart, "RESTART", new Vector2(-150, 70), null, Key.R);
+        var pauseMenu = Ui.Button(pause, "MenuButton", "MAIN MENU", new Vector2(150, 70), null, Key.M);
+        var pauseOptions = Ui.Button(pause, ButtonNames.Options, "OPTIONS", new Vector2(0, 150), null, Key.O);
 
         var fail = Ui.Panel(canvas, "FailPanel", new UiRect(0, 10, 800, 540), active: false);
         Ui.Title(fail, "MISSION FAILED").Color = Palette.Danger;
@@ -55,7 +57,7 @@ public static class MissionPanelLayout
         Ui.Text(warning, "Text", "The jungle is impassable here. Turn back.", new UiRect(0, 0, 540, 56), Anchor.Center, TextSize.Body,
             TextAlignment.Center, Palette.Amber, FontStyle.Bold);
 
-        return new MissionPanels(start, objective, go, pause, pauseText, resume, pauseRestart, pauseMenu,
+        return new MissionPanels(start, objective, go, pause, pauseText, resume, pauseRestart, pauseMenu, pauseOptions,
             fail, reason, failText, revive, failRestart, failMenu, complete, win, next, completeRestart, completeMenu,
             timeOffer, timeAccept, timeClose, healthOffer, healthAccept, healthClose, loading, warning, completeStats, failStats);
     }

@@ -12,6 +12,7 @@ public sealed record MissionPanels(
     ButtonWidget Resume,
     ButtonWidget PauseRestart,
     ButtonWidget PauseMenu,
+    ButtonWidget PauseOptions,
     SceneObject Fail,
     TextLabel FailReason,
     TextLabel FailText,

@@ -23,6 +23,8 @@ public sealed class CameraDolly : Component
         _t += Time.Delta;
         var k = Seconds > 0 ? Math.Clamp(_t / Seconds, 0f, 1f) : 1f;
         var eased = k * k * (3f - 2f * k);
+        // Reduced motion: a fifth of the sweep, about its middle, so the shot still reads but hardly moves.
+        if (World.PlayerOptions.ReducedMotion) eased = 0.4f + 0.2f * eased;
         Object.Position = Vector3.Lerp(From, To, eased);
         Object.LookAt(Vector3.Lerp(LookFrom, LookTo, eased));
     }

@@ -48,6 +48,7 @@ public static class CutsceneScene
         canvasCam.GetComponent<Camera>()!.Depth = 10;
         canvasCam.SetActive(false);
         director.canvascam = canvasCam;
+        SkipHint.Add(Ui.Canvas(scene, "SkipCanvas", sortOrder: 25), director.Object, director.Skip);
         var canvas = Ui.Canvas(scene, "LoadingCanvas", sortOrder: 30);
         var loading = Ui.Screen(canvas, "Loading", Palette.Splash, active: true);
         Ui.Image(loading, "Emblem", Icons.Emblem, new UiRect(0, -40, 140, 140));

@@ -21,7 +21,7 @@ public static class FirstStartScene
     {
         scene.World.Screen.Sky = JungleWorld.CreateSky();
         JungleWorld.Build(scene);
-        scene.CreateObject("Director").AddComponent<cutscenescript>();
+        var director = scene.CreateObject("Director").AddComponent<cutscenescript>();
         var ambience = scene.CreateObject("Ambience").AddComponent<SoundSource>();
         (ambience.Clip, ambience.Loop, ambience.PlayOnActivate) = (GameSounds.Ambience, true, true);
 
@@ -36,15 +36,17 @@ public static class FirstStartScene
         (dolly.LookFrom, dolly.LookTo) = (new Vector3(0, 2, -44), new Vector3(-32, 2, -26));
 
         var canvas = Ui.Canvas(scene, "TitleCanvas");
-        Caption(canvas, "Title", "CANOPY", new UiRect(0, -60, 900, 90), 96, Palette.Amber, 1.0f, 9.4f);
+        Caption(canvas, "Title", "CANOPY", new UiRect(0, -60, 900, 90), 96, Palette.Amber, 1.0f, 9.4f).IsCaption = false;
         Caption(canvas, "Line1", "The rebels hold the river. Something older hunts them all.", new UiRect(0, 40, 1000, 40), TextSize.Heading, Palette.Text, 3.5f, 9.4f);
+        SkipHint.Add(canvas, director.Object, director.Skip);
         Caption(canvas, "Line2", "Ten missions. One jungle.", new UiRect(0, 90, 800, 36), TextSize.Body, Palette.TextDim, 6f, 9.4f);
     }
 
-    private static void Caption(SceneObject canvas, string name, string text, UiRect rect, float size, Color colour, float at, float until)
+    private static FadeByTime Caption(SceneObject canvas, string name, string text, UiRect rect, float size, Color colour, float at, float until)
     {
         var label = Ui.OutlinedText(canvas, name, text, rect, Anchor.Center, size, colour, FontStyle.Bold, out var labels);
         var fade = label.Object.Parent!.AddComponent<FadeByTime>();
         (fade.ShowAt, fade.HideAt, fade.Labels) = (at, until, labels);
+        return fade;
     }
 }

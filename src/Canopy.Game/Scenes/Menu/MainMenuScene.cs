@@ -5,6 +5,7 @@ using Canopy.Game.Garage;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Game.Scenes.Models;
+using Canopy.Game.Scenes.Options;
 using Canopy.Game.Scenes.Sounds;
 using Canopy.Game.Scenes.Terrain;
 using Canopy.Game.Scenes.UiKit;
@@ -58,7 +59,8 @@ public static class MainMenuScene
         // The menu's one ad moment: the garage's launch, on the way into the next mission. The
         // scene switch waits behind a shown ad, so it comes on the loading screen, not over a panel.
         mm.loadingScreen.AddComponent<showadonpanels>().interstitialScript = ads;
-        MenuPanels.BuildMain(canvas, mm);
+        var options = OptionsScreen.Build(scene);
+        MenuPanels.BuildMain(canvas, mm, () => options.Open(mm.MainMenuPanel));
         MenuPanels.BuildLevels(canvas, mm);
         MenuPanels.BuildRating(canvas, mm);
         MenuPanels.BuildSmallPanels(canvas, mm);

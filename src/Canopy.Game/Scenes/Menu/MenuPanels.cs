@@ -14,16 +14,17 @@ public static class MenuPanels
     private const float PromoHeight = 150;
     private static readonly Color Dim = Color.Black.WithAlpha(0x70);
 
-    public static void BuildMain(SceneObject canvas, GameManagerMM mm)
+    public static void BuildMain(SceneObject canvas, GameManagerMM mm, Action? openOptions = null)
     {
-        var panel = Ui.Panel(canvas, "MainMenuPanel", new UiRect(Ui.Margin + 40, 0, 360, 560), Anchor.Left, active: false);
+        var panel = Ui.Panel(canvas, "MainMenuPanel", new UiRect(Ui.Margin + 40, 0, 360, 640), Anchor.Left, active: false);
         mm.MainMenuPanel = panel;
         Ui.Image(panel, "Emblem", Icons.Emblem, new UiRect(0, 24, 96, 96), Anchor.Top);
         Ui.Text(panel, "Title", "CANOPY", new UiRect(0, 124, 320, 56), Anchor.Top, TextSize.Title, TextAlignment.Center, Palette.Amber, FontStyle.Bold);
-        Ui.Button(panel, ButtonNames.Play, "PLAY", new Vector2(0, -30), mm.playButton, Key.Enter, Icons.Play);
-        Ui.Button(panel, "RateButton", "RATE US", new Vector2(0, 50), mm.RateUs, Key.R, Icons.StarGold);
-        Ui.Button(panel, "MoreGamesButton", "MORE GAMES", new Vector2(0, 130), mm.moreGames, Key.G);
-        Ui.Button(panel, "QuitButton", "QUIT", new Vector2(0, 210), mm.QuitButton, Key.Q, Icons.Close);
+        Ui.Button(panel, ButtonNames.Play, "PLAY", new Vector2(0, -50), mm.playButton, Key.Enter, Icons.Play);
+        Ui.Button(panel, "RateButton", "RATE US", new Vector2(0, 25), mm.RateUs, Key.R, Icons.StarGold);
+        Ui.Button(panel, "MoreGamesButton", "MORE GAMES", new Vector2(0, 100), mm.moreGames, Key.G);
+        Ui.Button(panel, ButtonNames.Options, "OPTIONS", new Vector2(0, 175), openOptions, Key.O);
+        Ui.Button(panel, "QuitButton", "QUIT", new Vector2(0, 250), mm.QuitButton, Key.Q, Icons.Close);
         var sound = Ui.Button(canvas, "SoundButton", "", new UiRect(-Ui.Margin, Ui.Margin, 64, 64), Anchor.TopRight, mm.SoundOnOff, Key.S);
         sound.Shortcut = "S";
         var soundImage = Ui.Image(sound.Object, "Icon", Icons.SoundOn, new UiRect(0, 0, 40, 40));

@@ -41,6 +41,7 @@ public static class HudLayout
     public static HudWidgets Build(Scene scene, string name, string tag)
     {
         var canvas = Ui.Canvas(scene, name, sortOrder: 10, keyboardNavigation: false);
+        canvas.GetComponent<Canvas>()!.ScalesWithHud = true;
         canvas.Tag = tag;
         const float m = Ui.Margin;
 

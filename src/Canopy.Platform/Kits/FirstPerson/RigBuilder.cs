@@ -63,14 +63,16 @@ public static class RigBuilder
 
     /// <summary>
     /// A HUD canvas object ("Player HUD") with a <see cref="PlayerHud"/>: a centred crosshair, a
-    /// centred hit marker and the ammo count at the bottom right. Its canvas takes no keyboard navigation.
+    /// centred hit marker and the ammo count at the bottom right. Its canvas takes no keyboard navigation and follows the HUD scale.
     /// </summary>
     public static PlayerHud BuildHud(World world, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateObject("Player HUD", parent);
         root.SetActive(false);
-        root.AddComponent<Canvas>().KeyboardNavigation = false;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.KeyboardNavigation = false;
+        canvas.ScalesWithHud = true;
 
         var crosshair = world.CreateObject("Crosshair", root).AddComponent<ImageWidget>();
         crosshair.Anchor = Anchor.Center;

@@ -2,8 +2,9 @@ namespace Canopy.Platform;
 
 /// <summary>
 /// The player's weapons: which one is held when the rig starts, switching among owned ones with
-/// the number keys 1 to 6 and the mouse wheel, firing the held one while the left mouse button is
-/// held, and R to reload.
+/// the number keys 1 to 6, the mouse wheel and the bound next/previous keys and buttons (the
+/// bumpers), firing the held one while the left mouse button or the bound fire input (the right
+/// trigger) is held, and the bound reload key (R) or button.
 /// </summary>
 /// <remarks>
 /// Input counts only while game time runs and the rig on the same object (if any) has
@@ -93,15 +94,16 @@ public sealed class WeaponManager : Component
 
         for (var k = 0; k < SlotKeys.Length; k++)
             if (input.WentDown(SlotKeys[k])) SwitchTo(k);
-        if (input.Wheel < 0f) SwitchBy(1);
-        else if (input.Wheel > 0f) SwitchBy(-1);
+        var bindings = World.PlayerOptions.Bindings;
+        if (input.Wheel < 0f || bindings.WentDown(input, InputAction.NextWeapon)) SwitchBy(1);
+        else if (input.Wheel > 0f || bindings.WentDown(input, InputAction.PreviousWeapon)) SwitchBy(-1);
 
-        if (input.WentDown(Key.R)) Current?.Reload();
+        if (bindings.WentDown(input, InputAction.Reload)) Current?.Reload();
 
         // A press that lands on a HUD button presses the button, not the trigger.
         if (input.WentDown(MouseButton.Left))
             _triggerOnUi = input.HasPointer && World.UI.HitTest(input.PointerPosition) is not null;
-        if (input.IsHeld(MouseButton.Left) && !_triggerOnUi) Current?.Fire();
+        if ((input.IsHeld(MouseButton.Left) && !_triggerOnUi) || bindings.IsHeld(input, InputAction.Fire)) Current?.Fire();
     }
 
     private int FirstOwned()

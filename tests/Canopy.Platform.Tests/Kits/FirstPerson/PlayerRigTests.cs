@@ -146,4 +146,64 @@ public class PlayerRigTests
 
         Assert.Equal(start.Z, rig.Object.Position.Z, 3);
     }
+
+    [Fact]
+    public void The_sticks_walk_and_look_and_the_pads_jump_button_jumps_unless_it_worked_a_button()
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        var rig = Standing(world);
+        var start = rig.Object.Position;
+        world.Input.SetGamepadAxes(new Vector2(0, -1), new Vector2(1, 0));
+        world.Advance(0.5f);
+        world.Input.SetGamepadAxes(Vector2.Zero, Vector2.Zero);
+        Assert.True(YawDegrees(rig.Object) < -5f, $"yaw {YawDegrees(rig.Object)}");
+        Assert.True(Vector3.Distance(start, rig.Object.Position) > 1.5f);
+
+        // A menu button with Enter for its shortcut takes the pad's south button: no jump then.
+        var menu = world.CreateObject("menu").AddComponent<Canvas>();
+        var ok = world.CreateObject("ok", menu.Object).AddComponent<ButtonWidget>();
+        ok.ShortcutKey = Key.Enter;
+        var pressed = 0;
+        ok.OnClick.Add(() => pressed++);
+        world.Frames(2);
+        var y = rig.Object.Position.Y;
+        world.Input.PressGamepadButton(GamepadButton.South);
+        world.Advance(0.2f);
+        Assert.Equal(1, pressed);
+        Assert.Equal(y, rig.Object.Position.Y, 2);
+
+        menu.Object.SetActive(false);
+        world.Input.PressGamepadButton(GamepadButton.South);
+        world.Advance(0.2f);
+        Assert.True(rig.Object.Position.Y - y > 0.5f);
+    }
+}
+
+public class ViewOptionsTests
+{
+    [Fact]
+    public void The_field_of_view_sensitivity_and_inversion_follow_the_options_at_once_and_reduced_motion_keeps_the_kick_out_of_the_view()
+    {
+        var world = FirstPersonFixture.FloorWorld();
+        var rig = FirstPersonFixture.Rig(world);
+        world.Frames(5);
+        rig.LookSensitivity = 0.1f;
+        world.PlayerOptions.Set(OptionKeys.FieldOfView, "90");
+        world.PlayerOptions.Set(OptionKeys.MouseSensitivity, "2");
+        world.PlayerOptions.Set(OptionKeys.InvertY, "on");
+        world.Input.MoveMouse(0, 50);
+        world.Frames(1);
+        Assert.Equal(90f, rig.Camera!.FieldOfView);
+        Assert.Equal(10f, rig.Pitch, 3);
+
+        var weapon = world.FirstPerson.CurrentWeapon ?? rig.GetComponent<WeaponManager>()!.Current!;
+        weapon.RecoilKick = 5f;
+        weapon.RecoilRecoverSeconds = 10f;
+        world.PlayerOptions.Set(OptionKeys.ReducedMotion, "on");
+        Assert.True(weapon.Fire());
+        world.Frames(1);
+        Assert.True(weapon.Recoil > 1f);
+        var tilt = -MathF.Asin(rig.CameraObject!.Forward.Y) * 180f / MathF.PI;
+        Assert.Equal(-rig.Pitch, tilt, 1);
+    }
 }

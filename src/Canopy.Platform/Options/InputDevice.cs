@@ -1,0 +1,8 @@
+namespace Canopy.Platform;
+
+/// <summary>The kind of device the player used last.</summary>
+public enum InputDevice
+{
+    KeyboardMouse,
+    Gamepad,
+}
