@@ -114,7 +114,7 @@ public static class EscortLevels
             Pause: "Every block has its gunmen. Keep firing.",
             Fail: "Too many ambushes. The limousine could not take it."),
         new("The rebels know the route. Expect every trick they have.",
-            Seconds: 135, Health: 200, KillTarget: 11, Route: Streets((Lane, StartZ), (Lane, 576)), Speed: 7.5f, Toughness: 1.45f,
+            Seconds: 135, Health: 240, KillTarget: 11, Route: Streets((Lane, StartZ), (Lane, 576)), Speed: 7.5f, Toughness: 1.45f,
             Ambushes:
             [
                 At(60, Rifle(8, East, homing: true), Roof(14, 1, homing: true)),
@@ -128,7 +128,7 @@ public static class EscortLevels
             Pause: "They know the route. Be faster than them.",
             Fail: "The rebels' ambush worked this time."),
         new("The summit: the president must reach the hall whatever waits on the boulevard.",
-            Seconds: 140, Health: 200, KillTarget: 13, Route: Streets((Lane, StartZ), (Lane, 608)), Speed: 7.5f, Toughness: 1.55f,
+            Seconds: 140, Health: 240, KillTarget: 13, Route: Streets((Lane, StartZ), (Lane, 608)), Speed: 7.5f, Toughness: 1.55f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, -1, homing: true)),
@@ -142,7 +142,7 @@ public static class EscortLevels
             Pause: "The summit depends on this drive.",
             Fail: "The summit is off. The motorcade was stopped."),
         new("The final run: the whole rebel army lines the boulevard. Bring the president home.",
-            Seconds: 150, Health: 220, KillTarget: 16, Route: Streets((Lane, StartZ), (Lane, 640)), Speed: 8f, Toughness: 1.65f,
+            Seconds: 150, Health: 240, KillTarget: 16, Route: Streets((Lane, StartZ), (Lane, 640)), Speed: 8f, Toughness: 1.65f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, 1, homing: true), Runner(24, East)),

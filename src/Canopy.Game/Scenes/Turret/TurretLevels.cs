@@ -9,7 +9,7 @@ namespace Canopy.Game.Scenes.Turret;
 /// avenue to a kilometre of turns through the grid; riflemen in the road come first, then roof
 /// gunmen, whose rounds follow the car from level 22, the attackers' pickups from level 23 and
 /// missile launchers from level 24. Attackers get tougher and the kill target climbs from four of
-/// six to sixteen of twenty-one, so a miss costs more the further the campaign goes. Every kill target
+/// six to fifteen of twenty-one, so a miss costs more the further the campaign goes. Every kill target
 /// is within the attackers present.
 /// </summary>
 public static class TurretLevels
@@ -73,7 +73,7 @@ public static class TurretLevels
             Ambushes:
             [
                 At(50, Rifle(8, 5), Roof(14, -1)),
-                At(150, Launcher(30, -9), Rifle(10, 5, homing: true)),
+                At(150, Launcher(30, -9), Rifle(10, 5)),
                 At(250, Truck(14, -5), Roof(0, 1, homing: true)),
                 At(340, Rifle(6, -5), Runner(18, 8), Roof(10, -1)),
                 At(440, Rifle(0, 5, homing: true), Roof(8, 1)),
@@ -144,8 +144,8 @@ public static class TurretLevels
             Win: "The main street has fallen. The rebels' grip is broken.",
             Pause: "Their main street: everything they have is here.",
             Fail: "The rebels' main street still stands."),
-        new("The last stand, a kilometre through the city. Sixteen kills to end the uprising.",
-            Seconds: 180, Health: 210, KillTarget: 16,
+        new("The last stand, a kilometre through the city. Fifteen kills to end the uprising.",
+            Seconds: 180, Health: 210, KillTarget: 15,
             Route: Streets((-64, -96), (-64, 128), (64, 128), (64, 320), (0, 320), (0, 512), (128, 512), (128, 640)),
             Speed: 8f, Toughness: 1.65f,
             Ambushes:
