@@ -15,7 +15,7 @@ public static class HelpText
         var sb = new StringBuilder();
         sb.AppendLine("Usage: canopy [OPTIONS]");
         sb.AppendLine();
-        sb.AppendLine("Canopy, a first-person jungle action game.");
+        sb.AppendLine("Canopy, a first-person action game: jungle, gunship, turret and escort missions.");
         sb.AppendLine();
         sb.AppendLine("Options:");
         foreach (var (usage, help) in rows)

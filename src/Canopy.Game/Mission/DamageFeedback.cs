@@ -22,6 +22,9 @@ public sealed class DamageFeedback : Component
 
     public IReadOnlyList<ImageWidget> LowHealthTiles = [];
 
+    /// <summary>The colour both glows are tinted in (their sprites are drawn in white): the danger colour of the player's palette.</summary>
+    public Color DamageColour = Color.White;
+
     /// <summary>The direction marker; one sprite per bearing, clockwise from straight ahead.</summary>
     public ImageWidget Marker = null!;
 
@@ -103,7 +106,7 @@ public sealed class DamageFeedback : Component
         if (!shown) return;
         _flashAge += dt;
         var t = Math.Clamp(1f - _flashAge / FlashSeconds, 0f, 1f);
-        Tint(FlashTiles, 0.35f + 0.65f * t);
+        Tint(FlashTiles, DamageColour, 0.35f + 0.65f * t);
     }
 
     private void Heartbeat(float dt)
@@ -127,7 +130,7 @@ public sealed class DamageFeedback : Component
             Heart.PlayOneShot(Beat);
         }
         _pulse = MathF.Max(0, _pulse - dt * 3f);
-        Tint(LowHealthTiles, 0.35f + 0.6f * _pulse);
+        Tint(LowHealthTiles, DamageColour, 0.35f + 0.6f * _pulse);
     }
 
     private void PlaceMarker()
@@ -147,9 +150,9 @@ public sealed class DamageFeedback : Component
         Marker.Color = Color.White.WithAlpha((byte)(alpha * 255));
     }
 
-    private static void Tint(IReadOnlyList<ImageWidget> tiles, float strength)
+    private static void Tint(IReadOnlyList<ImageWidget> tiles, Color tint, float strength)
     {
-        var colour = Color.White.WithAlpha((byte)(Math.Clamp(strength, 0f, 1f) * 255));
+        var colour = tint.WithAlpha((byte)(Math.Clamp(strength, 0f, 1f) * 255));
         foreach (var tile in tiles) tile.Color = colour;
     }
 }

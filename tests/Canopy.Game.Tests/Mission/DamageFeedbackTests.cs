@@ -82,6 +82,21 @@ public class DamageFeedbackTests
     }
 
     [Fact]
+    public void The_colour_blind_option_retints_the_hurt_glow_at_once()
+    {
+        var (run, gm, feedback) = Mission();
+        static Color Rgb(Color c) => c.WithAlpha(255);
+        gm.damagedone();
+        run.Run(0.05f);
+        Assert.Equal(Rgb(HudColours.Standard.Danger), Rgb(feedback.FlashTiles[0].Color));
+
+        run.World.PlayerOptions.Set(Canopy.Platform.OptionKeys.ColourBlindPalette, Canopy.Platform.OptionDefinition.On);
+        gm.damagedone();
+        run.Run(0.05f);
+        Assert.Equal(Rgb(HudColours.ColourBlindSafe.Danger), Rgb(feedback.FlashTiles[0].Color));
+    }
+
+    [Fact]
     public void Low_health_beats_the_heart_faster_as_it_drops_and_stops_when_paused_or_healed()
     {
         var (run, gm, feedback) = Mission();

@@ -81,7 +81,7 @@ public static class Gp1Scene
         focus.Manager = gm;
         var options = OptionsScreen.Build(scene);
         panels.PauseOptions.OnClick.Add(() => options.Open(panels.Pause));
-        AddDamageFeedback(managerObject, gm, damage);
+        colours.Damage = AddDamageFeedback(managerObject, gm, damage);
 
         var pill = managerObject.AddComponent<CountdownPill>();
         (pill.Manager, pill.Pill, pill.Text) = (gm, hud.TimerPill, hud.Timer);
@@ -117,16 +117,18 @@ public static class Gp1Scene
         (result.Kills, result.TimeLeft, result.BestTime, result.Note, result.NewBest) = (stats.Kills, stats.TimeLeft, stats.BestTime, stats.Note, stats.NewBest);
     }
 
-    private static void AddDamageFeedback(SceneObject manager, GameManagerGP gm, DamageWidgets damage)
+    private static DamageFeedback AddDamageFeedback(SceneObject manager, GameManagerGP gm, DamageWidgets damage)
     {
         var feedback = damage.Canvas.AddComponent<DamageFeedback>();
         feedback.Manager = gm;
+        feedback.DamageColour = HudColours.For(manager.World).Danger;
         (feedback.FlashTiles, feedback.LowHealthOverlay, feedback.LowHealthTiles) = (damage.FlashTiles, damage.LowHealthOverlay, damage.LowHealthTiles);
         (feedback.Marker, feedback.MarkerSprites) = (damage.DirectionMarker, Icons.HitDirection);
         (feedback.Heart, feedback.Beat) = (damage.Canvas.AddComponent<SoundSource>(), GameSounds.Heartbeat);
 
         var confirm = manager.AddComponent<HitConfirmSound>();
         (confirm.Source, confirm.Clip) = (manager.AddComponent<SoundSource>(), GameSounds.HitConfirm);
+        return feedback;
     }
 
     /// <summary>

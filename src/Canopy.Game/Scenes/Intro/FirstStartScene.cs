@@ -39,7 +39,7 @@ public static class FirstStartScene
         Caption(canvas, "Title", "CANOPY", new UiRect(0, -60, 900, 90), 96, Palette.Amber, 1.0f, 9.4f).IsCaption = false;
         Caption(canvas, "Line1", "The rebels hold the river. Something older hunts them all.", new UiRect(0, 40, 1000, 40), TextSize.Heading, Palette.Text, 3.5f, 9.4f);
         SkipHint.Add(canvas, director.Object, director.Skip);
-        Caption(canvas, "Line2", "Ten missions. One jungle.", new UiRect(0, 90, 800, 36), TextSize.Body, Palette.TextDim, 6f, 9.4f);
+        Caption(canvas, "Line2", "Forty missions. Jungle, desert and city.", new UiRect(0, 90, 800, 36), TextSize.Body, Palette.TextDim, 6f, 9.4f);
     }
 
     private static FadeByTime Caption(SceneObject canvas, string name, string text, UiRect rect, float size, Color colour, float at, float until)

@@ -1,4 +1,3 @@
-using Canopy.Game.Scenes.Shared;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.UiKit;
@@ -18,17 +17,18 @@ public static class DamageLayout
     /// <summary>Room kept round each HUD box, so the glow stops at its edge.</summary>
     private const float ClearMargin = 2;
 
+    /// <remarks>The glows are drawn in white and tinted by <see cref="Mission.DamageFeedback.DamageColour"/>, so the colour-blind palette reaches them at once.</remarks>
     public static DamageWidgets Build(Scene scene, HudWidgets hud, PlayerHud rigHud)
     {
         var canvas = Ui.Canvas(scene, "DamageCanvas", SortOrder, keyboardNavigation: false);
         var clear = ClearRects(hud, rigHud);
 
         var low = Ui.Child(canvas, "LowHealthOverlay");
-        var lowTiles = EdgeVignette.Build(low, "LowHealthTile", Palette.Danger.Lerp(Color.Black, 0.3f).WithAlpha(0xC0), 0.16f, clear);
+        var lowTiles = EdgeVignette.Build(low, "LowHealthTile", Color.White.Lerp(Color.Black, 0.3f).WithAlpha(0xC0), 0.16f, clear);
         low.SetActive(false);
 
         var blood = Ui.Child(canvas, "BloodOverlay");
-        var flashTiles = EdgeVignette.Build(blood, "BloodTile", Palette.Danger.WithAlpha(0xB0), 0.11f, clear);
+        var flashTiles = EdgeVignette.Build(blood, "BloodTile", Color.White.WithAlpha(0xB0), 0.11f, clear);
         blood.SetActive(false);
 
         var marker = Ui.Image(canvas, "DirectionMarker", Icons.HitDirection[0], new UiRect(0, 0, MarkerSize, MarkerSize));

@@ -1,3 +1,4 @@
+using Canopy.Game.Mission;
 using Canopy.Platform;
 
 namespace Canopy.Game.Scenes.UiKit;
@@ -7,6 +8,7 @@ public sealed class HudColourUpdater : Component
 {
     public SliderWidget? HealthBar;
     public ImageWidget? HitMarker;
+    public DamageFeedback? Damage;
 
     private int _version = -1;
 
@@ -18,5 +20,6 @@ public sealed class HudColourUpdater : Component
         var colours = HudColours.For(World);
         if (HealthBar is not null) (HealthBar.FillColor, HealthBar.LowFillColor) = (colours.Health, colours.HealthLow);
         if (HitMarker is not null) HitMarker.Sprite = colours.HitMarkerSprite;
+        if (Damage is not null) Damage.DamageColour = colours.Danger;
     }
 }
