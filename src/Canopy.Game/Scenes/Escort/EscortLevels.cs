@@ -40,7 +40,7 @@ public static class EscortLevels
             Pause: "The motorcade waits for no one. Keep the gunmen off the limousine.",
             Fail: "The limousine did not make it. The president is lost."),
         new("The route passes under rooftops. Watch above the motorcade.",
-            Seconds: 100, Health: 100, KillTarget: 5, Route: Streets((Lane, StartZ), (Lane, 288)), Speed: 7f, Toughness: 1.05f,
+            Seconds: 100, Health: 120, KillTarget: 5, Route: Streets((Lane, StartZ), (Lane, 288)), Speed: 7f, Toughness: 1.05f,
             Ambushes:
             [
                 At(60, Rifle(10, West), Roof(18, -1)),
@@ -56,7 +56,7 @@ public static class EscortLevels
             [
                 At(60, Rifle(10, West, homing: true), Roof(16, -1)),
                 At(170, Roof(0, 1), Rifle(8, East), Runner(20, West)),
-                At(290, Rifle(6, West, homing: true), Roof(12, -1, homing: true)),
+                At(290, Rifle(6, West, homing: true), Roof(12, -1)),
                 At(390, Rifle(0, East)),
             ],
             Win: "Not one round reached the president.",
@@ -66,61 +66,61 @@ public static class EscortLevels
             Seconds: 110, Health: 140, KillTarget: 7, Route: Streets((Lane, StartZ), (Lane, 416)), Speed: 7f, Toughness: 1.15f,
             Ambushes:
             [
-                At(60, Rifle(8, West), Roof(16, 1)),
+                At(60, Rifle(8, West), Roof(16, 1, homing: true)),
                 At(170, Launcher(30, East), Rifle(10, West, homing: true)),
                 At(290, Roof(0, -1, homing: true), Runner(16, West)),
-                At(410, Rifle(4, East), Roof(12, 1)),
+                At(410, Rifle(4, East, homing: true), Roof(12, 1)),
             ],
             Win: "The missile team is finished. The president is safe inside.",
             Pause: "A launcher ahead on the east side. Its missiles seek the escort.",
             Fail: "The missiles stopped the motorcade."),
         new("Launchers on both sides of the boulevard: one seeks the lead car, one the escort.",
-            Seconds: 120, Health: 180, KillTarget: 8, Route: Streets((Lane, StartZ), (Lane, 480)), Speed: 7f, Toughness: 1.2f,
+            Seconds: 120, Health: 200, KillTarget: 8, Route: Streets((Lane, StartZ), (Lane, 480)), Speed: 7f, Toughness: 1.2f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, -1)),
                 At(170, Launcher(30, West), Rifle(8, East)),
                 At(290, Roof(0, 1, homing: true), Runner(18, West), Rifle(10, East)),
                 At(400, Launcher(30, East), Roof(6, -1)),
-                At(500, Rifle(0, West, homing: true)),
+                At(500, Rifle(0, West)),
             ],
             Win: "Both launchers are down and the president is at his desk.",
             Pause: "Lead car and escort are both targets. Take the launchers early.",
             Fail: "The motorcade broke apart under the missiles."),
         new("The rebels have pickups with machine guns parked along the route.",
-            Seconds: 125, Health: 180, KillTarget: 9, Route: Streets((Lane, StartZ), (Lane, 512)), Speed: 7f, Toughness: 1.3f,
+            Seconds: 125, Health: 200, KillTarget: 9, Route: Streets((Lane, StartZ), (Lane, 512)), Speed: 7f, Toughness: 1.3f,
             Ambushes:
             [
                 At(60, Rifle(8, East, homing: true), Roof(14, 1)),
                 At(160, Truck(24, West), Rifle(8, East)),
                 At(270, Launcher(30, East), Roof(0, -1, homing: true), Runner(16, West)),
                 At(380, Truck(20, East), Rifle(6, West, homing: true)),
-                At(500, Roof(0, 1, homing: true), Rifle(10, East)),
+                At(500, Roof(0, 1), Rifle(10, East)),
             ],
             Win: "The pickups burn by the kerb. The president is through.",
             Pause: "Pickups with guns along the kerb. They hit hard.",
             Fail: "The pickups' guns tore through the limousine."),
         new("A crowded route: ten kills will keep the limousine whole.",
-            Seconds: 130, Health: 180, KillTarget: 10, Route: Streets((Lane, StartZ), (Lane, 544)), Speed: 7f, Toughness: 1.35f,
+            Seconds: 130, Health: 200, KillTarget: 10, Route: Streets((Lane, StartZ), (Lane, 544)), Speed: 7f, Toughness: 1.35f,
             Ambushes:
             [
-                At(60, Rifle(8, West, homing: true), Roof(16, -1), Runner(24, East)),
+                At(60, Rifle(8, West, homing: true), Roof(16, -1, homing: true), Runner(24, East)),
                 At(170, Launcher(30, West), Truck(20, East)),
                 At(280, Roof(0, 1, homing: true), Rifle(8, East, homing: true)),
-                At(390, Launcher(30, East), Rifle(10, West), Roof(16, -1)),
+                At(390, Launcher(30, East), Rifle(10, West, homing: true), Roof(16, -1)),
                 At(510, Truck(20, West), Roof(0, 1, homing: true)),
             ],
             Win: "A hard road, but the president is home.",
             Pause: "Every block has its gunmen. Keep firing.",
             Fail: "Too many ambushes. The limousine could not take it."),
         new("The rebels know the route. Expect every trick they have.",
-            Seconds: 135, Health: 240, KillTarget: 11, Route: Streets((Lane, StartZ), (Lane, 576)), Speed: 7.5f, Toughness: 1.45f,
+            Seconds: 125, Health: 250, KillTarget: 11, Route: Streets((Lane, StartZ), (Lane, 576)), Speed: 7.5f, Toughness: 1.45f,
             Ambushes:
             [
-                At(60, Rifle(8, East, homing: true), Roof(14, 1, homing: true)),
+                At(60, Rifle(8, East, homing: true), Roof(14, 1)),
                 At(170, Launcher(30, East), Rifle(8, West), Runner(20, West)),
                 At(280, Truck(22, West), Roof(0, -1, homing: true)),
-                At(390, Launcher(30, West), Rifle(10, East, homing: true)),
+                At(390, Launcher(30, West), Rifle(10, East)),
                 At(500, Roof(0, 1), Truck(22, East), Rifle(8, West)),
                 At(610, Rifle(0, East, homing: true)),
             ],
@@ -128,7 +128,7 @@ public static class EscortLevels
             Pause: "They know the route. Be faster than them.",
             Fail: "The rebels' ambush worked this time."),
         new("The summit: the president must reach the hall whatever waits on the boulevard.",
-            Seconds: 140, Health: 240, KillTarget: 13, Route: Streets((Lane, StartZ), (Lane, 608)), Speed: 7.5f, Toughness: 1.55f,
+            Seconds: 127, Health: 250, KillTarget: 13, Route: Streets((Lane, StartZ), (Lane, 608)), Speed: 7.5f, Toughness: 1.55f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, -1, homing: true)),
@@ -142,7 +142,7 @@ public static class EscortLevels
             Pause: "The summit depends on this drive.",
             Fail: "The summit is off. The motorcade was stopped."),
         new("The final run: the whole rebel army lines the boulevard. Bring the president home.",
-            Seconds: 150, Health: 240, KillTarget: 16, Route: Streets((Lane, StartZ), (Lane, 640)), Speed: 8f, Toughness: 1.65f,
+            Seconds: 123, Health: 250, KillTarget: 16, Route: Streets((Lane, StartZ), (Lane, 640)), Speed: 8f, Toughness: 1.65f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, 1, homing: true), Runner(24, East)),

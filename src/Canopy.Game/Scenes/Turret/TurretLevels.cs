@@ -61,7 +61,7 @@ public static class TurretLevels
                 At(50, Rifle(6, -5), Roof(10, 1)),
                 At(140, Truck(16, 5), Rifle(6, -5, homing: true)),
                 At(230, Runner(14, 8), Roof(0, -1, homing: true), Rifle(8, 5)),
-                At(330, Roof(4, 1), Rifle(10, -5)),
+                At(330, Roof(4, 1, homing: true), Rifle(10, -5, homing: true)),
                 At(400, Runner(0, -8)),
             ],
             Win: "The pickup burns. Its crew is finished.",
@@ -73,7 +73,7 @@ public static class TurretLevels
             Ambushes:
             [
                 At(50, Rifle(8, 5), Roof(14, -1)),
-                At(150, Launcher(30, -9), Rifle(10, 5)),
+                At(150, Launcher(30, 9), Rifle(10, 5)),
                 At(250, Truck(14, -5), Roof(0, 1, homing: true)),
                 At(340, Rifle(6, -5), Runner(18, 8), Roof(10, -1)),
                 At(440, Rifle(0, 5, homing: true), Roof(8, 1)),
@@ -86,10 +86,10 @@ public static class TurretLevels
             Speed: 7f, Toughness: 1.3f,
             Ambushes:
             [
-                At(50, Rifle(6, -5, homing: true), Roof(14, 1)),
+                At(50, Rifle(6, -5, homing: true), Roof(14, 1, homing: true)),
                 At(150, Truck(18, 5), Rifle(8, -5)),
                 At(240, Roof(0, -1, homing: true), Runner(16, 8), Rifle(10, 5)),
-                At(340, Launcher(30, 9), Roof(6, -1)),
+                At(340, Launcher(30, 9), Roof(6, -1, homing: true)),
                 At(440, Rifle(4, 5, homing: true), Roof(12, 1)),
                 At(540, Rifle(0, -5), Truck(12, 5)),
             ],
@@ -102,9 +102,9 @@ public static class TurretLevels
             Ambushes:
             [
                 At(50, Rifle(8, 5), Roof(12, -1, homing: true)),
-                At(150, Truck(16, -5), Rifle(6, 5)),
+                At(150, Truck(16, -5), Rifle(6, 5, homing: true)),
                 At(250, Roof(0, 1, homing: true), Runner(14, -8), Rifle(10, 5, homing: true)),
-                At(350, Launcher(30, -9), Roof(8, 1)),
+                At(350, Launcher(30, -9), Roof(8, 1, homing: true)),
                 At(450, Truck(14, 5), Rifle(4, -5)),
                 At(560, Roof(0, -1, homing: true), Rifle(8, 5)),
             ],
@@ -118,7 +118,7 @@ public static class TurretLevels
             [
                 At(50, Rifle(6, -5, homing: true), Roof(12, 1)),
                 At(150, Launcher(30, 9), Rifle(8, -5)),
-                At(250, Roof(0, -1, homing: true), Truck(16, 5), Runner(10, -8)),
+                At(250, Roof(0, -1), Truck(16, 5), Runner(10, -8)),
                 At(350, Rifle(6, 5, homing: true), Roof(12, 1)),
                 At(450, Launcher(30, -9), Rifle(4, 5)),
                 At(560, Truck(14, -5), Roof(0, 1, homing: true)),
@@ -135,7 +135,7 @@ public static class TurretLevels
                 At(50, Rifle(6, 5, homing: true), Roof(12, -1, homing: true)),
                 At(140, Truck(16, -5), Rifle(8, 5)),
                 At(230, Launcher(30, 9), Roof(0, -1), Runner(14, 8)),
-                At(330, Rifle(4, -5, homing: true), Roof(10, 1)),
+                At(330, Rifle(4, -5, homing: true), Roof(10, 1, homing: true)),
                 At(420, Truck(14, 5), Rifle(6, -5)),
                 At(520, Launcher(30, -9), Roof(0, 1, homing: true)),
                 At(620, Rifle(6, 5), Runner(16, -8)),
