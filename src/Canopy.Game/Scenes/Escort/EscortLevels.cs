@@ -40,7 +40,7 @@ public static class EscortLevels
             Pause: "The motorcade waits for no one. Keep the gunmen off the limousine.",
             Fail: "The limousine did not make it. The president is lost."),
         new("The route passes under rooftops. Watch above the motorcade.",
-            Seconds: 100, Health: 120, KillTarget: 5, Route: Streets((Lane, StartZ), (Lane, 288)), Speed: 7f, Toughness: 1.05f,
+            Seconds: 100, Health: 130, KillTarget: 5, Route: Streets((Lane, StartZ), (Lane, 288)), Speed: 7f, Toughness: 1.05f,
             Ambushes:
             [
                 At(60, Rifle(10, West), Roof(18, -1)),
@@ -51,7 +51,7 @@ public static class EscortLevels
             Pause: "Gunmen on the roofs. Look up.",
             Fail: "The rooftop gunmen got through to the limousine."),
         new("Some gunmen's rounds will follow the limousine. Stop them first.",
-            Seconds: 105, Health: 140, KillTarget: 6, Route: Streets((Lane, StartZ), (Lane, 352)), Speed: 7f, Toughness: 1.1f,
+            Seconds: 105, Health: 175, KillTarget: 6, Route: Streets((Lane, StartZ), (Lane, 352)), Speed: 7f, Toughness: 1.1f,
             Ambushes:
             [
                 At(60, Rifle(10, West, homing: true), Roof(16, -1)),
@@ -63,24 +63,24 @@ public static class EscortLevels
             Pause: "Seeking rounds hunt the limousine. Their shooters first.",
             Fail: "The seeking rounds found the limousine."),
         new("Intelligence warns of a missile team on the east pavement. The escort car is its target.",
-            Seconds: 110, Health: 140, KillTarget: 7, Route: Streets((Lane, StartZ), (Lane, 416)), Speed: 7f, Toughness: 1.15f,
+            Seconds: 110, Health: 175, KillTarget: 7, Route: Streets((Lane, StartZ), (Lane, 416)), Speed: 7f, Toughness: 1.19f,
             Ambushes:
             [
-                At(60, Rifle(8, West), Roof(16, 1, homing: true)),
+                At(60, Rifle(8, West, homing: true), Roof(16, 1, homing: true)),
                 At(170, Launcher(30, East), Rifle(10, West, homing: true)),
-                At(290, Roof(0, -1, homing: true), Runner(16, West)),
+                At(290, Roof(0, -1, homing: true), Runner(16, West, homing: true)),
                 At(410, Rifle(4, East, homing: true), Roof(12, 1)),
             ],
             Win: "The missile team is finished. The president is safe inside.",
             Pause: "A launcher ahead on the east side. Its missiles seek the escort.",
             Fail: "The missiles stopped the motorcade."),
         new("Launchers on both sides of the boulevard: one seeks the lead car, one the escort.",
-            Seconds: 120, Health: 200, KillTarget: 8, Route: Streets((Lane, StartZ), (Lane, 480)), Speed: 7f, Toughness: 1.2f,
+            Seconds: 120, Health: 215, KillTarget: 8, Route: Streets((Lane, StartZ), (Lane, 480)), Speed: 7f, Toughness: 1.2f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, -1)),
                 At(170, Launcher(30, West), Rifle(8, East)),
-                At(290, Roof(0, 1, homing: true), Runner(18, West), Rifle(10, East)),
+                At(290, Roof(0, 1), Runner(18, West), Rifle(10, East)),
                 At(400, Launcher(30, East), Roof(6, -1)),
                 At(500, Rifle(0, West)),
             ],
@@ -88,11 +88,11 @@ public static class EscortLevels
             Pause: "Lead car and escort are both targets. Take the launchers early.",
             Fail: "The motorcade broke apart under the missiles."),
         new("The rebels have pickups with machine guns parked along the route.",
-            Seconds: 125, Health: 200, KillTarget: 9, Route: Streets((Lane, StartZ), (Lane, 512)), Speed: 7f, Toughness: 1.3f,
+            Seconds: 125, Health: 215, KillTarget: 9, Route: Streets((Lane, StartZ), (Lane, 512)), Speed: 7f, Toughness: 1.3f,
             Ambushes:
             [
                 At(60, Rifle(8, East, homing: true), Roof(14, 1)),
-                At(160, Truck(24, West), Rifle(8, East)),
+                At(160, Truck(24, West), Rifle(8, East, homing: true)),
                 At(270, Launcher(30, East), Roof(0, -1, homing: true), Runner(16, West)),
                 At(380, Truck(20, East), Rifle(6, West, homing: true)),
                 At(500, Roof(0, 1), Rifle(10, East)),
@@ -101,12 +101,12 @@ public static class EscortLevels
             Pause: "Pickups with guns along the kerb. They hit hard.",
             Fail: "The pickups' guns tore through the limousine."),
         new("A crowded route: ten kills will keep the limousine whole.",
-            Seconds: 130, Health: 200, KillTarget: 10, Route: Streets((Lane, StartZ), (Lane, 544)), Speed: 7f, Toughness: 1.35f,
+            Seconds: 130, Health: 215, KillTarget: 10, Route: Streets((Lane, StartZ), (Lane, 544)), Speed: 7f, Toughness: 1.44f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(16, -1, homing: true), Runner(24, East)),
-                At(170, Launcher(30, West), Truck(20, East)),
-                At(280, Roof(0, 1, homing: true), Rifle(8, East, homing: true)),
+                At(170, Launcher(30, East), Truck(20, West)),
+                At(280, Roof(0, 1, homing: true), Rifle(8, East, homing: true), Runner(16, West, homing: true)),
                 At(390, Launcher(30, East), Rifle(10, West, homing: true), Roof(16, -1)),
                 At(510, Truck(20, West), Roof(0, 1, homing: true)),
             ],
@@ -118,7 +118,7 @@ public static class EscortLevels
             Ambushes:
             [
                 At(60, Rifle(8, East, homing: true), Roof(14, 1)),
-                At(170, Launcher(30, East), Rifle(8, West), Runner(20, West)),
+                At(170, Rifle(30, East), Rifle(8, West), Runner(20, West)),
                 At(280, Truck(22, West), Roof(0, -1, homing: true)),
                 At(390, Launcher(30, West), Rifle(10, East)),
                 At(500, Roof(0, 1), Truck(22, East), Rifle(8, West)),
