@@ -67,7 +67,7 @@ public static class EscortLevels
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(16, 1, homing: true)),
-                At(170, Launcher(30, East), Rifle(10, West, homing: true)),
+                At(170, Launcher(40, East), Rifle(10, West, homing: true)),
                 At(290, Roof(0, -1, homing: true), Runner(16, West, homing: true)),
                 At(410, Rifle(4, East, homing: true), Roof(12, 1)),
             ],
@@ -105,9 +105,9 @@ public static class EscortLevels
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(16, -1, homing: true), Runner(24, East)),
-                At(170, Launcher(30, East), Truck(20, West)),
+                At(170, Launcher(30, West), Truck(20, East)),
                 At(280, Roof(0, 1, homing: true), Rifle(8, East, homing: true), Runner(16, West, homing: true)),
-                At(390, Launcher(30, East), Rifle(10, West, homing: true), Roof(16, -1)),
+                At(390, Launcher(30, West), Rifle(10, East, homing: true), Roof(16, -1)),
                 At(510, Truck(20, West), Roof(0, 1, homing: true)),
             ],
             Win: "A hard road, but the president is home.",
