@@ -68,7 +68,7 @@ public static class TurretLevels
             Pause: "The pickup's gun outranges a rifle. Take it early.",
             Fail: "The pickup and its crew still rule the street."),
         new("The rebels have a missile launcher west of the avenue. Eight kills, and keep the car in one piece.",
-            Seconds: 120, Health: 175, KillTarget: 8, Route: Streets((0, -96), (0, 0), (-64, 0), (-64, 192), (0, 192), (0, 288)),
+            Seconds: 120, Health: 185, KillTarget: 8, Route: Streets((0, -96), (0, 0), (-64, 0), (-64, 192), (0, 192), (0, 288)),
             Speed: 7f, Toughness: 1.2f,
             Ambushes:
             [
@@ -76,14 +76,14 @@ public static class TurretLevels
                 At(150, Launcher(30, 9), Rifle(10, 5)),
                 At(250, Truck(14, -5), Roof(0, 1)),
                 At(340, Rifle(6, -5), Runner(18, 8), Roof(10, -1)),
-                At(440, Rifle(0, 5, homing: true), Roof(8, 1), Runner(6, -8)),
+                At(440, Rifle(0, 5, homing: true), Roof(8, 1), Rifle(6, -5)),
             ],
             Win: "The launcher is silent and the western streets are ours.",
             Pause: "Missiles seek the car. Find the launcher and destroy it.",
             Fail: "The launcher's crew still holds the west."),
         new("A long drive through the east side. Nine kills, against tougher men.",
-            Seconds: 135, Health: 175, KillTarget: 9, Route: Streets((0, -96), (0, 64), (64, 64), (64, 256), (0, 256), (0, 384)),
-            Speed: 7f, Toughness: 1.34f,
+            Seconds: 135, Health: 185, KillTarget: 9, Route: Streets((0, -96), (0, 64), (64, 64), (64, 256), (0, 256), (0, 384)),
+            Speed: 7f, Toughness: 1.38f,
             Ambushes:
             [
                 At(50, Rifle(6, -5, homing: true), Roof(14, 1, homing: true)),
@@ -97,8 +97,8 @@ public static class TurretLevels
             Pause: "These rebels take more rounds. Keep the barrels on them.",
             Fail: "The east side is still theirs."),
         new("The old quarter to the west: ten kills, two pickups, one launcher.",
-            Seconds: 145, Health: 175, KillTarget: 10, Route: Streets((0, -96), (0, 128), (-64, 128), (-64, 320), (0, 320), (0, 448)),
-            Speed: 7f, Toughness: 1.35f,
+            Seconds: 145, Health: 185, KillTarget: 10, Route: Streets((0, -96), (0, 128), (-64, 128), (-64, 320), (0, 320), (0, 448)),
+            Speed: 7f, Toughness: 1.42f,
             Ambushes:
             [
                 At(50, Rifle(8, 5), Roof(12, -1, homing: true)),
@@ -113,7 +113,7 @@ public static class TurretLevels
             Fail: "The old quarter still shelters the rebels."),
         new("Across the whole grid to the far avenue. Eleven kills; two launchers cover the turns.",
             Seconds: 145, Health: 190, KillTarget: 11, Route: Streets((64, -96), (64, 64), (0, 64), (0, 256), (128, 256), (128, 448)),
-            Speed: 7.5f, Toughness: 1.4f,
+            Speed: 7.5f, Toughness: 1.46f,
             Ambushes:
             [
                 At(50, Rifle(6, -5, homing: true), Roof(12, 1)),
@@ -156,7 +156,7 @@ public static class TurretLevels
                 At(350, Roof(0, -1, homing: true), Runner(14, 8), Rifle(10, 5)),
                 At(450, Truck(14, 5), Rifle(6, -5)),
                 At(550, Launcher(30, -9), Roof(8, 1, homing: true)),
-                At(650, Launcher(30, -9), Roof(12, -1)),
+                At(650, Launcher(30, 9), Roof(12, -1)),
                 At(750, Truck(14, -5), Runner(20, 8)),
                 At(850, Launcher(30, 9), Roof(0, -1, homing: true)),
                 At(960, Rifle(0, 5, homing: true), Roof(8, 1)),
