@@ -91,9 +91,9 @@ public static class EscortLevels
             Seconds: 125, Health: 235, KillTarget: 9, Route: Streets((Lane, StartZ), (Lane, 512)), Speed: 7f, Toughness: 1.3f,
             Ambushes:
             [
-                At(60, Rifle(8, East, homing: true), Roof(14, 1)),
+                At(60, Rifle(8, East, homing: true), Roof(14, 1, homing: true)),
                 At(160, Truck(24, West), Rifle(8, East, homing: true)),
-                At(270, Launcher(30, East), Roof(0, -1, homing: true), Runner(16, West)),
+                At(270, Launcher(40, East), Roof(0, -1, homing: true), Runner(16, West)),
                 At(380, Truck(20, East), Rifle(6, West, homing: true)),
                 At(500, Roof(0, 1), Rifle(10, East, homing: true)),
             ],

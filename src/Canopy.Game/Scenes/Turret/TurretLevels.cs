@@ -96,7 +96,7 @@ public static class TurretLevels
             Win: "The east side is swept. Nine rebels fewer.",
             Pause: "These rebels take more rounds. Keep the barrels on them.",
             Fail: "The east side is still theirs."),
-        new("The old quarter to the west: ten kills, two pickups, one launcher.",
+        new("The old quarter to the west: ten kills, two pickups, two launchers.",
             Seconds: 145, Health: 185, KillTarget: 10, Route: Streets((0, -96), (0, 128), (-64, 128), (-64, 320), (0, 320), (0, 448)),
             Speed: 7f, Toughness: 1.42f,
             Ambushes:
@@ -109,7 +109,7 @@ public static class TurretLevels
                 At(560, Roof(0, -1, homing: true), Launcher(30, 9)),
             ],
             Win: "The old quarter is quiet. Its rebels are gone.",
-            Pause: "Two pickups and a launcher in the old quarter.",
+            Pause: "Two pickups and two launchers in the old quarter.",
             Fail: "The old quarter still shelters the rebels."),
         new("Across the whole grid to the far avenue. Eleven kills; two launchers cover the turns.",
             Seconds: 145, Health: 190, KillTarget: 11, Route: Streets((64, -96), (64, 64), (0, 64), (0, 256), (128, 256), (128, 448)),
