@@ -66,10 +66,10 @@ public static class EscortLevels
             Seconds: 110, Health: 175, KillTarget: 7, Route: Streets((Lane, StartZ), (Lane, 416)), Speed: 7f, Toughness: 1.19f,
             Ambushes:
             [
-                At(60, Rifle(8, West, homing: true), Roof(16, 1, homing: true)),
+                At(60, Rifle(8, West, homing: true), Roof(16, 1, homing: true), Rifle(14, East, homing: true), Roof(20, -1)),
                 At(170, Launcher(40, East), Rifle(10, West, homing: true)),
-                At(290, Roof(0, -1, homing: true), Runner(16, West, homing: true), Runner(20, East, homing: true)),
-                At(410, Rifle(4, East, homing: true), Roof(12, 1, homing: true), Rifle(10, West, homing: true)),
+                At(290, Roof(0, -1, homing: true), Runner(16, West, homing: true)),
+                At(410, Rifle(4, East, homing: true), Roof(12, 1, homing: true)),
             ],
             Win: "The missile team is finished. The president is safe inside.",
             Pause: "A launcher ahead on the east side. Its missiles seek the escort.",
