@@ -58,8 +58,7 @@ public sealed partial class GameManagerGP
         var paused = GamePausedPanel.IsShown;
         if (Controls.BackKeyDown(World))
         {
-            GamePausedPanel.SetActive(!paused);
-            Time.gameTimeScale = paused ? 1 : 0;
+            SetPaused(!paused);
         }
     }
 

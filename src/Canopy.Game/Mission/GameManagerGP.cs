@@ -123,6 +123,8 @@ public sealed partial class GameManagerGP : Component
     /// <summary>The full-health offer.</summary>
     public SceneObject healthrewardpanel = null!;
 
+    private readonly List<SceneObject> _offersBehindPause = [];
+
     /// <summary>Hidden when the mission ends, won or lost.</summary>
     public SceneObject playerblood = null!;
 
