@@ -153,6 +153,9 @@ public sealed partial class GameManagerGP
     private void RequestReward(string requestKey, int reward)
     {
         Prefs.SetInt(requestKey, 1);
+        _askingNotice = reward switch { 2 => reviveNotice, 3 => timeOfferNotice, _ => healthOfferNotice };
+        interstitilascript.videoUnavailable = false;
+        if (_askingNotice is not null) _askingNotice.Text = "";
         interstitilascript.ONShowRewardBasedVideo(reward);
     }
 }

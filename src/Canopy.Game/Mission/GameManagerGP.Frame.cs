@@ -17,6 +17,7 @@ public sealed partial class GameManagerGP
     {
         AimAndFire();
         ApplyGrantedRewards();
+        ShowVideoUnavailable();
         KeepHealthWithinMaximum();
         CountDownAndWriteHud();
         HandleBackKey();
@@ -39,6 +40,14 @@ public sealed partial class GameManagerGP
         var reach = weapon is null ? AimRange : MathF.Min(AimRange, weapon.EffectiveRange);
         if (World.Physics.Raycast(mycamray, reach, out var hit) && !autoshootbool && hit.Object.Tag == Tags.Flesh)
             weapon?.Fire();
+    }
+
+    // Without a word the button would seem dead when no video can be shown.
+    private void ShowVideoUnavailable()
+    {
+        if (!interstitilascript.videoUnavailable) return;
+        interstitilascript.videoUnavailable = false;
+        if (_askingNotice is not null) _askingNotice.Text = NoVideoNotice;
     }
 
     private void KeepHealthWithinMaximum()

@@ -125,6 +125,13 @@ public sealed partial class GameManagerGP : Component
 
     private readonly List<SceneObject> _offersBehindPause = [];
 
+    /// <summary>Lines on the extra-time offer, the full-health offer and the fail panel that say when no video could be shown.</summary>
+    public TextLabel? timeOfferNotice, healthOfferNotice, reviveNotice;
+
+    private TextLabel? _askingNotice;
+
+    internal const string NoVideoNotice = "No video available right now — try again later";
+
     /// <summary>Hidden when the mission ends, won or lost.</summary>
     public SceneObject playerblood = null!;
 

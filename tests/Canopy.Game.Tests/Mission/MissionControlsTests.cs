@@ -79,6 +79,22 @@ public class MissionControlsTests
     }
 
     [Fact]
+    public void Watch_with_no_video_available_says_so_on_the_offer()
+    {
+        var f = MissionFixture.Started(f => f.Manager.levelTimes[0] = 15.5f);
+        var notice = f.World.CreateObject("notice").AddComponent<TextLabel>();
+        f.Manager.timeOfferNotice = notice;
+        f.Advance(0.6f);
+
+        f.Manager.timereward();
+        f.Ads.videoUnavailable = true;
+        f.Step();
+
+        Assert.Equal("No video available right now — try again later", notice.Text);
+        Assert.True(f.Manager.timerewardpanel.IsShown);
+    }
+
+    [Fact]
     public void The_automatic_fire_toggle_twice_returns_to_where_it_was()
     {
         var f = MissionFixture.Started();
