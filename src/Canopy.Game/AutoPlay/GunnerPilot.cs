@@ -16,6 +16,9 @@ public sealed class GunnerPilot
 {
     private const float MissileAlarm = 70f;
 
+    /// <summary>Largest drift per frame, degrees, the gunner follows: more is a jump (a target passing overhead), not motion.</summary>
+    private const float MaxDrift = 3f;
+
     private readonly World _world;
     private readonly List<GroundTarget> _targets = [];
     private readonly List<PlayerRig> _rigs = [];
@@ -31,6 +34,11 @@ public sealed class GunnerPilot
 
     private GroundTarget? _target;
     private double _targetSeenAt;
+
+    // The last frame's aim error and the turn made to close it, so the next frame can tell how
+    // far the target drifted on its own (its motion and the vehicle's) and follow that drift.
+    private bool _following;
+    private float _lastYawError, _lastPitchError, _lastYawTurn, _lastPitchTurn;
 
     /// <summary>Whether the mission in play is manned from a mounted gun; the caller then steps this pilot instead of walking.</summary>
     public bool Mans()
@@ -65,19 +73,20 @@ public sealed class GunnerPilot
         {
             _target = target;
             _targetSeenAt = _world.Time.Now;
+            _following = false;
         }
         if (target is null)
         {
             Fire(false);
             // Rest the gun at the middle of its arc, a little down, ready for what comes.
             var rest = RestDirection();
-            Turn(forward, rest);
+            Turn(forward, rest, follow: false);
             return;
         }
         var to = AimPoint(target) - eye;
         // A new target is only turned to once the gunner has taken it in.
         var (yawError, pitchError) = _world.Time.Now - _targetSeenAt >= Style.ReactionSeconds
-            ? Turn(forward, to)
+            ? Turn(forward, to, follow: true)
             : (SignedYaw(forward, to), Elevation(to) - Elevation(forward));
         var distance = to.Length();
         var cone = Math.Clamp(MathF.Atan2(1.2f, MathF.Max(distance, 1f)) * (180f / MathF.PI), 0.4f, 3f);
@@ -90,24 +99,33 @@ public sealed class GunnerPilot
 
     private GroundTarget? Pick(Vector3 eye)
     {
-        var weapon = _world.FirstPerson.CurrentWeapon;
-        var range = weapon?.Range ?? 200f;
+        var range = _world.FirstPerson.CurrentWeapon?.Range ?? 200f;
         GroundTarget? best = null;
         var bestScore = float.MaxValue;
         foreach (var t in _targets)
         {
-            if (!t.IsShown || t.Wrecked || t.Object.IsRemoved || t.Object.Tag != Tags.Flesh) continue;
-            var to = t.Object.Position - eye;
-            var distance = to.Length();
-            if (distance > range || !Reachable(to) || !InSight(eye, t)) continue;
+            if (!Open(t, eye, range)) continue;
+            var distance = (t.Object.Position - eye).Length();
             var missile = t.kill <= 0f;
-            if (missile && distance > MissileAlarm) continue;
             var score = distance * (missile ? 0.2f : t.disarm.Count > 0 ? 0.6f : 1f);
             if (score >= bestScore) continue;
             best = t;
             bestScore = score;
         }
+        // A gunner who takes time to settle on a target stays on it while it can still be hit,
+        // rather than starting over on whichever one the orbit brings nearest next.
+        if (Style.ReactionSeconds > 0f && _target is not null && best != _target && Open(_target, eye, range)) return _target;
         return best;
+    }
+
+    /// <summary>Whether <paramref name="t"/> can be fired at now: standing, in range, within the mount's arc and in sight.</summary>
+    private bool Open(GroundTarget t, Vector3 eye, float range)
+    {
+        if (!t.IsShown || t.Wrecked || t.Object.IsRemoved || t.Object.Tag != Tags.Flesh) return false;
+        var to = t.Object.Position - eye;
+        var distance = to.Length();
+        if (distance > range || (t.kill <= 0f && distance > MissileAlarm)) return false;
+        return Reachable(to) && InSight(eye, t);
     }
 
     /// <summary>Whether the target shows from the eye: a person does not fire at a man behind a wall.</summary>
@@ -141,15 +159,27 @@ public sealed class GunnerPilot
         return vehicle is null ? local : Vector3.Transform(local, vehicle.Rotation);
     }
 
-    private (float Yaw, float Pitch) Turn(Vector3 forward, Vector3 to)
+    /// <summary>
+    /// Turns towards <paramref name="to"/> by a share of the error; when <paramref name="follow"/>,
+    /// also by the drift the target made since the last frame, as a person's eye follows a moving
+    /// thing once it has found it. Without that a slow hand would trail a target seen from a
+    /// moving vehicle forever and never have it under the crosshair.
+    /// </summary>
+    private (float Yaw, float Pitch) Turn(Vector3 forward, Vector3 to, bool follow)
     {
         var yawError = SignedYaw(forward, to);
         var pitchError = Elevation(to) - Elevation(forward);
+        var (yawDrift, pitchDrift) = follow && _following
+            ? (Math.Clamp(yawError - _lastYawError + _lastYawTurn, -MaxDrift, MaxDrift),
+                Math.Clamp(pitchError - _lastPitchError + _lastPitchTurn, -MaxDrift, MaxDrift))
+            : (0f, 0f);
         var sensitivity = MathF.Max(_rig!.LookSensitivity, 1e-3f);
         var step = 0.55f * Style.AimStep / PlayStyle.Practised.AimStep;
         var turn = Style.MaxTurnPerFrame / PlayStyle.Practised.MaxTurnPerFrame;
-        _world.Input.MoveMouse(Math.Clamp(-yawError * step, -40f * turn, 40f * turn) / sensitivity,
-            Math.Clamp(-pitchError * step, -25f * turn, 25f * turn) / sensitivity);
+        var yawTurn = Math.Clamp(yawError * step + yawDrift, -40f * turn, 40f * turn);
+        var pitchTurn = Math.Clamp(pitchError * step + pitchDrift, -25f * turn, 25f * turn);
+        _world.Input.MoveMouse(-yawTurn / sensitivity, -pitchTurn / sensitivity);
+        (_following, _lastYawError, _lastPitchError, _lastYawTurn, _lastPitchTurn) = (follow, yawError, pitchError, yawTurn, pitchTurn);
         return (yawError, pitchError);
     }
 

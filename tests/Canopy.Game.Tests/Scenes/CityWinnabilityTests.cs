@@ -1,6 +1,3 @@
-using Canopy.Game.AutoPlay;
-using Canopy.Game.Mission;
-using Canopy.Game.Names;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
@@ -10,8 +7,6 @@ namespace Canopy.Game.Tests.Scenes;
 [Collection(SceneRunCollection.Name)]
 public class CityWinnabilityTests
 {
-    private const int MissionIndex = 4;
-
     public static TheoryData<int> Levels { get; } = [20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33, 34, 35, 36, 37, 38, 39];
 
     /// <summary>The motor pool's armour prices, items 1 to 5 (bought in order).</summary>
@@ -49,24 +44,9 @@ public class CityWinnabilityTests
     public void The_automatic_player_wins_every_turret_and_escort_level_with_the_gear_its_earlier_wins_bought(int level)
     {
         var prefs = PrefStore.InMemory();
-        prefs.SetInt(PrefKeys.LevelCheck, 1);
-        prefs.SetInt(PrefKeys.SelectedLevel, level);
-        var key = LevelRanges.UnlockKey(LevelRanges.RangeOf(level));
-        prefs.SetInt(key, level);
         var (gun, armour) = GearBy(level);
         prefs.SetInt(PrefKeys.Car1, gun);
         prefs.SetInt(PrefKeys.Car2, armour);
-        var run = new GameRun(prefs, MissionIndex);
-        var player = new AutoPlayer(run.World, level) { StopAfterWin = true };
-        var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
-        Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
-
-        var row = VehicleMissionRows.Find(level)!;
-        var ended = run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, row.Seconds + 5f, player.BeforeStep);
-        Assert.True(ended && gm.GameCompletePanel.IsShown,
-            $"level {level} gun {gun} armour {armour}: kills {gm.dinocount} of {gm.dinotokillsimple}, health {gm.healthvalue:0}, " +
-            $"time left {gm.MyTimer:0}, failed {gm.GameFailPanel.IsShown} ({gm.failText.Text})");
-        Assert.Equal(level + 1, prefs.GetInt(key));
-        Assert.Equal(gm.totalRewardCount, prefs.GetInt(PrefKeys.Coins));
+        VehicleLevelWin.Assert(prefs, level, $"gun {gun} armour {armour}");
     }
 }

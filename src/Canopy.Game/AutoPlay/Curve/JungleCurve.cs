@@ -10,7 +10,7 @@ public static class JungleCurve
 {
     private const int MainMenu = 2;
 
-    public static CurveMode Mode { get; } = new("jungle", [0, 1, 2, 3, 4, 5, 6, 7, 8, 9], Progress, MainMenu,
+    public static CurveMode Mode { get; } = new("jungle", [0, 1, 2, 3, 4, 5, 6, 7, 8, 9], SeededProgress, MainMenu,
         (world, level, style) => new AutoPlayer(world, level) { StopAfterWin = true, Weapon = Progression(level).Weapon, Style = style }.BeforeStep);
 
     /// <summary>
@@ -31,7 +31,8 @@ public static class JungleCurve
         return (coins, weapon);
     }
 
-    private static PrefStore Progress(int level)
+    /// <summary>A store as a player reaching <paramref name="level"/> would have it: levels before it won, the coins left and the weapons bought.</summary>
+    public static PrefStore SeededProgress(int level)
     {
         var prefs = PrefStore.InMemory();
         prefs.SetInt(PrefKeys.FirstTime, 1);

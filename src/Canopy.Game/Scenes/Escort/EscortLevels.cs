@@ -51,7 +51,7 @@ public static class EscortLevels
             Pause: "Gunmen on the roofs. Look up.",
             Fail: "The rooftop gunmen got through to the limousine."),
         new("Some gunmen's rounds will follow the limousine. Stop them first.",
-            Seconds: 105, Health: 110, KillTarget: 6, Route: Streets((Lane, StartZ), (Lane, 352)), Speed: 7f, Toughness: 1.1f,
+            Seconds: 105, Health: 140, KillTarget: 6, Route: Streets((Lane, StartZ), (Lane, 352)), Speed: 7f, Toughness: 1.1f,
             Ambushes:
             [
                 At(60, Rifle(10, West, homing: true), Roof(16, -1)),
@@ -63,7 +63,7 @@ public static class EscortLevels
             Pause: "Seeking rounds hunt the limousine. Their shooters first.",
             Fail: "The seeking rounds found the limousine."),
         new("Intelligence warns of a missile team on the east pavement. The escort car is its target.",
-            Seconds: 110, Health: 110, KillTarget: 7, Route: Streets((Lane, StartZ), (Lane, 416)), Speed: 7f, Toughness: 1.15f,
+            Seconds: 110, Health: 140, KillTarget: 7, Route: Streets((Lane, StartZ), (Lane, 416)), Speed: 7f, Toughness: 1.15f,
             Ambushes:
             [
                 At(60, Rifle(8, West), Roof(16, 1)),
@@ -75,7 +75,7 @@ public static class EscortLevels
             Pause: "A launcher ahead on the east side. Its missiles seek the escort.",
             Fail: "The missiles stopped the motorcade."),
         new("Launchers on both sides of the boulevard: one seeks the lead car, one the escort.",
-            Seconds: 120, Health: 120, KillTarget: 8, Route: Streets((Lane, StartZ), (Lane, 480)), Speed: 7f, Toughness: 1.2f,
+            Seconds: 120, Health: 180, KillTarget: 8, Route: Streets((Lane, StartZ), (Lane, 480)), Speed: 7f, Toughness: 1.2f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, -1)),
@@ -88,7 +88,7 @@ public static class EscortLevels
             Pause: "Lead car and escort are both targets. Take the launchers early.",
             Fail: "The motorcade broke apart under the missiles."),
         new("The rebels have pickups with machine guns parked along the route.",
-            Seconds: 125, Health: 120, KillTarget: 9, Route: Streets((Lane, StartZ), (Lane, 512)), Speed: 7f, Toughness: 1.3f,
+            Seconds: 125, Health: 180, KillTarget: 9, Route: Streets((Lane, StartZ), (Lane, 512)), Speed: 7f, Toughness: 1.3f,
             Ambushes:
             [
                 At(60, Rifle(8, East, homing: true), Roof(14, 1)),
@@ -101,7 +101,7 @@ public static class EscortLevels
             Pause: "Pickups with guns along the kerb. They hit hard.",
             Fail: "The pickups' guns tore through the limousine."),
         new("A crowded route: ten kills will keep the limousine whole.",
-            Seconds: 130, Health: 130, KillTarget: 10, Route: Streets((Lane, StartZ), (Lane, 544)), Speed: 7f, Toughness: 1.35f,
+            Seconds: 130, Health: 180, KillTarget: 10, Route: Streets((Lane, StartZ), (Lane, 544)), Speed: 7f, Toughness: 1.35f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(16, -1), Runner(24, East)),
@@ -114,7 +114,7 @@ public static class EscortLevels
             Pause: "Every block has its gunmen. Keep firing.",
             Fail: "Too many ambushes. The limousine could not take it."),
         new("The rebels know the route. Expect every trick they have.",
-            Seconds: 135, Health: 130, KillTarget: 11, Route: Streets((Lane, StartZ), (Lane, 576)), Speed: 7.5f, Toughness: 1.45f,
+            Seconds: 135, Health: 240, KillTarget: 11, Route: Streets((Lane, StartZ), (Lane, 576)), Speed: 7.5f, Toughness: 1.45f,
             Ambushes:
             [
                 At(60, Rifle(8, East, homing: true), Roof(14, 1, homing: true)),
@@ -128,7 +128,7 @@ public static class EscortLevels
             Pause: "They know the route. Be faster than them.",
             Fail: "The rebels' ambush worked this time."),
         new("The summit: the president must reach the hall whatever waits on the boulevard.",
-            Seconds: 140, Health: 140, KillTarget: 13, Route: Streets((Lane, StartZ), (Lane, 608)), Speed: 7.5f, Toughness: 1.55f,
+            Seconds: 140, Health: 240, KillTarget: 13, Route: Streets((Lane, StartZ), (Lane, 608)), Speed: 7.5f, Toughness: 1.55f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, -1, homing: true)),
@@ -142,7 +142,7 @@ public static class EscortLevels
             Pause: "The summit depends on this drive.",
             Fail: "The summit is off. The motorcade was stopped."),
         new("The final run: the whole rebel army lines the boulevard. Bring the president home.",
-            Seconds: 150, Health: 150, KillTarget: 16, Route: Streets((Lane, StartZ), (Lane, 640)), Speed: 8f, Toughness: 1.65f,
+            Seconds: 150, Health: 240, KillTarget: 16, Route: Streets((Lane, StartZ), (Lane, 640)), Speed: 8f, Toughness: 1.65f,
             Ambushes:
             [
                 At(60, Rifle(8, West, homing: true), Roof(14, 1, homing: true), Runner(24, East)),

@@ -9,7 +9,7 @@ namespace Canopy.Game.Scenes.Turret;
 /// avenue to a kilometre of turns through the grid; riflemen in the road come first, then roof
 /// gunmen, whose rounds follow the car from level 22, the attackers' pickups from level 23 and
 /// missile launchers from level 24. Attackers get tougher and the kill target climbs from four of
-/// six to sixteen of twenty-one, so a miss costs more the further the campaign goes. Every kill target
+/// six to fifteen of twenty-one, so a miss costs more the further the campaign goes. Every kill target
 /// is within the attackers present.
 /// </summary>
 public static class TurretLevels
@@ -31,12 +31,12 @@ public static class TurretLevels
             Pause: "Gunmen in the road ahead. The turret is yours.",
             Fail: "Too many gunmen still hold the avenue."),
         new("Rebels have taken the roofs along the avenue. Five of them must fall.",
-            Seconds: 100, Health: 100, KillTarget: 5, Route: Streets((0, -96), (0, 224)), Speed: 6f, Toughness: 1.05f,
+            Seconds: 100, Health: 110, KillTarget: 5, Route: Streets((0, -96), (0, 224)), Speed: 6f, Toughness: 1.05f,
             Ambushes:
             [
                 At(40, Rifle(8, 5), Roof(14, -1)),
-                At(130, Roof(0, 1), Rifle(6, -5)),
-                At(210, Roof(0, -1), Rifle(10, 5, homing: true)),
+                At(130, Rifle(0, 5), Rifle(6, -5)),
+                At(210, Roof(0, -1), Rifle(10, 5)),
                 At(280, Roof(0, 1)),
             ],
             Win: "The roofs are quiet. Nobody shoots down on the avenue now.",
@@ -47,8 +47,8 @@ public static class TurretLevels
             Ambushes:
             [
                 At(50, Rifle(8, -5), Roof(12, 1, homing: true)),
-                At(150, Rifle(4, 5), Runner(20, -8), Roof(0, -1)),
-                At(240, Rifle(6, 5, homing: true), Roof(10, 1)),
+                At(150, Rifle(4, 5, homing: true), Runner(20, -8), Roof(0, -1)),
+                At(240, Rifle(6, 5, homing: true), Roof(10, 1), Rifle(14, -5)),
                 At(330, Rifle(0, -5), Roof(8, -1)),
             ],
             Win: "The depot is reached. Its guards will not be missed.",
@@ -68,12 +68,12 @@ public static class TurretLevels
             Pause: "The pickup's gun outranges a rifle. Take it early.",
             Fail: "The pickup and its crew still rule the street."),
         new("The rebels have a missile launcher west of the avenue. Eight kills, and keep the car in one piece.",
-            Seconds: 120, Health: 120, KillTarget: 8, Route: Streets((0, -96), (0, 0), (-64, 0), (-64, 192), (0, 192), (0, 288)),
+            Seconds: 120, Health: 175, KillTarget: 8, Route: Streets((0, -96), (0, 0), (-64, 0), (-64, 192), (0, 192), (0, 288)),
             Speed: 7f, Toughness: 1.2f,
             Ambushes:
             [
                 At(50, Rifle(8, 5), Roof(14, -1)),
-                At(150, Launcher(30, -9), Rifle(10, 5, homing: true)),
+                At(150, Launcher(30, -9), Rifle(10, 5)),
                 At(250, Truck(14, -5), Roof(0, 1, homing: true)),
                 At(340, Rifle(6, -5), Runner(18, 8), Roof(10, -1)),
                 At(440, Rifle(0, 5, homing: true), Roof(8, 1)),
@@ -82,7 +82,7 @@ public static class TurretLevels
             Pause: "Missiles seek the car. Find the launcher and destroy it.",
             Fail: "The launcher's crew still holds the west."),
         new("A long drive through the east side. Nine kills, against tougher men.",
-            Seconds: 135, Health: 120, KillTarget: 9, Route: Streets((0, -96), (0, 64), (64, 64), (64, 256), (0, 256), (0, 384)),
+            Seconds: 135, Health: 175, KillTarget: 9, Route: Streets((0, -96), (0, 64), (64, 64), (64, 256), (0, 256), (0, 384)),
             Speed: 7f, Toughness: 1.3f,
             Ambushes:
             [
@@ -97,7 +97,7 @@ public static class TurretLevels
             Pause: "These rebels take more rounds. Keep the barrels on them.",
             Fail: "The east side is still theirs."),
         new("The old quarter to the west: ten kills, two pickups, one launcher.",
-            Seconds: 145, Health: 130, KillTarget: 10, Route: Streets((0, -96), (0, 128), (-64, 128), (-64, 320), (0, 320), (0, 448)),
+            Seconds: 145, Health: 175, KillTarget: 10, Route: Streets((0, -96), (0, 128), (-64, 128), (-64, 320), (0, 320), (0, 448)),
             Speed: 7f, Toughness: 1.35f,
             Ambushes:
             [
@@ -112,7 +112,7 @@ public static class TurretLevels
             Pause: "Two pickups and a launcher in the old quarter.",
             Fail: "The old quarter still shelters the rebels."),
         new("Across the whole grid to the far avenue. Eleven kills; two launchers cover the turns.",
-            Seconds: 145, Health: 140, KillTarget: 11, Route: Streets((64, -96), (64, 64), (0, 64), (0, 256), (128, 256), (128, 448)),
+            Seconds: 145, Health: 190, KillTarget: 11, Route: Streets((64, -96), (64, 64), (0, 64), (0, 256), (128, 256), (128, 448)),
             Speed: 7.5f, Toughness: 1.4f,
             Ambushes:
             [
@@ -128,7 +128,7 @@ public static class TurretLevels
             Pause: "Two launchers watch the turns. Take them before they fire twice.",
             Fail: "The grid is still contested."),
         new("The rebels' main street: thirteen kills, and they will not break easily.",
-            Seconds: 155, Health: 150, KillTarget: 13, Route: Streets((0, -96), (0, 192), (64, 192), (64, 384), (0, 384), (0, 576)),
+            Seconds: 155, Health: 190, KillTarget: 13, Route: Streets((0, -96), (0, 192), (64, 192), (64, 384), (0, 384), (0, 576)),
             Speed: 7.5f, Toughness: 1.55f,
             Ambushes:
             [
@@ -144,8 +144,8 @@ public static class TurretLevels
             Win: "The main street has fallen. The rebels' grip is broken.",
             Pause: "Their main street: everything they have is here.",
             Fail: "The rebels' main street still stands."),
-        new("The last stand, a kilometre through the city. Sixteen kills to end the uprising.",
-            Seconds: 180, Health: 170, KillTarget: 16,
+        new("The last stand, a kilometre through the city. Fifteen kills to end the uprising.",
+            Seconds: 180, Health: 210, KillTarget: 15,
             Route: Streets((-64, -96), (-64, 128), (64, 128), (64, 320), (0, 320), (0, 512), (128, 512), (128, 640)),
             Speed: 8f, Toughness: 1.65f,
             Ambushes:
