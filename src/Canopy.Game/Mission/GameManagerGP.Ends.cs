@@ -36,7 +36,7 @@ public sealed partial class GameManagerGP
     public void PauseGameButton() => SetPaused(true);
 
     // An offer up when the player pauses waits hidden behind the pause panel, so the pause panel
-    // alone takes the keys and the pointer; resuming brings the offer back with time still frozen.
+    // alone takes the keys and the pointer; resuming brings the offer back with game time as the offer held it.
     private void SetPaused(bool paused)
     {
         GamePausedPanel.SetActive(paused);
@@ -48,11 +48,12 @@ public sealed partial class GameManagerGP
                     _offersBehindPause.Add(offer);
                     offer.SetActive(false);
                 }
+            if (_offersBehindPause.Count > 0) _timeScaleBehindPause = Time.gameTimeScale;
             Time.gameTimeScale = 0;
             return;
         }
         foreach (var offer in _offersBehindPause) offer.SetActive(true);
-        Time.gameTimeScale = _offersBehindPause.Count > 0 ? 0 : 1;
+        Time.gameTimeScale = _offersBehindPause.Count > 0 ? _timeScaleBehindPause : 1;
         _offersBehindPause.Clear();
     }
 

@@ -45,7 +45,7 @@ public sealed partial class GameManagerGP
     // Without a word the button would seem dead when no video can be shown.
     private void ShowVideoUnavailable()
     {
-        if (!interstitilascript.videoUnavailable) return;
+        if (interstitilascript is not { videoUnavailable: true }) return;
         interstitilascript.videoUnavailable = false;
         if (_askingNotice is not null) _askingNotice.Text = NoVideoNotice;
     }

@@ -124,6 +124,7 @@ public sealed partial class GameManagerGP : Component
     public SceneObject healthrewardpanel = null!;
 
     private readonly List<SceneObject> _offersBehindPause = [];
+    private float _timeScaleBehindPause;
 
     /// <summary>Lines on the extra-time offer, the full-health offer and the fail panel that say when no video could be shown.</summary>
     public TextLabel? timeOfferNotice, healthOfferNotice, reviveNotice;
