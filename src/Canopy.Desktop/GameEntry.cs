@@ -25,7 +25,7 @@ public static class GameEntry
     public static Action? CreateAutoplay(World world, bool demo)
     {
         if (demo) return null;
-        var player = new AutoPlayer(world);
+        var player = new AutoPlayer(world) { FollowProgress = true };
         return player.BeforeStep;
     }
 

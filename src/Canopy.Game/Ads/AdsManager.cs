@@ -41,6 +41,9 @@ public sealed class AdsManager : Component
     /// <summary>The current interstitial was closed by the player.</summary>
     [NotCopied] public bool didClose;
 
+    /// <summary>Set when a requested rewarded video turns out unavailable; the asking scene clears it once it has told the player.</summary>
+    [NotCopied] public bool videoUnavailable;
+
     // The rewarded video being requested or played, and the reward it earns; null when none is.
     [NotCopied] private RewardedVideo? _rewardedVideo;
     [NotCopied] private int _pendingReward;
@@ -170,6 +173,7 @@ public sealed class AdsManager : Component
     private void RewardUnavailable(string reason)
     {
         _rewardedVideo = null;
+        videoUnavailable = true;
         World.Log.Write($"Rewarded video unavailable ({reason}); reward {_pendingReward} not granted.");
     }
 

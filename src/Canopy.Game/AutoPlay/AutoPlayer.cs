@@ -23,10 +23,13 @@ public sealed class AutoPlayer
     private const float BeastKeepAway = 9f;
     private const float HurtFraction = 0.45f;
     private const float PickupReach = 45f;
+    private const float ResultSeconds = 3f;
 
     private readonly World _world;
-    private readonly string _levelButton;
+    private string _levelButton;
     private readonly string _modeButton;
+    private readonly int _range;
+    private bool _resultHeld;
     private readonly List<Enemy1> _chasers = [];
     private readonly List<Enemy2> _sentries = [];
     private readonly List<Enemy3> _fullChasers = [];
@@ -57,7 +60,12 @@ public sealed class AutoPlayer
         var chosen = Math.Clamp(level, 0, 39);
         _levelButton = ButtonNames.Level(chosen);
         _modeButton = ButtonNames.Mode(chosen / 10);
+        _range = chosen / 10;
     }
+
+    /// <summary>Set to play on through the levels: it chooses the highest unlocked level of its mode each time
+    /// and leaves a won mission's result on screen a moment before pressing next.</summary>
+    public bool FollowProgress { get; set; }
 
     /// <summary>Set when a won mission's next button should not be pressed (a demo that ends on the result).</summary>
     public bool StopAfterWin { get; set; }
@@ -109,6 +117,7 @@ public sealed class AutoPlayer
         if (_world.Time.UnscaledNow < _nextClickAt) return false;
         // One search a frame; every button lookup below reads this list.
         _world.FindComponents(_buttons);
+        if (FollowProgress) _levelButton = ButtonNames.Level(HighestUnlocked());
         ReadOnlySpan<string> order = StopAfterWin
             ? [ButtonNames.Agree, ButtonNames.Close, ButtonNames.Start, ButtonNames.Restart, _levelButton, ButtonNames.Play]
             : [ButtonNames.Agree, ButtonNames.Close, ButtonNames.Start, ButtonNames.Next, _levelButton, ButtonNames.Play];
@@ -121,6 +130,13 @@ public sealed class AutoPlayer
                 if (name == _levelButton && Shown(ButtonNames.Play) is null && Shown(_modeButton) is { } tab && !HasButton(_levelButton))
                     return Press(tab);
                 continue;
+            }
+            if (name == ButtonNames.Next && FollowProgress && !_resultHeld)
+            {
+                // The player watching should see the result before it moves on.
+                _resultHeld = true;
+                _nextClickAt = _world.Time.UnscaledNow + ResultSeconds;
+                return true;
             }
             if (name == ButtonNames.Restart && !_world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!.GameFailPanel.IsShown) continue;
             return Press(button);
@@ -150,6 +166,12 @@ public sealed class AutoPlayer
         return Shown(ButtonNames.Go) is { } go && Press(go);
     }
 
+    private int HighestUnlocked()
+    {
+        var first = Progress.LevelRanges.FirstLevel(_range);
+        return Math.Clamp(new Progress.SavedProgress(_world.Prefs).HighestUnlocked(_range), first, first + 9);
+    }
+
     private static int[] PricesOf(GarageBrowser garage) => garage switch
     {
         GarageUpdation g => g.prices,
@@ -169,6 +191,7 @@ public sealed class AutoPlayer
     private bool Press(ButtonWidget button)
     {
         Release();
+        _resultHeld = false;
         var centre = button.ResolvedRect.Center;
         _world.Input.Click(centre.X, centre.Y);
         _nextClickAt = _world.Time.UnscaledNow + ClickPause;

@@ -31,16 +31,30 @@ public sealed partial class GameManagerGP
         World.Scenes.LoadInBackground(SceneNames.MainMenu);
     }
 
-    public void ResumeButton()
-    {
-        GamePausedPanel.SetActive(false);
-        Time.gameTimeScale = 1;
-    }
+    public void ResumeButton() => SetPaused(false);
 
-    public void PauseGameButton()
+    public void PauseGameButton() => SetPaused(true);
+
+    // An offer up when the player pauses waits hidden behind the pause panel, so the pause panel
+    // alone takes the keys and the pointer; resuming brings the offer back with game time as the offer held it.
+    private void SetPaused(bool paused)
     {
-        GamePausedPanel.SetActive(true);
-        Time.gameTimeScale = 0;
+        GamePausedPanel.SetActive(paused);
+        if (paused)
+        {
+            foreach (var offer in (SceneObject[])[timerewardpanel, healthrewardpanel])
+                if (offer.IsShown)
+                {
+                    _offersBehindPause.Add(offer);
+                    offer.SetActive(false);
+                }
+            if (_offersBehindPause.Count > 0) _timeScaleBehindPause = Time.gameTimeScale;
+            Time.gameTimeScale = 0;
+            return;
+        }
+        foreach (var offer in _offersBehindPause) offer.SetActive(true);
+        Time.gameTimeScale = _offersBehindPause.Count > 0 ? _timeScaleBehindPause : 1;
+        _offersBehindPause.Clear();
     }
 
     /// <summary>The start panel's button: game time runs from here on.</summary>
@@ -140,6 +154,9 @@ public sealed partial class GameManagerGP
     private void RequestReward(string requestKey, int reward)
     {
         Prefs.SetInt(requestKey, 1);
+        _askingNotice = reward switch { 2 => reviveNotice, 3 => timeOfferNotice, _ => healthOfferNotice };
+        interstitilascript.videoUnavailable = false;
+        if (_askingNotice is not null) _askingNotice.Text = "";
         interstitilascript.ONShowRewardBasedVideo(reward);
     }
 }

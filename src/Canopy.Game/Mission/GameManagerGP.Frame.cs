@@ -17,6 +17,7 @@ public sealed partial class GameManagerGP
     {
         AimAndFire();
         ApplyGrantedRewards();
+        ShowVideoUnavailable();
         KeepHealthWithinMaximum();
         CountDownAndWriteHud();
         HandleBackKey();
@@ -41,6 +42,14 @@ public sealed partial class GameManagerGP
             weapon?.Fire();
     }
 
+    // Without a word the button would seem dead when no video can be shown.
+    private void ShowVideoUnavailable()
+    {
+        if (interstitilascript is not { videoUnavailable: true }) return;
+        interstitilascript.videoUnavailable = false;
+        if (_askingNotice is not null) _askingNotice.Text = NoVideoNotice;
+    }
+
     private void KeepHealthWithinMaximum()
     {
         if (healthvalue >= storemaxhealth) healthvalue = storemaxhealth;
@@ -58,8 +67,7 @@ public sealed partial class GameManagerGP
         var paused = GamePausedPanel.IsShown;
         if (Controls.BackKeyDown(World))
         {
-            GamePausedPanel.SetActive(!paused);
-            Time.gameTimeScale = paused ? 1 : 0;
+            SetPaused(!paused);
         }
     }
 

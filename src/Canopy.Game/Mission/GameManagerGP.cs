@@ -123,6 +123,16 @@ public sealed partial class GameManagerGP : Component
     /// <summary>The full-health offer.</summary>
     public SceneObject healthrewardpanel = null!;
 
+    private readonly List<SceneObject> _offersBehindPause = [];
+    private float _timeScaleBehindPause;
+
+    /// <summary>Lines on the extra-time offer, the full-health offer and the fail panel that say when no video could be shown.</summary>
+    public TextLabel? timeOfferNotice, healthOfferNotice, reviveNotice;
+
+    private TextLabel? _askingNotice;
+
+    internal const string NoVideoNotice = "No video available right now — try again later";
+
     /// <summary>Hidden when the mission ends, won or lost.</summary>
     public SceneObject playerblood = null!;
 

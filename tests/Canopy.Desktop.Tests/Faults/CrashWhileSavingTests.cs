@@ -76,12 +76,18 @@ public class CrashWhileSavingTests
         {
             var ok = key switch
             {
-                "coins" => value >= StartCoins && (value - StartCoins) % 100 == 0,
-                "Sound" or "auto" or "level" or "unlock0" or "LevelCheck" or "firsttime" => value is 0 or 1,
+                // Kills pay 100, a beast's component 50.
+                "coins" => value >= StartCoins && (value - StartCoins) % 50 == 0,
+                "Sound" or "auto" or "level" or "LevelCheck" or "firsttime" => value is 0 or 1,
+                // The automatic player plays on through the jungle levels it opens.
+                "unlock0" => value is >= 0 and <= 10,
+                "unlocklevel" => value is >= 0 and <= 9,
                 "unlock1" => value == 10,
-                "unlocklevel" or "car" => value == 0,
-                // The best time of the level won, in tenths of a second of play.
-                "besttime0" => value > 0,
+                // Three jungle wins open the turret mode at its first level.
+                "unlock2" => value == 20,
+                "car" => value == 0,
+                // The best time of a level won, in tenths of a second of play.
+                _ when key.StartsWith("besttime", StringComparison.Ordinal) && int.TryParse(key[8..], out var level) && level is >= 0 and <= 9 => value > 0,
                 _ => false,
             };
             Assert.True(ok, $"run {run}: {key} holds {value}, which no moment of play gives it");

@@ -27,8 +27,8 @@ public class OutOfRangePlayTests
     [InlineData("weapon 9 chosen, a mission played", "{\"car\": 9, \"unlocklevel\": 0}", "GP1", true, "", "car=0;coins>0")]
     [InlineData("level 15 started", "{\"unlocklevel\": 15, \"coins\": 40}", "GP1", true, "", "unlocklevel=15;coins=40;unlock0=absent")]
     [InlineData("back from a mission of level 15", "{\"level\": 1, \"unlocklevel\": 15}", "MainMenu", false, "", "level=1;unlocklevel=15")]
-    // The menu stays on its main panel; the player goes on to choose level 1 and wins it.
-    [InlineData("back from a mission of level 15, played on", "{\"level\": 1, \"unlocklevel\": 15}", "MainMenu", true, "", "unlocklevel=0;coins>0;unlock0=1")]
+    // The menu stays on its main panel; the player goes on to choose level 1, wins it and plays on to the next ones.
+    [InlineData("back from a mission of level 15, played on", "{\"level\": 1, \"unlocklevel\": 15}", "MainMenu", true, "", "unlocklevel>0;coins>0;unlock0>1")]
     [InlineData("helicopter mode 2, first start", "{\"helimode\": 2}", "0", true, "", "helimode=2")]
     [InlineData("helicopter mode 2, menu played", "{\"helimode\": 2, \"firsttime\": 1}", "MainMenu", true, "", "helimode=2;coins>0")]
     // The same script with coins to spare does buy: the refusal above is the balance's doing.

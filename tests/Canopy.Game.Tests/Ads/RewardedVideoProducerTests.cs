@@ -98,6 +98,17 @@ public class RewardedVideoProducerTests
     }
 
     [Fact]
+    public void An_unavailable_video_raises_the_flag_the_asking_panel_reads()
+    {
+        var (world, ads) = Scene(new AdNetworkOptions { Mode = AdNetworkMode.Offline });
+
+        ads.ONShowRewardBasedVideo(3);
+        world.Advance(3);
+
+        Assert.True(ads.videoUnavailable);
+    }
+
+    [Fact]
     public void A_second_request_while_a_video_is_in_progress_is_ignored_and_a_later_one_is_served()
     {
         var (world, ads) = Scene();

@@ -29,6 +29,7 @@ public class LevelListTests
                 "Desert" => panel.AddComponent<LevelsUpdationDesert>(Fill),
                 "Weapons" => panel.AddComponent<LevelsUpdationWeapons>(Fill),
                 "Car" => panel.AddComponent<LevelsUpdationCar>(Fill),
+                "EscortMarks" => panel.AddComponent<EscortOpenMarks>(Fill),
                 _ => throw new ArgumentException(list),
             };
             return new ListFixture(world, panel, objects);
@@ -64,6 +65,9 @@ public class LevelListTests
     [InlineData("Car", "unlock3", 30, 1, false)]
     [InlineData("Car", "unlock3", 35, 6, false)]
     [InlineData("Car", "unlock2", 35, 0, false)]       // no list reads "unlock2"
+    [InlineData("EscortMarks", "unlock3", 29, 0, true)]
+    [InlineData("EscortMarks", "unlock3", 30, 1, true)]
+    [InlineData("EscortMarks", "unlock3", 35, 6, true)]
     public void A_list_opens_the_buttons_of_its_unlocked_levels_when_shown(string list, string key, int value, int open, bool marks)
     {
         var f = ListFixture.Build(list);

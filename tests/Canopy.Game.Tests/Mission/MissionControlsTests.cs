@@ -62,6 +62,39 @@ public class MissionControlsTests
     }
 
     [Fact]
+    public void Pausing_over_an_offer_hides_it_behind_the_pause_panel_and_resuming_brings_it_back_frozen()
+    {
+        var f = MissionFixture.Started(f => f.Manager.levelTimes[0] = 15.5f);
+        f.Advance(0.6f);
+        Assert.True(f.Manager.timerewardpanel.IsShown);
+
+        f.Manager.PauseGameButton();
+        Assert.True(f.Manager.GamePausedPanel.IsShown);
+        Assert.False(f.Manager.timerewardpanel.IsShown);
+
+        f.Manager.ResumeButton();
+        Assert.False(f.Manager.GamePausedPanel.IsShown);
+        Assert.True(f.Manager.timerewardpanel.IsShown);
+        Assert.Equal(0, f.TimeScale);
+    }
+
+    [Fact]
+    public void Watch_with_no_video_available_says_so_on_the_offer()
+    {
+        var f = MissionFixture.Started(f => f.Manager.levelTimes[0] = 15.5f);
+        var notice = f.World.CreateObject("notice").AddComponent<TextLabel>();
+        f.Manager.timeOfferNotice = notice;
+        f.Advance(0.6f);
+
+        f.Manager.timereward();
+        f.Ads.videoUnavailable = true;
+        f.Step();
+
+        Assert.Equal("No video available right now — try again later", notice.Text);
+        Assert.True(f.Manager.timerewardpanel.IsShown);
+    }
+
+    [Fact]
     public void The_automatic_fire_toggle_twice_returns_to_where_it_was()
     {
         var f = MissionFixture.Started();

@@ -10,7 +10,10 @@ public static class HealthCaption
     public static TextLabel Add(HudWidgets hud, string text)
     {
         var box = hud.HealthBar.Object.Parent!;
-        return Ui.Text(box, "HealthCaption", text, new UiRect(4, 66, 300, 24), Anchor.TopLeft, TextSize.Small, TextAlignment.Left,
+        // A dark backing like the HUD's other boxes: bare amber text is lost against a bright sky.
+        var backing = Ui.Panel(box, "HealthCaptionBacking", new UiRect(0, 70, 190, 30), Anchor.TopLeft, border: false);
+        backing.GetComponent<PanelWidget>()!.BlocksPointer = false;
+        return Ui.Text(backing, "HealthCaption", text, new UiRect(0, 0, 170, 26), Anchor.Center, TextSize.Small, TextAlignment.Center,
             Palette.Amber, FontStyle.Bold);
     }
 }

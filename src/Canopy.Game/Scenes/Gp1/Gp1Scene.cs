@@ -66,6 +66,9 @@ public static class Gp1Scene
         gm.FpsRigCanvas = rigHud.Object;
         gm.timerewardpanel = panels.TimeOffer;
         gm.healthrewardpanel = panels.HealthOffer;
+        gm.timeOfferNotice = panels.TimeOfferNotice;
+        gm.healthOfferNotice = panels.HealthOfferNotice;
+        gm.reviveNotice = panels.ReviveNotice;
         gm.playerblood = hud.Controls;
         gm.bloodscreen = damage.BloodOverlay;
         gm.GMAS = managerObject.AddComponent<SoundSource>();

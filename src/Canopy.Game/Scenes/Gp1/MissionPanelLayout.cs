@@ -38,6 +38,7 @@ public static class MissionPanelLayout
         var revive = Ui.Button(fail, "ReviveButton", "REVIVE (AD)", new Vector2(0, 90), null, Key.V, Icons.Play);
         var failRestart = Ui.Button(fail, ButtonNames.Restart, "RESTART", new Vector2(-150, 175), null, Key.R);
         var failMenu = Ui.Button(fail, "MenuButton", "MAIN MENU", new Vector2(150, 175), null, Key.M);
+        var reviveNotice = Notice(fail, 133);
 
         var complete = Ui.Panel(canvas, "CompletePanel", new UiRect(0, 10, 800, 520), active: false);
         Ui.Title(complete, "MISSION COMPLETE");
@@ -47,8 +48,8 @@ public static class MissionPanelLayout
         var completeRestart = Ui.Button(complete, ButtonNames.Restart, "REPLAY", new Vector2(-150, 165), null, Key.R);
         var completeMenu = Ui.Button(complete, "MenuButton", "MAIN MENU", new Vector2(150, 165), null, Key.M);
 
-        var (timeOffer, timeAccept, timeClose) = Offer(canvas, "TimeOfferPanel", "RUNNING OUT OF TIME", "Watch a video for 60 more seconds?");
-        var (healthOffer, healthAccept, healthClose) = Offer(canvas, "HealthOfferPanel", "BADLY HURT", "Watch a video to heal to full health?");
+        var (timeOffer, timeAccept, timeClose, timeNotice) = Offer(canvas, "TimeOfferPanel", "RUNNING OUT OF TIME", "Watch a video for 60 more seconds?");
+        var (healthOffer, healthAccept, healthClose, healthNotice) = Offer(canvas, "HealthOfferPanel", "BADLY HURT", "Watch a video to heal to full health?");
 
         var loading = Ui.LoadingScreen(scene, "LoadingPanel", "LOADING…", [canvas, .. covers]);
 
@@ -59,16 +60,21 @@ public static class MissionPanelLayout
 
         return new MissionPanels(start, objective, go, pause, pauseText, resume, pauseRestart, pauseMenu, pauseOptions,
             fail, reason, failText, revive, failRestart, failMenu, complete, win, next, completeRestart, completeMenu,
-            timeOffer, timeAccept, timeClose, healthOffer, healthAccept, healthClose, loading, warning, completeStats, failStats);
+            timeOffer, timeAccept, timeClose, healthOffer, healthAccept, healthClose, loading, warning, completeStats, failStats,
+            timeNotice, healthNotice, reviveNotice);
     }
 
-    private static (SceneObject Panel, ButtonWidget Accept, ButtonWidget Close) Offer(SceneObject canvas, string name, string title, string text)
+    private static (SceneObject Panel, ButtonWidget Accept, ButtonWidget Close, TextLabel Notice) Offer(SceneObject canvas, string name, string title, string text)
     {
         var panel = Ui.Panel(canvas, name, new UiRect(0, 0, 640, 340), active: false);
         Ui.Title(panel, title, TextSize.Heading);
         Ui.Text(panel, "Text", text, new UiRect(0, 80, 560, 70), Anchor.Top);
         var accept = Ui.Button(panel, "AcceptButton", "WATCH", new Vector2(-150, 90), null, Key.Enter, Icons.Play);
         var close = Ui.Button(panel, ButtonNames.Close, "NO THANKS", new Vector2(150, 90), null, Key.Backspace, Icons.Close);
-        return (panel, accept, close);
+        return (panel, accept, close, Notice(panel, 40));
     }
+
+    // Empty until a video is asked for and none can be shown.
+    private static TextLabel Notice(SceneObject panel, float belowCentre) =>
+        Ui.Text(panel, "VideoNotice", "", new UiRect(0, belowCentre, 600, 26), Anchor.Center, TextSize.Small, TextAlignment.Center, Palette.Amber, FontStyle.Bold);
 }

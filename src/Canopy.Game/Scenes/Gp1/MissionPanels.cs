@@ -33,4 +33,7 @@ public sealed record MissionPanels(
     SceneObject Loading,
     SceneObject BoundaryWarning,
     ResultStats CompleteStats,
-    ResultStats FailStats);
+    ResultStats FailStats,
+    TextLabel TimeOfferNotice,
+    TextLabel HealthOfferNotice,
+    TextLabel ReviveNotice);

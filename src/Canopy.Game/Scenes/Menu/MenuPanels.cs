@@ -50,6 +50,7 @@ public static class MenuPanels
         turret.Object.AddComponent<LevelsUpdationTurret>().levelButtons = turret.Buttons;
         var escort = Page(panel, "EscortLevels", 3, i => () => mm.ChooseVehicleLevel(30 + i));
         escort.Object.AddComponent<LevelsUpdationCar>().levelButtons = escort.Buttons;
+        escort.Object.AddComponent<EscortOpenMarks>().levelButtons = escort.Buttons;
         ModeBarLayout.Build(panel, mm, [jungleList.Object, heli.Object, turret.Object, escort.Object]);
         Ui.Button(panel, "BackButton", "BACK", new UiRect(Ui.Margin, -Ui.Margin, 200, 56), Anchor.BottomLeft, mm.BackButton, Key.Backspace, Icons.ArrowLeft);
     }
