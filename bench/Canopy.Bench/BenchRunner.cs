@@ -4,7 +4,8 @@ namespace Canopy.Bench;
 
 /// <summary>
 /// Picks the benchmarks named on the command line (all when none) and prints their figures.
-/// <c>--seconds N</c> sets how long each real-window measurement runs.
+/// <c>--seconds N</c> sets how long each real-window measurement runs; <c>--modes a,b</c> limits
+/// <c>curve</c> to the named modes (all when absent).
 /// </summary>
 public static class BenchRunner
 {
@@ -28,6 +29,16 @@ public static class BenchRunner
         var names = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--modes")
+            {
+                if (i + 1 >= args.Length)
+                {
+                    Console.Error.WriteLine("--modes takes a comma-separated list of mode names.");
+                    return 2;
+                }
+                CurveBench.Modes = [.. args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
+                continue;
+            }
             if (args[i] != "--seconds")
             {
                 names.Add(args[i]);

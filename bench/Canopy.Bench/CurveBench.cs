@@ -13,11 +13,14 @@ public static class CurveBench
 {
     private static readonly (string Name, PlayStyle Style)[] Players = [("practised", PlayStyle.Practised), ("novice", PlayStyle.Novice)];
 
+    /// <summary>The modes to play, by name; all when null.</summary>
+    public static IReadOnlyList<string>? Modes { get; set; }
+
     public static void Run()
     {
         Console.WriteLine("| mode | level | player | result | health left | time left | kills | full to dead |");
         Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
-        foreach (var mode in CurveModes.All)
+        foreach (var mode in CurveModes.All.Where(m => Modes is null || Modes.Contains(m.Name, StringComparer.OrdinalIgnoreCase)))
             foreach (var level in mode.Levels)
                 foreach (var (name, style) in Players)
                 {
