@@ -48,7 +48,9 @@ public sealed class CoinCountUp : Component
         var t = Math.Clamp(_clock / Seconds, 0f, 1f);
         // Fast at first, settling on the amount.
         var eased = 1f - (1f - t) * (1f - t);
-        Show(t >= 1f ? _target : (int)(_target * eased));
+        // Formatted only when the figure moves: a small amount holds each value for several frames.
+        var next = t >= 1f ? _target : (int)(_target * eased);
+        if (next != Shown) Show(next);
         _tickClock += dt;
         if (t < 1f && _tickClock >= 1f / TicksPerSecond)
         {
