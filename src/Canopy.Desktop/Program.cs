@@ -70,18 +70,22 @@ public static class Program
             : $"canopy: cannot write the log file {log.Path} ({log.OpenError}); use --verbose to see the log");
         log.Write($"{HelpText.Version} starting; allocator tuning {(tuned ? "applied" : "not available")}");
 
-        var session = HostSession.Create(options, log, out var error, buildInBackground: !headless);
-        if (session is null)
-        {
-            Console.Error.WriteLine(error);
-            return ExitUsage;
-        }
-
         try
         {
-            return headless
-                ? HeadlessRunner.Run(session, options.HeadlessFrames!.Value, options.BenchSeconds)
-                : WindowHost.Run(session, options);
+            if (!headless)
+            {
+                // Opening the window is most of the start-up: the settings, the saved progress and the
+                // world are read and built on worker threads meanwhile.
+                var pending = Task.Run(() => (HostSession.Create(options, log, out var problem, buildInBackground: true), problem));
+                return WindowHost.Run(pending, options, log);
+            }
+            var session = HostSession.Create(options, log, out var error);
+            if (session is null)
+            {
+                Console.Error.WriteLine(error);
+                return ExitUsage;
+            }
+            return HeadlessRunner.Run(session, options.HeadlessFrames!.Value, options.BenchSeconds);
         }
         catch (Exception e)
         {

@@ -22,16 +22,20 @@ internal static unsafe class WindowHost
 
     private static HostLog? _platformLog;
 
-    public static int Run(HostSession session, HostOptions options)
+    /// <summary>
+    /// Opens the window, hidden, while <paramref name="pending"/> reads the options and builds the
+    /// session; then sizes, places and shows it and runs the frames. A session that cannot be made
+    /// (its one-line reason comes with it) closes the window unseen with the usage exit code.
+    /// </summary>
+    public static int Run(Task<(HostSession? Session, string? Error)> pending, HostOptions options, HostLog log)
     {
-        _platformLog = session.Log;
+        _platformLog = log;
         Raylib.SetTraceLogCallback(&OnPlatformLog);
         // Rasterised on worker threads while the window opens.
         var fontLoad = Fonts.BeginLoad();
         // Opened hidden, then sized and placed for the monitor it is on, then shown: it never jumps.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
-        if (session.PlayerOptions.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        // Vsync follows the player's options as soon as they are read (DisplayOptions).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowMode.ReferenceWidth, WindowMode.ReferenceHeight, "Canopy");
         if (!Raylib.IsWindowReady())
         {
@@ -40,7 +44,13 @@ internal static unsafe class WindowHost
         }
         try
         {
-            WindowMode.PlaceAtOpen(session.PlayerOptions, session.Log);
+            var (session, error) = pending.GetAwaiter().GetResult();
+            if (session is null)
+            {
+                Console.Error.WriteLine(error);
+                return Program.ExitUsage;
+            }
+            WindowMode.PlaceAtOpen(session.PlayerOptions, log);
             AppIcon.SetOnWindow();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return Loop(session, options, fontLoad);
