@@ -169,6 +169,7 @@ internal static unsafe class WindowHost
                     Console.WriteLine(stats.Report("window frame"));
                     Console.WriteLine(breakdown.Report());
                     Console.WriteLine($"baked scenery: {scene.MergedCount} renderers");
+                    Console.WriteLine($"window size: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
                     return Program.ExitOk;
                 }
             }
