@@ -14,6 +14,7 @@ public sealed class HostSession
 {
     private readonly ScriptPlayer? _script;
     private readonly Task<Built> _build;
+    private bool _firstFrameStepped;
 
     private HostSession(Task<Built> build, HostLog log, ScriptPlayer? script, PlayerOptions playerOptions)
     {
@@ -41,8 +42,8 @@ public sealed class HostSession
 
     /// <summary>
     /// Builds the session. Problems the player can fix come back as one line in <paramref name="error"/>.
-    /// With <paramref name="buildInBackground"/> the world is built on a worker thread and
-    /// <see cref="World"/> waits for it.
+    /// With <paramref name="buildInBackground"/> the world is built on a worker thread, which also
+    /// steps its first frame (<see cref="TakeFirstFrameStepped"/>), and <see cref="World"/> waits for it.
     /// </summary>
     public static HostSession? Create(HostOptions options, HostLog log, out string? error, bool buildInBackground = false)
     {
@@ -98,9 +99,31 @@ public sealed class HostSession
         log.Write($"Preferences: {worldOptions.Prefs?.FilePath ?? "in memory"}");
         if (settings.Values.Count > 0) log.Write($"Settings: {settings.Values.Count} values ({settingsPath} and --set)");
         var build = buildInBackground
-            ? Task.Run(() => Build(options, worldOptions))
+            ? Task.Run(() => StepFirstFrame(Build(options, worldOptions), script))
             : Task.FromResult(Build(options, worldOptions));
-        return new HostSession(build, log, script, playerOptions);
+        return new HostSession(build, log, script, playerOptions) { _firstFrameStepped = buildInBackground };
+    }
+
+    /// <summary>
+    /// The first frame's step, taken on the building thread while the window opens: a frame at time
+    /// zero with the script's input for that time and none from the window, which is not shown yet.
+    /// What the scenes do on their first frame (building their screens) is then done by the time the
+    /// window can draw.
+    /// </summary>
+    private static Built StepFirstFrame(Built built, ScriptPlayer? script)
+    {
+        script?.Feed(built.World.Input, 0);
+        built.Autoplay?.Invoke();
+        built.World.Step(0);
+        return built;
+    }
+
+    /// <summary>True once, for the window's first frame, when the world's first frame was stepped as it was built (then that frame only draws).</summary>
+    public bool TakeFirstFrameStepped()
+    {
+        var stepped = _firstFrameStepped;
+        _firstFrameStepped = false;
+        return stepped;
     }
 
     private static Built Build(HostOptions options, WorldOptions worldOptions)

@@ -120,13 +120,18 @@ internal static unsafe class WindowHost
             }
 
             if (!focused) subFrame.Discard();
+            // The world's first frame was stepped while the window opened: that frame only draws.
+            var stepped = session.TakeFirstFrameStepped();
             if (focused)
             {
-                RaylibInput.Feed(world.Input, captured, subFrame);
-                pad.Feed(world.Input);
-                var stepStart = Stopwatch.GetTimestamp();
-                session.Step(dt);
-                stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+                if (!stepped)
+                {
+                    RaylibInput.Feed(world.Input, captured, subFrame);
+                    pad.Feed(world.Input);
+                    var stepStart = Stopwatch.GetTimestamp();
+                    session.Step(dt);
+                    stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+                }
                 audio.Update(world);
                 var capture = MouseCapture.ShouldCapture(focused, world.Ads.IsOverlayShown, HasCamera(world),
                     MouseCapture.MenuNeedsPointer(world, scratch));
