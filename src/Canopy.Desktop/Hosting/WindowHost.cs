@@ -33,6 +33,7 @@ internal static unsafe class WindowHost
         Raylib.SetTraceLogCallback(&OnPlatformLog);
         // Rasterised on worker threads while the window opens.
         var fontLoad = Fonts.BeginLoad();
+        var icon = AppIcon.BeginRender();
         // Opened hidden, then sized and placed for the monitor it is on, then shown: it never jumps.
         // Vsync follows the player's options as soon as they are read (DisplayOptions).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
@@ -51,7 +52,7 @@ internal static unsafe class WindowHost
                 return Program.ExitUsage;
             }
             WindowMode.PlaceAtOpen(session.PlayerOptions, log);
-            AppIcon.SetOnWindow();
+            AppIcon.SetOnWindow(icon);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return Loop(session, options, fontLoad);
         }
