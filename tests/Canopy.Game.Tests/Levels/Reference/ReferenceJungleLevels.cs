@@ -1,4 +1,6 @@
-namespace Canopy.Game.Scenes.Levels;
+using Canopy.Game.Scenes.Levels;
+
+namespace Canopy.Game.Tests.Levels.Reference;
 
 /// <summary>
 /// The ten jungle levels, tuned so that a first-time player (the novice scripted player, with
@@ -10,7 +12,7 @@ namespace Canopy.Game.Scenes.Levels;
 /// pistol's damage, so later levels ask for the garage's better weapons. Every kill target is
 /// within the enemies present (a beast counts one kill).
 /// </summary>
-public static class JungleLevels
+public static class ReferenceJungleLevels
 {
     private const EnemyKind C = EnemyKind.Chaser;
     private const EnemyKind S = EnemyKind.Sentry;
@@ -95,12 +97,4 @@ public static class JungleLevels
             Pause: "The last stronghold. Everything you have.",
             Fail: "The stronghold still stands."),
     ];
-
-    /// <summary>Starting health of each kind before a level's toughness.</summary>
-    public static float BaseHealth(EnemyKind kind) => kind switch
-    {
-        EnemyKind.Beast => 300,
-        EnemyKind.Sentry => 120,
-        _ => 100,
-    };
 }

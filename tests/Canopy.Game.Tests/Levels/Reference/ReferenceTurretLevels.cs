@@ -1,8 +1,8 @@
 using Canopy.Game.Mission;
 using Canopy.Game.Scenes.City;
-using static Canopy.Game.Scenes.City.Attackers;
+using static Canopy.Game.Tests.Levels.Reference.Attackers;
 
-namespace Canopy.Game.Scenes.Turret;
+namespace Canopy.Game.Tests.Levels.Reference;
 
 /// <summary>
 /// The ten turret missions (levels 20 to 29). The armoured car's drive grows from one straight
@@ -12,7 +12,7 @@ namespace Canopy.Game.Scenes.Turret;
 /// six to fifteen of twenty-one, so a miss costs more the further the campaign goes. Every kill target
 /// is within the attackers present.
 /// </summary>
-public static class TurretLevels
+public static class ReferenceTurretLevels
 {
     /// <summary>The first level number of the turret missions.</summary>
     public const int FirstLevel = 20;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Canopy.Game.Scenes.City;
 
-namespace Canopy.Game.Scenes.City;
+namespace Canopy.Game.Tests.Levels.Reference;
 
 /// <summary>Short names for the level tables' attackers and routes, so that a table reads like a briefing.</summary>
 public static class Attackers

@@ -1,9 +1,9 @@
 using Canopy.Game.Mission;
 using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Vehicles;
-using static Canopy.Game.Scenes.City.Attackers;
+using static Canopy.Game.Tests.Levels.Reference.Attackers;
 
-namespace Canopy.Game.Scenes.Escort;
+namespace Canopy.Game.Tests.Levels.Reference;
 
 /// <summary>
 /// The ten escort missions (levels 30 to 39): the motorcade drives north up the boulevard, the
@@ -13,7 +13,7 @@ namespace Canopy.Game.Scenes.Escort;
 /// the escort from level 33, the attackers' pickups from level 35. Facing north, a positive side
 /// is the boulevard's west (the right of the motorcade); the escort rides on the east.
 /// </summary>
-public static class EscortLevels
+public static class ReferenceEscortLevels
 {
     /// <summary>The first level number of the escort missions.</summary>
     public const int FirstLevel = 30;

@@ -1,6 +1,7 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Scenes.Vehicles;
 
-namespace Canopy.Game.Scenes.Vehicles;
+namespace Canopy.Game.Tests.Levels.Reference;
 
 /// <summary>
 /// The ten helicopter missions, levels 10 to 19. The first is a supply raid with nothing that
@@ -9,7 +10,7 @@ namespace Canopy.Game.Scenes.Vehicles;
 /// a higher kill target, so that the later missions need the garage's heavier guns. One orbit is
 /// the whole run: the end line at its close judges the count.
 /// </summary>
-public static class HelicopterLevels
+public static class ReferenceHelicopterLevels
 {
     public static IReadOnlyList<HelicopterLevel> All { get; } =
     [
