@@ -39,17 +39,6 @@ internal sealed class JsonFields
         }
     }
 
-    /// <summary>The same object with messages starting at <paramref name="where"/> and field paths starting afresh.</summary>
-    private JsonFields(JsonFields source, string where)
-    {
-        _values = source._values;
-        _where = where;
-        _path = "";
-    }
-
-    /// <summary>This object once it is known as <paramref name="where"/> (a level of a file).</summary>
-    public JsonFields At(string where) => new(this, where);
-
     /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public float Number(string name, float min, float max)
     {
@@ -125,11 +114,11 @@ internal sealed class JsonFields
 
     /// <summary>The object held in field <paramref name="name"/>.</summary>
     public JsonFields Object(string name, string what, IReadOnlyList<string> known) =>
-        new(Required(name), _where, _path + name, what, known);
+        new(Required(name), _where, Join(name), what, known);
 
     /// <summary>Entry <paramref name="index"/> of the array in field <paramref name="name"/>, as an object.</summary>
     public JsonFields Entry(string name, int index, JsonElement entry, string what, IReadOnlyList<string> known) =>
-        new(entry, _where, $"{_path}{name}[{index}]", what, known);
+        new(entry, _where, $"{Join(name)}[{index}]", what, known);
 
     /// <summary>A failure of field <paramref name="name"/> of this object: "<c>where: "path.name" message</c>".</summary>
     public LevelFileException Fail(string name, string message) => new($"{_where}: {Quote(name)} {message}");
@@ -151,7 +140,9 @@ internal sealed class JsonFields
     private JsonElement Required(string name) =>
         _values.TryGetValue(name, out var value) ? value : throw Fail(name, "is missing");
 
-    private string Quote(string name) => _path.Length == 0 ? $"\"{name}\"" : $"\"{_path}.{name}\"";
+    private string Quote(string name) => $"\"{Join(name)}\"";
+
+    private string Join(string name) => _path.Length == 0 ? name : $"{_path}.{name}";
 
     private static string KindName(JsonElement value) => value.ValueKind switch
     {

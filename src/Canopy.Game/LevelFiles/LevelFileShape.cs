@@ -41,18 +41,28 @@ internal static class LevelFileShape
         string[] fields = [.. CommonFields, .. modeFields];
         for (var i = 0; i < entries.Count; i++)
         {
-            var entry = top.Entry("levels", i, entries[i], "a level", fields);
+            // Messages name the level by its number once it has a good one, else by its place in the list.
+            var known = LevelNumber(entries[i], first, last);
+            var entry = known is { } n
+                ? new JsonFields(entries[i], $"{file}: level {n}", "", "a level", fields)
+                : top.Entry("levels", i, entries[i], "a level", fields);
             var number = entry.Whole("level", first, last);
             if (levels[number - first] is not null)
                 throw new LevelFileException($"{file}: level {number} is given twice (levels[{givenAt[number - first]}] and levels[{i}])");
             givenAt[number - first] = i;
-            levels[number - first] = readLevel(entry.At($"{file}: level {number}"), number);
+            levels[number - first] = readLevel(entry, number);
         }
         for (var k = 0; k < count; k++)
             if (levels[k] is null)
                 throw new LevelFileException($"{file}: level {first + k} is missing; the file must hold levels {first} to {last}, each once");
         return [.. levels.Select(l => l!)];
     }
+
+    private static int? LevelNumber(JsonElement entry, int first, int last) =>
+        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("level", out var value) && value.ValueKind == JsonValueKind.Number
+        && value.TryGetInt32(out var n) && n >= first && n <= last
+            ? n
+            : null;
 
     /// <summary>The mission fields every level has; the kill target is checked against what the level holds by its reader.</summary>
     public static VehicleMissionRow Row(JsonFields level, int number) => new(

@@ -23,7 +23,7 @@ public static class LevelLoader
 
     public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
 
-    private static readonly JsonDocumentOptions Parsing = new() { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
+    private static readonly JsonDocumentOptions Parsing = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 16 };
 
     /// <summary>
     /// Reads every mode's file from <paramref name="playerFolder"/> where it holds one, else from
@@ -42,7 +42,8 @@ public static class LevelLoader
             {
                 var name = FileNames[i];
                 var own = playerFolder is null ? null : Path.Combine(playerFolder, name);
-                var fromPlayer = own is not null && FileProbe.Probe(own).Kind != FileKind.Missing;
+                // A link that leads nowhere is the player's file too: reported, not passed over for the shipped one.
+                var fromPlayer = own is not null && (FileProbe.Probe(own).Kind != FileKind.Missing || new FileInfo(own).LinkTarget is not null);
                 names[i] = fromPlayer ? own! : FolderName + "/" + name;
                 roots[i] = Parse(Read(fromPlayer ? own! : Path.Combine(shippedFolder, name), names[i], shipped: !fromPlayer), names[i]);
                 if (fromPlayer) note?.Invoke($"levels: {name} is read from {own}");
@@ -97,7 +98,9 @@ public static class LevelLoader
         switch (kind)
         {
             case FileKind.Missing:
-                throw new LevelFileException($"{name}: the game's level file is missing (looked for {path}); reinstall the game");
+                throw new LevelFileException(shipped
+                    ? $"{name}: the game's level file is missing (looked for {path}); reinstall the game"
+                    : $"{name}: is a link to a file that is not there");
             case FileKind.Directory:
                 throw new LevelFileException($"{name}: is a folder, not a level file");
             case FileKind.Special:
