@@ -38,7 +38,7 @@ public static class GameEntry
         return player.BeforeStep;
     }
 
-    /// <summary>The scene list the host runs for these options: the demo when asked for or when the game has none.</summary>
+    /// <summary>The scene list the host runs for these options: the demo when asked for, else the game's with its missions built from <paramref name="levels"/>.</summary>
     public static IReadOnlyList<SceneDefinition> ScenesFor(HostOptions options, LevelTables? levels = null) =>
         options.Demo ? DemoScenes.List : SceneList.Create(levels);
 
