@@ -1,5 +1,6 @@
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Hosting;
+using Canopy.Game.LevelFiles;
 using Canopy.Platform;
 
 namespace Canopy.Desktop;
@@ -42,6 +43,20 @@ public static class Program
             return ExitUsage;
         }
 
+        // The level files are read before anything else starts, so a broken one costs the player one line and nothing more.
+        var levelNotes = new List<string>();
+        LevelTables levels;
+        try
+        {
+            levels = GameEntry.LoadLevels(options, levelNotes.Add);
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine("canopy: " + e.Message);
+            return ExitUsage;
+        }
+        foreach (var note in levelNotes) Console.Error.WriteLine("canopy: " + note);
+
         var headless = options.HeadlessFrames is not null;
         // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
         if (!headless && !DisplayCheck.CanOpenWindow())
@@ -70,16 +85,17 @@ public static class Program
             : $"canopy: cannot write the log file {log.Path} ({log.OpenError}); use --verbose to see the log");
         log.Write($"{HelpText.Version} starting; allocator tuning {(tuned ? "applied" : "not available")}");
 
+        foreach (var note in levelNotes) log.Write(note);
         try
         {
             if (!headless)
             {
                 // Opening the window is most of the start-up: the settings, the saved progress and the
                 // world are read and built on worker threads meanwhile.
-                var pending = Task.Run(() => (HostSession.Create(options, log, out var problem, buildInBackground: true), problem));
+                var pending = Task.Run(() => (HostSession.Create(options, log, out var problem, buildInBackground: true, levels), problem));
                 return WindowHost.Run(pending, options, log);
             }
-            var session = HostSession.Create(options, log, out var error);
+            var session = HostSession.Create(options, log, out var error, levels: levels);
             if (session is null)
             {
                 Console.Error.WriteLine(error);
