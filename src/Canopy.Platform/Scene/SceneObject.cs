@@ -290,10 +290,28 @@ public sealed class SceneObject
         return Vector3.Transform(worldPoint, inverse);
     }
 
+    /// <summary>
+    /// Goes up each time the world pose may have changed since <see cref="LocalToWorld"/> was last
+    /// read (a move of the object or of any parent), so caches of what depends on the pose can
+    /// tell whether they are stale without recomputing it.
+    /// </summary>
+    internal int TransformVersion { get; private set; }
+
+    /// <summary>Static colliders of this object in the physics world; they are told when it moves.</summary>
+    internal int StaticColliders;
+
+    /// <summary>Whether the physics world already holds this object among the statics to sync.</summary>
+    internal bool StaticMoveQueued;
+
     private void MarkWorldDirty()
     {
         if (_worldDirty && _children.Count == 0) return;
-        _worldDirty = true;
+        if (!_worldDirty)
+        {
+            _worldDirty = true;
+            TransformVersion++;
+            if (StaticColliders > 0 && !StaticMoveQueued) World.Physics.StaticMoved(this);
+        }
         foreach (var child in _children) child.MarkWorldDirty();
     }
 
