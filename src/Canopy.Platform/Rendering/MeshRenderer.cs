@@ -36,10 +36,31 @@ public sealed class MeshRenderer : Component
     public bool IsVisible { get; internal set; }
 
     /// <summary>The model's box around its bind pose, in world space from the object's current pose.</summary>
-    public Bounds WorldBounds =>
-        Model is null
-            ? new Bounds(Object.Position, Object.Position)
-            : Bounds.Transform(Model.Bounds, Object.LocalToWorld);
+    /// <remarks>Kept until the object or a parent moves or the model changes: most renderers of a scene never move.</remarks>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var model = Model;
+            var o = Object;
+            if (model is null) return new Bounds(o.Position, o.Position);
+            if (_boundsValid && ReferenceEquals(model, _boundsModel) && _boundsVersion == o.TransformVersion) return _worldBounds;
+            _worldBounds = Bounds.Transform(model.Bounds, o.LocalToWorld);
+            _boundsModel = model;
+            _boundsVersion = o.TransformVersion;
+            _boundsValid = true;
+            BoundsComputed++;
+            return _worldBounds;
+        }
+    }
+
+    [NotCopied] private Bounds _worldBounds;
+    [NotCopied] private Model? _boundsModel;
+    [NotCopied] private int _boundsVersion;
+    [NotCopied] private bool _boundsValid;
+
+    /// <summary>Times <see cref="WorldBounds"/> was worked out afresh (tests check unmoved renderers are not).</summary>
+    [NotCopied] internal int BoundsComputed;
 
     /// <summary>The animation controller that poses this renderer: on its object or the nearest parent, or null.</summary>
     public AnimationController? FindController()

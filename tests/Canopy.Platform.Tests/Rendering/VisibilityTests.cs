@@ -67,4 +67,68 @@ public class VisibilityTests
         world.Step(FrameSteps.Dt);
         Assert.False(r.IsVisible);
     }
+
+    [Fact]
+    public void A_child_of_a_moved_parent_is_culled_and_shown_again_where_the_parent_takes_it()
+    {
+        var (world, r) = Fixture();
+        var parent = world.CreateObject("carrier");
+        var holder = world.CreateObject("holder", parent);
+        r.Object.SetParent(holder, keepWorldPose: false);
+        r.Object.LocalPosition = new Vector3(1f, 0f, 0f);
+        world.Step(FrameSteps.Dt);
+        Assert.True(r.IsVisible);
+
+        parent.Position = new Vector3(0f, 0f, 30f); // behind the camera
+        world.Step(FrameSteps.Dt);
+        Assert.False(r.IsVisible);
+
+        // The child itself moves back in front while its parent stays behind the camera: still out of view.
+        r.Object.LocalPosition = new Vector3(0f, 0f, -1f);
+        world.Step(FrameSteps.Dt);
+        Assert.False(r.IsVisible);
+
+        holder.LocalPosition = new Vector3(0f, 0f, -32f); // the middle object brings it back in front
+        world.Step(FrameSteps.Dt);
+        Assert.True(r.IsVisible);
+        Assert.Equal(new Vector3(0f, 0.5f, -3f), r.WorldBounds.Center);
+
+        parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); // swings it round behind
+        world.Step(FrameSteps.Dt);
+        Assert.False(r.IsVisible);
+    }
+
+    [Fact]
+    public void Unmoved_renderers_bounds_are_not_worked_out_again_moved_ones_are()
+    {
+        var (world, r) = Fixture();
+        var still = world.CreateObject("still crate").AddComponent<MeshRenderer>();
+        still.Model = Crate;
+        world.Step(FrameSteps.Dt);
+        var stillCount = still.BoundsComputed;
+        var movedCount = r.BoundsComputed;
+
+        for (var i = 1; i <= 5; i++)
+        {
+            r.Object.Position = new Vector3(i * 0.1f, 0f, 0f);
+            world.Step(FrameSteps.Dt);
+        }
+
+        Assert.Equal(stillCount, still.BoundsComputed);
+        Assert.Equal(movedCount + 5, r.BoundsComputed);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), r.WorldBounds.Center);
+        Assert.True(r.IsVisible && still.IsVisible);
+    }
+
+    [Fact]
+    public void A_new_model_gives_new_bounds_without_a_move()
+    {
+        var (world, r) = Fixture();
+        world.Step(FrameSteps.Dt);
+        var tall = new ModelBuilder("tower").Box("body", new Vector3(1f, 10f, 1f), new Vector3(0f, 5f, 0f), Color.White).Build();
+
+        r.Model = tall;
+
+        Assert.Equal(10f, r.WorldBounds.Size.Y, 3);
+    }
 }
