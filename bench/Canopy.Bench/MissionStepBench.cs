@@ -3,6 +3,8 @@ using Canopy.Game.AutoPlay;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes;
 using Canopy.Platform;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Canopy.Bench;
 
@@ -61,7 +63,7 @@ public static class MissionStepBench
         for (var r = 0; r < Rounds; r++)
         {
             rounds.Add(PlayRound(session, out var bare));
-            if (r == 0) bodies = $"{bare.BodyCount} bodies, {bare.StaticCount} static";
+            if (r == 0) bodies = $"{bare.BodyCount} bodies, {bare.StaticCount} static of which {bare.MovingCount} moved by script";
         }
 
         var step = Median(rounds, r => r.Step);
@@ -81,6 +83,7 @@ public static class MissionStepBench
         double stepMs = 0;
         long physicsTicks = 0;
         var timed = 0;
+        session.ResetWatch();
         while (timed < FramesPerRound)
         {
             var world = session.Next();
@@ -91,9 +94,10 @@ public static class MissionStepBench
             stepMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             physicsTicks += world.Physics.SimulateTicks - physicsBefore;
             timed++;
+            session.Watch();
         }
 
-        bare = new BareLevelWorld(session.World);
+        bare = new BareLevelWorld(session.World, session.MovedStatics());
         double bareMs = 0;
         for (var i = 0; i < FramesPerRound; i++)
         {
@@ -117,6 +121,45 @@ public static class MissionStepBench
         private int _outOfPlay = int.MaxValue;
 
         public World World { get; private set; } = null!;
+
+        /// <summary>How often each static body was moved by script in the frames watched so far (<see cref="Watch"/>).</summary>
+        private readonly Dictionary<Jitter2.Dynamics.RigidBody, (JVector Position, JQuaternion Orientation, int Moves, int Turns)> _statics = [];
+        private int _watched;
+
+        /// <summary>Forgets what <see cref="Watch"/> saw; the next round watches afresh.</summary>
+        public void ResetWatch()
+        {
+            _statics.Clear();
+            _watched = 0;
+        }
+
+        /// <summary>After a timed frame: notes which static bodies moved or turned in it (untimed bookkeeping).</summary>
+        public void Watch()
+        {
+            if (World.Physics.JitterWorld is not { } jitter) return;
+            foreach (var b in jitter.RigidBodies)
+            {
+                if (b.MotionType != MotionType.Static) continue;
+                if (!_statics.TryGetValue(b, out var seen))
+                {
+                    _statics[b] = (b.Position, b.Orientation, 0, 0);
+                    continue;
+                }
+                var moved = !seen.Position.Equals(b.Position);
+                var turned = !seen.Orientation.Equals(b.Orientation);
+                _statics[b] = (b.Position, b.Orientation, seen.Moves + (moved ? 1 : 0), seen.Turns + (turned ? 1 : 0));
+            }
+            _watched++;
+        }
+
+        /// <summary>The share of the watched frames in which each static body moved and turned, for those that did.</summary>
+        public Dictionary<Jitter2.Dynamics.RigidBody, (float Moves, float Turns)> MovedStatics()
+        {
+            var rates = new Dictionary<Jitter2.Dynamics.RigidBody, (float, float)>();
+            foreach (var (b, seen) in _statics)
+                if (seen.Moves + seen.Turns > 0) rates[b] = (seen.Moves / (float)_watched, seen.Turns / (float)_watched);
+            return rates;
+        }
 
         /// <summary>Feeds the next frame's input; the world to time when that frame is in play, else null (the frame was stepped).</summary>
         public World? Next()

@@ -3,6 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Canopy.Platform;
+using RigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Canopy.Bench;
 
@@ -15,8 +16,11 @@ namespace Canopy.Bench;
 /// It does what a game written on Jitter2 alone must do for the same bodies: trigger volumes are kept
 /// out of the solver by a broad-phase filter and their overlaps found after each step, and the
 /// bodies' contact events are subscribed. Kinematic bodies keep the velocity they had (the game
-/// steers them each step; here they move straight on). A shape is wrapped in a transformed shape
-/// only when it sits off its body's centre or turned.
+/// steers them each step; here they move straight on). Static bodies the game moved by script
+/// during the round before (beasts and soldiers walked by navigation, bobbing pickups) are moved
+/// here too, a few centimetres back and forth, and turned likewise, in the same share of frames as
+/// the game moved and turned each of them. A shape is wrapped in a transformed shape only when it
+/// sits off its body's centre or turned.
 /// </remarks>
 public sealed class BareLevelWorld : IBroadPhaseFilter
 {
@@ -25,9 +29,23 @@ public sealed class BareLevelWorld : IBroadPhaseFilter
     private readonly List<RigidBodyShape> _triggerList = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly Action<Arbiter> _onBeginCollide;
+    private readonly List<Moving> _moving = [];
     private float _accumulator;
 
-    public BareLevelWorld(Canopy.Platform.World engine)
+    /// <summary>A static body moved by script: its pose, and the shares of frames it moves and turns in, with their running sums.</summary>
+    private sealed class Moving(RigidBody body, float moves, float turns)
+    {
+        public readonly RigidBody Body = body;
+        public readonly JVector Position = body.Position;
+        public readonly JQuaternion Orientation = body.Orientation;
+        public readonly float Moves = moves, Turns = turns;
+        public float MoveSum, TurnSum;
+        public bool Out, Turned;
+    }
+
+    /// <param name="engine">The world whose bodies are copied as they stand.</param>
+    /// <param name="movedStatics">Static bodies of <paramref name="engine"/> its scripts move, with the share of frames they moved and turned in.</param>
+    public BareLevelWorld(Canopy.Platform.World engine, IReadOnlyDictionary<RigidBody, (float Moves, float Turns)> movedStatics)
     {
         _onBeginCollide = _ => Contacts++;
         var source = engine.Physics.JitterWorld ?? throw new InvalidOperationException("The engine world holds no bodies yet.");
@@ -41,7 +59,8 @@ public sealed class BareLevelWorld : IBroadPhaseFilter
         foreach (var body in source.RigidBodies)
         {
             if (body == source.NullBody || body.Shapes.Count == 0) continue;
-            Copy(body);
+            var copy = Copy(body);
+            if (movedStatics.TryGetValue(body, out var rate)) _moving.Add(new Moving(copy, rate.Moves, rate.Turns));
         }
         if (_triggers.Count > 0) _world.BroadPhaseFilter = this;
     }
@@ -49,6 +68,9 @@ public sealed class BareLevelWorld : IBroadPhaseFilter
     public int BodyCount { get; private set; }
 
     public int StaticCount { get; private set; }
+
+    /// <summary>Static bodies moved every step.</summary>
+    public int MovingCount => _moving.Count;
 
     /// <summary>Contacts begun so far (kept so the event subscription is not optimised away).</summary>
     public long Contacts { get; private set; }
@@ -59,6 +81,7 @@ public sealed class BareLevelWorld : IBroadPhaseFilter
     /// <summary>One frame of <paramref name="dt"/> seconds: the fixed steps the engine's clock would run for it.</summary>
     public void Frame(float dt)
     {
+        MoveStatics();
         _accumulator += dt;
         var steps = 0;
         while (_accumulator >= PhysicsWorld.FixedStep - 1e-6f)
@@ -72,6 +95,28 @@ public sealed class BareLevelWorld : IBroadPhaseFilter
             steps++;
             _world.Step(PhysicsWorld.FixedStep, multiThread: false);
             FindOverlaps();
+        }
+    }
+
+    /// <summary>What the game's scripts do in a frame: some statics moved, some turned.</summary>
+    private void MoveStatics()
+    {
+        foreach (var m in _moving)
+        {
+            m.MoveSum += m.Moves;
+            if (m.MoveSum >= 1f)
+            {
+                m.MoveSum -= 1f;
+                m.Out = !m.Out;
+                m.Body.Position = m.Out ? m.Position + new JVector(0.05f, 0f, 0f) : m.Position;
+            }
+            m.TurnSum += m.Turns;
+            if (m.TurnSum >= 1f)
+            {
+                m.TurnSum -= 1f;
+                m.Turned = !m.Turned;
+                m.Body.Orientation = m.Turned ? JQuaternion.CreateRotationY(0.035f) * m.Orientation : m.Orientation;
+            }
         }
     }
 
@@ -99,7 +144,7 @@ public sealed class BareLevelWorld : IBroadPhaseFilter
         }
     }
 
-    private void Copy(Jitter2.Dynamics.RigidBody source)
+    private RigidBody Copy(RigidBody source)
     {
         var body = _world.CreateRigidBody();
         body.MotionType = source.MotionType;
@@ -132,6 +177,7 @@ public sealed class BareLevelWorld : IBroadPhaseFilter
         else StaticCount++;
         if (!source.IsActive) body.SetActivationState(false);
         BodyCount++;
+        return body;
     }
 
     private static RigidBodyShape CopyShape(RigidBodyShape shape) => shape switch

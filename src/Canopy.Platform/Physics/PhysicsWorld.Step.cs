@@ -122,15 +122,23 @@ public sealed partial class PhysicsWorld
                     Rebuild(c);
                     continue;
                 }
+                var before = c.SyncedPose;
                 c.SyncedPose = pose;
-                jb.Position = JitterMath.ToJitter(o.Position);
-                jb.Orientation = JitterMath.ToJitter(o.Rotation);
+                // Each pose change costs Jitter a bounding-box update: give only what moved. A centred
+                // sphere looks the same however it is turned (a spinning pickup), so its turns are left out.
+                if (pose.Translation != before.Translation) jb.Position = JitterMath.ToJitter(o.Position);
+                if (c.Shape is not ColliderSphereShape && !SameBasis(pose, before)) jb.Orientation = JitterMath.ToJitter(o.Rotation);
             }
         }
         _movedStatics.Clear();
         // Rebuilt statics come back at once, with their new size.
         Flush();
     }
+
+    private static bool SameBasis(in Matrix4x4 a, in Matrix4x4 b) =>
+        a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13
+        && a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23
+        && a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33;
 
     /// <summary>
     /// Drives a kinematic body to its target over the coming step by velocity, so it pushes what is in
