@@ -29,7 +29,7 @@ public static class MissionStepBench
     public sealed record Level(string Name, int Index, IReadOnlyDictionary<string, int> Prefs);
 
     // Every mode's levels unlocked, so the automatic player can choose the level again after each mission.
-    private static readonly Dictionary<string, int> Returning = new()
+    internal static readonly Dictionary<string, int> Returning = new()
     {
         ["firsttime"] = 1, ["coins"] = 1200, ["unlock0"] = 9, ["unlock1"] = 9, ["unlock2"] = 9, ["unlock3"] = 9,
     };
@@ -50,7 +50,8 @@ public static class MissionStepBench
         foreach (var level in Levels) Measure(level);
     }
 
-    private static void Measure(Level level)
+    /// <summary>Measures <paramref name="level"/> and prints its figures.</summary>
+    internal static void Measure(Level level, string bench = "mission-step")
     {
         var session = new Session(level);
         var clock = Stopwatch.StartNew();
@@ -69,11 +70,11 @@ public static class MissionStepBench
         var step = Median(rounds, r => r.Step);
         var physics = Median(rounds, r => r.Physics);
         var reference = Median(rounds, r => r.Bare);
-        Console.WriteLine($"mission-step: {level.Name} ({bodies}; {warm.Count} warm-up rounds, {Rounds} measured of {FramesPerRound} frames): " +
+        Console.WriteLine($"{bench}: {level.Name} ({bodies}; {warm.Count} warm-up rounds, {Rounds} measured of {FramesPerRound} frames): " +
                           $"step {Samples.Ms(step)}, physics phase {Samples.Ms(physics)}, bare Jitter2 {Samples.Ms(reference)} a frame; " +
                           $"step / bare {Median(rounds, r => r.Step / r.Bare):0.00}x, physics / bare {Median(rounds, r => r.Physics / r.Bare):0.00}x");
         foreach (var r in rounds)
-            Console.WriteLine($"mission-step: {level.Name}:   round: step {Samples.Ms(r.Step)}, physics {Samples.Ms(r.Physics)}, bare {Samples.Ms(r.Bare)}; " +
+            Console.WriteLine($"{bench}: {level.Name}:   round: step {Samples.Ms(r.Step)}, physics {Samples.Ms(r.Physics)}, bare {Samples.Ms(r.Bare)}; " +
                               $"{r.Step / r.Bare:0.00}x, {r.Physics / r.Bare:0.00}x");
     }
 
