@@ -23,6 +23,14 @@ public readonly struct Frustum
         Inside(_left, box) && Inside(_right, box) && Inside(_bottom, box)
         && Inside(_top, box) && Inside(_near, box) && Inside(_far, box);
 
+    /// <summary>
+    /// True when the whole box is inside all six planes: then every box within it
+    /// <see cref="Intersects"/> the volume too, and when <see cref="Intersects"/> is false for it, for none.
+    /// </summary>
+    public bool ContainsBox(Bounds box) =>
+        AllInside(_left, box) && AllInside(_right, box) && AllInside(_bottom, box)
+        && AllInside(_top, box) && AllInside(_near, box) && AllInside(_far, box);
+
     /// <summary>True when the point lies inside all six planes.</summary>
     public bool Contains(Vector3 p) =>
         Side(_left, p) >= 0 && Side(_right, p) >= 0 && Side(_bottom, p) >= 0
@@ -35,6 +43,16 @@ public readonly struct Frustum
         var p = new Vector3(n.X >= 0 ? box.Max.X : box.Min.X,
                             n.Y >= 0 ? box.Max.Y : box.Min.Y,
                             n.Z >= 0 ? box.Max.Z : box.Min.Z);
+        return Side(plane, p) >= 0;
+    }
+
+    private static bool AllInside(Plane plane, Bounds box)
+    {
+        // The corner nearest against the plane's normal decides.
+        var n = plane.Normal;
+        var p = new Vector3(n.X >= 0 ? box.Min.X : box.Max.X,
+                            n.Y >= 0 ? box.Min.Y : box.Max.Y,
+                            n.Z >= 0 ? box.Min.Z : box.Max.Z);
         return Side(plane, p) >= 0;
     }
 

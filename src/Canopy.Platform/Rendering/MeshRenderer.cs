@@ -11,8 +11,22 @@ public sealed class MeshRenderer : Component
     /// <summary>Most bones a posed model may have.</summary>
     public const int MaxBones = 64;
 
+    private Model? _model;
+
     /// <summary>The shared model drawn; nothing is drawn without one.</summary>
-    public Model? Model { get; set; }
+    public Model? Model
+    {
+        get => _model;
+        set
+        {
+            if (ReferenceEquals(_model, value)) return;
+            _model = value;
+            if (RenderIndex >= 0) World.Rendering.ModelChanged(this);
+        }
+    }
+
+    /// <summary>Where the rendering system holds this renderer while shown; -1 when it does not.</summary>
+    [NotCopied] internal int RenderIndex = -1;
 
     /// <summary>Multiplies every part's colour (white leaves them as built).</summary>
     public Color Tint { get; set; } = Color.White;

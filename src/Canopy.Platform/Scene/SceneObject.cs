@@ -303,6 +303,12 @@ public sealed class SceneObject
     /// <summary>Whether the physics world already holds this object among the statics to sync.</summary>
     internal bool StaticMoveQueued;
 
+    /// <summary>Renderers of this object the rendering system holds; it is told when the object moves.</summary>
+    internal int Renderers;
+
+    /// <summary>Whether the rendering system already holds this object among those whose bounds to refresh.</summary>
+    internal bool RenderMoveQueued;
+
     private void MarkWorldDirty()
     {
         if (_worldDirty && _children.Count == 0) return;
@@ -311,6 +317,7 @@ public sealed class SceneObject
             _worldDirty = true;
             TransformVersion++;
             if (StaticColliders > 0 && !StaticMoveQueued) World.Physics.StaticMoved(this);
+            if (Renderers > 0 && !RenderMoveQueued) World.Rendering.ObjectMoved(this);
         }
         foreach (var child in _children) child.MarkWorldDirty();
     }

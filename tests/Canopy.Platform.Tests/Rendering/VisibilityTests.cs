@@ -131,4 +131,47 @@ public class VisibilityTests
 
         Assert.Equal(10f, r.WorldBounds.Size.Y, 3);
     }
+
+    [Fact]
+    public void Many_renderers_moving_and_leaving_are_each_visible_exactly_when_their_bounds_meet_the_view()
+    {
+        var (world, first) = Fixture();
+        var random = new Random(3);
+        var renderers = new List<MeshRenderer> { first };
+        for (var i = 0; i < 300; i++)
+        {
+            var o = world.CreateObject($"crate{i}");
+            o.Position = new Vector3(random.Next(-80, 80), random.Next(-5, 5), random.Next(-120, 40));
+            var r = o.AddComponent<MeshRenderer>();
+            r.Model = i % 17 == 0 ? null : Crate;
+            renderers.Add(r);
+        }
+        var camera = world.Rendering.Cameras[0];
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            camera.Object.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame * 0.15f);
+            for (var n = 0; n < 5; n++)
+            {
+                var r = renderers[random.Next(renderers.Count)];
+                if (r.Object.IsRemoved) continue;
+                switch (random.Next(4))
+                {
+                    case 0: r.Object.Position += new Vector3(random.Next(-20, 20), 0f, random.Next(-20, 20)); break;
+                    case 1: r.Object.SetActive(!r.Object.ActiveSelf); break;
+                    case 2: world.Remove(r.Object); break;
+                    default: r.Model = r.Model is null ? Crate : null; break;
+                }
+            }
+            world.Step(FrameSteps.Dt);
+
+            var view = camera.GetFrustum();
+            foreach (var r in renderers)
+            {
+                var expected = r.Object.IsShown && r.Model is not null && view.Intersects(r.WorldBounds);
+                Assert.True(expected == r.IsVisible, $"frame {frame}: {r.Object.Name} at {r.Object.Position} visible {r.IsVisible}, expected {expected}");
+            }
+        }
+    }
 }
+
