@@ -38,22 +38,19 @@ public readonly struct Frustum
 
     private static bool Inside(Plane plane, Bounds box)
     {
-        // The corner furthest along the plane's normal decides.
+        // The corner furthest along the plane's normal decides; per axis that is the larger product
+        // (no branches: the visibility pass runs this for thousands of boxes a frame).
         var n = plane.Normal;
-        var p = new Vector3(n.X >= 0 ? box.Max.X : box.Min.X,
-                            n.Y >= 0 ? box.Max.Y : box.Min.Y,
-                            n.Z >= 0 ? box.Max.Z : box.Min.Z);
-        return Side(plane, p) >= 0;
+        var far = Vector3.Max(n * box.Min, n * box.Max);
+        return far.X + far.Y + far.Z + plane.D >= 0;
     }
 
     private static bool AllInside(Plane plane, Bounds box)
     {
         // The corner nearest against the plane's normal decides.
         var n = plane.Normal;
-        var p = new Vector3(n.X >= 0 ? box.Min.X : box.Max.X,
-                            n.Y >= 0 ? box.Min.Y : box.Max.Y,
-                            n.Z >= 0 ? box.Min.Z : box.Max.Z);
-        return Side(plane, p) >= 0;
+        var near = Vector3.Min(n * box.Min, n * box.Max);
+        return near.X + near.Y + near.Z + plane.D >= 0;
     }
 
     private static float Side(Plane plane, Vector3 p) => Vector3.Dot(plane.Normal, p) + plane.D;
