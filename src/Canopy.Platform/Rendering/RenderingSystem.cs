@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Canopy.Platform;
 
 /// <summary>
@@ -23,7 +25,10 @@ public sealed class RenderingSystem
     private readonly List<SceneObject> _moved = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
-    private Frustum[] _frustums = new Frustum[4];
+    private Plane[] _planes = new Plane[6 * 4];
+
+    /// <summary>Per camera, for the block being culled: the planes its renderers must still be tested against, or -1 when it is out of that camera's view.</summary>
+    private int[] _straddled = new int[4];
 
     internal RenderingSystem(World world) => _ = world;
 
@@ -151,8 +156,12 @@ public sealed class RenderingSystem
     {
         RefreshMoved();
         var cameras = _cameras.Count;
-        if (_frustums.Length < cameras) _frustums = new Frustum[Math.Max(cameras, _frustums.Length * 2)];
-        for (var i = 0; i < cameras; i++) _frustums[i] = _cameras[i].GetFrustum();
+        if (_straddled.Length < cameras)
+        {
+            _straddled = new int[Math.Max(cameras, _straddled.Length * 2)];
+            _planes = new Plane[6 * _straddled.Length];
+        }
+        for (var i = 0; i < cameras; i++) _cameras[i].GetFrustum().CopyPlanes(_planes.AsSpan(6 * i, 6));
         var count = _renderers.Count;
         for (var start = 0; start < count; start += BlockSize)
         {
@@ -164,8 +173,10 @@ public sealed class RenderingSystem
             if (!block.Empty)
                 for (var i = 0; i < cameras && !inView; i++)
                 {
-                    inView = _frustums[i].ContainsBox(block.Bounds);
-                    anyInView |= inView || _frustums[i].Intersects(block.Bounds);
+                    var straddled = Straddled(i, block.Bounds);
+                    _straddled[i] = straddled;
+                    inView = straddled == 0;
+                    anyInView |= straddled > 0;
                 }
             for (var k = start; k < end; k++)
             {
@@ -178,10 +189,35 @@ public sealed class RenderingSystem
         }
     }
 
-    private bool Seen(Bounds bounds, int cameras)
+    /// <summary>
+    /// The planes of camera <paramref name="camera"/> a box lies across (bit per plane), 0 when it is
+    /// wholly in view, -1 when wholly behind one plane. A box inside it needs testing against those
+    /// planes only: it is in front of every plane the larger box is wholly in front of.
+    /// </summary>
+    private int Straddled(int camera, in Bounds box)
+    {
+        var mask = 0;
+        for (var p = 0; p < 6; p++)
+        {
+            ref var plane = ref _planes[6 * camera + p];
+            if (Frustum.FarSide(plane, box) < 0) return -1;
+            if (Frustum.NearSide(plane, box) < 0) mask |= 1 << p;
+        }
+        return mask;
+    }
+
+    /// <summary>Whether a box inside the current block meets some camera's view, testing only the planes the block lies across.</summary>
+    private bool Seen(in Bounds bounds, int cameras)
     {
         for (var i = 0; i < cameras; i++)
-            if (_frustums[i].Intersects(bounds)) return true;
+        {
+            var mask = _straddled[i];
+            if (mask <= 0) continue;
+            var inside = true;
+            for (var p = 0; p < 6 && inside; p++)
+                if ((mask & (1 << p)) != 0) inside = Frustum.FarSide(_planes[6 * i + p], bounds) >= 0;
+            if (inside) return true;
+        }
         return false;
     }
 
