@@ -12,7 +12,7 @@ public static class LevelBench
 {
     private const float Dt = 1f / 60f;
     private const int Warmup = 120;
-    private static readonly int[] EnemyCounts = [0, 10, 100, 1000];
+    private static readonly int[] EnemyCounts = [0, 10, 100, 1000, 3000];
 
     public static void Run()
     {
@@ -26,7 +26,7 @@ public static class LevelBench
             level.Begin();
             level.SpawnEnemies(count);
             for (var i = 0; i < Warmup; i++) level.World.Step(Dt);
-            var frames = count >= 1000 ? 300 : 1200;
+            var frames = count >= 1000 ? 600 : 1200;
             var times = new Samples(frames);
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)

@@ -243,12 +243,10 @@ public sealed class NavAgent : Component
         RemainingDistance = MeasureRemaining(Object.Position);
     }
 
-    /// <summary>Separation nudge; only into walkable ground (checked by the caller).</summary>
-    internal void Nudge(Vector2 offset, Func<float, float, float>? ground)
+    /// <summary>Separation nudge to (<paramref name="x"/>, <paramref name="z"/>); only into walkable ground (checked by the caller).</summary>
+    internal void Nudge(float x, float z, Func<float, float, float>? ground)
     {
         var p = Object.Position;
-        var x = p.X + offset.X;
-        var z = p.Z + offset.Y;
         Object.Position = new Vector3(x, ground?.Invoke(x, z) ?? p.Y, z);
     }
 

@@ -18,6 +18,15 @@ public sealed class NavigationSystem
     private readonly World _world;
     private readonly List<NavAgent> _agents = new();
     private NavAgent[] _scratch = [];
+    private readonly AgentGrid _neighbours = new();
+    private float[] _xs = [];
+    private float[] _zs = [];
+    private float[] _radii = [];
+    private bool[] _skip = [];
+    private bool[] _pushable = [];
+    private bool[] _nudged = [];
+    private Scene?[] _scenes = [];
+    private int[] _near = new int[64];
     private readonly List<SceneGrid> _grids = new();
     private readonly GridPathfinder _finder = new();
     private readonly List<Vector2> _corners = new();
@@ -164,38 +173,73 @@ public sealed class NavigationSystem
         return reaches;
     }
 
-    /// <summary>Simple separation: overlapping agents on a path step apart, never into blocked ground.</summary>
+    /// <summary>
+    /// Simple separation: overlapping agents on a path step apart, never into blocked ground.
+    /// Pairs are visited in the agents' order, as a test of every pair would visit them, but only
+    /// among neighbours found through <see cref="AgentGrid"/>, so the cost grows with the agents
+    /// rather than with their pairs. What a pair needs is copied into flat arrays first, and a
+    /// nudged agent's object is moved once at the end, so the pass reads few objects.
+    /// </summary>
     private void Separate(int count, float delta, Func<float, float, float>? ground)
     {
-        var rate = MathF.Min(1f, delta * 10f);
+        if (_xs.Length < count)
+        {
+            var size = Math.Max(count, _xs.Length * 2);
+            _xs = new float[size];
+            _zs = new float[size];
+            _radii = new float[size];
+            _skip = new bool[size];
+            _pushable = new bool[size];
+            _nudged = new bool[size];
+            _scenes = new Scene?[size];
+        }
+        var widest = 0f;
         for (var i = 0; i < count; i++)
         {
             var a = _scratch[i];
-            if (!a.IsShown) continue;
-            var pa = a.Object.Position;
-            for (var j = i + 1; j < count; j++)
+            var o = a.Object;
+            var p = o.Position;
+            _xs[i] = p.X;
+            _zs[i] = p.Z;
+            _radii[i] = a.Radius;
+            _skip[i] = !a.IsShown;
+            _pushable[i] = a.Pushable;
+            _nudged[i] = false;
+            _scenes[i] = o.Scene;
+            if (!_skip[i]) widest = MathF.Max(widest, MathF.Abs(a.Radius));
+        }
+        // A cell a little wider than the widest pair's reach: every pair in reach shares a 3 × 3
+        // block, also after the small nudges earlier pairs of this pass give them.
+        _neighbours.Build(_xs, _zs, _skip, count, MathF.Max(widest * 2f * 1.25f, 1e-3f));
+
+        var rate = MathF.Min(1f, delta * 10f);
+        for (var i = 0; i < count; i++)
+        {
+            if (_skip[i]) continue;
+            var moveA = _pushable[i];
+            var found = _neighbours.Near(_xs[i], _zs[i], i, ref _near);
+            for (var n = 0; n < found; n++)
             {
-                var b = _scratch[j];
-                if (!b.IsShown || b.Object.Scene != a.Object.Scene) continue;
-                var moveA = a.Pushable;
-                var moveB = b.Pushable;
+                var j = _near[n];
+                var moveB = _pushable[j];
                 if (!moveA && !moveB) continue;
-                var pb = b.Object.Position;
-                var d = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
-                var reach = a.Radius + b.Radius;
+                var d = new Vector2(_xs[j] - _xs[i], _zs[j] - _zs[i]);
+                var reach = _radii[i] + _radii[j];
                 var distSq = d.LengthSquared();
-                if (distSq >= reach * reach) continue;
+                if (distSq >= reach * reach || _scenes[j] != _scenes[i]) continue;
                 var dist = MathF.Sqrt(distSq);
-                SettleCrowd(a, b, reach);
+                SettleCrowd(_scratch[i], _scratch[j], reach);
                 // Two agents on one spot part along a fixed, per-pair direction.
                 var dir = dist > 1e-4f ? d / dist : new Vector2(MathF.Cos(i * 2.39996f + j), MathF.Sin(i * 2.39996f + j));
                 var push = (reach - dist) * rate;
                 var share = moveA && moveB ? 0.5f : 1f;
-                if (moveA) TryNudge(a, -dir * push * share, ground);
-                if (moveB) TryNudge(b, dir * push * share, ground);
-                pa = a.Object.Position;
+                if (moveA) TryNudge(i, -dir * push * share);
+                if (moveB) TryNudge(j, dir * push * share);
             }
         }
+        for (var i = 0; i < count; i++)
+            if (_nudged[i]) _scratch[i].Nudge(_xs[i], _zs[i], ground);
+        Array.Clear(_scenes, 0, count);
     }
 
     /// <summary>An agent that bumps into one already standing at (nearly) the same destination stops there too.</summary>
@@ -220,18 +264,20 @@ public sealed class NavigationSystem
         return d.X * d.X + d.Z * d.Z <= reach * reach;
     }
 
-    private void TryNudge(NavAgent agent, Vector2 offset, Func<float, float, float>? ground)
+    /// <summary>Moves agent <paramref name="index"/> of the pass by <paramref name="offset"/> unless that leaves its scene's walkable ground.</summary>
+    private void TryNudge(int index, Vector2 offset)
     {
-        var scene = agent.Object.Scene;
-        var p = agent.Object.Position;
-        var target = new Vector2(p.X + offset.X, p.Z + offset.Y);
+        var scene = _scenes[index];
+        var target = new Vector2(_xs[index] + offset.X, _zs[index] + offset.Y);
         foreach (var g in _grids)
         {
             if (g.Scene != scene || g.Grid is not { } grid || g.Dirty) continue;
-            if (!grid.Contains(target) || !grid.Walkable(grid.IndexOf(target), agent.Radius)) return;
+            if (!grid.Contains(target) || !grid.Walkable(grid.IndexOf(target), _radii[index])) return;
             break;
         }
-        agent.Nudge(offset, ground);
+        _xs[index] = target.X;
+        _zs[index] = target.Y;
+        _nudged[index] = true;
     }
 
     /// <summary>
