@@ -28,6 +28,7 @@ public sealed class NavigationSystem
     private Scene?[] _scenes = [];
     private int[] _near = new int[64];
     private readonly List<SceneGrid> _grids = new();
+    private readonly HashSet<Component> _candidates = new();
     private readonly GridPathfinder _finder = new();
     private readonly List<Vector2> _corners = new();
     private Bounds? _walkableBounds;
@@ -81,7 +82,11 @@ public sealed class NavigationSystem
     /// <summary>Throws every baked grid away; the next path query bakes again and agents replan.</summary>
     public void Invalidate()
     {
-        foreach (var g in _grids) g.Dirty = true;
+        foreach (var g in _grids)
+        {
+            g.Dirty = true;
+            g.Invalidated = true;
+        }
     }
 
     /// <summary>
@@ -133,9 +138,16 @@ public sealed class NavigationSystem
         var ground = GroundHeight;
         if (scaledDelta > 0f)
         {
+            EnsureSeparationRoom(count);
+            var widest = 0f;
             for (var i = 0; i < count; i++)
-                if (_scratch[i].IsShown) _scratch[i].Move(scaledDelta, ground);
-            Separate(count, scaledDelta, ground);
+            {
+                var a = _scratch[i];
+                if (a.IsShown) a.Move(scaledDelta, ground);
+                // Read for separation while the agent's objects are still in the cache.
+                widest = Gather(i, a, widest);
+            }
+            Separate(count, widest, scaledDelta, ground);
         }
         Array.Clear(_scratch, 0, count);
     }
@@ -173,41 +185,43 @@ public sealed class NavigationSystem
         return reaches;
     }
 
+    private void EnsureSeparationRoom(int count)
+    {
+        if (_xs.Length >= count) return;
+        var size = Math.Max(count, _xs.Length * 2);
+        _xs = new float[size];
+        _zs = new float[size];
+        _radii = new float[size];
+        _skip = new bool[size];
+        _pushable = new bool[size];
+        _nudged = new bool[size];
+        _scenes = new Scene?[size];
+    }
+
+    /// <summary>Copies what separation needs of agent <paramref name="i"/>; returns the widest radius so far.</summary>
+    private float Gather(int i, NavAgent a, float widest)
+    {
+        var o = a.Object;
+        var p = o.Position;
+        _xs[i] = p.X;
+        _zs[i] = p.Z;
+        _radii[i] = a.Radius;
+        _skip[i] = !a.IsShown;
+        _pushable[i] = a.Pushable;
+        _nudged[i] = false;
+        _scenes[i] = o.Scene;
+        return _skip[i] ? widest : MathF.Max(widest, MathF.Abs(a.Radius));
+    }
+
     /// <summary>
     /// Simple separation: overlapping agents on a path step apart, never into blocked ground.
     /// Pairs are visited in the agents' order, as a test of every pair would visit them, but only
     /// among neighbours found through <see cref="AgentGrid"/>, so the cost grows with the agents
-    /// rather than with their pairs. What a pair needs is copied into flat arrays first, and a
+    /// rather than with their pairs. It works on the flat copies <see cref="Gather"/> made, and a
     /// nudged agent's object is moved once at the end, so the pass reads few objects.
     /// </summary>
-    private void Separate(int count, float delta, Func<float, float, float>? ground)
+    private void Separate(int count, float widest, float delta, Func<float, float, float>? ground)
     {
-        if (_xs.Length < count)
-        {
-            var size = Math.Max(count, _xs.Length * 2);
-            _xs = new float[size];
-            _zs = new float[size];
-            _radii = new float[size];
-            _skip = new bool[size];
-            _pushable = new bool[size];
-            _nudged = new bool[size];
-            _scenes = new Scene?[size];
-        }
-        var widest = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            var a = _scratch[i];
-            var o = a.Object;
-            var p = o.Position;
-            _xs[i] = p.X;
-            _zs[i] = p.Z;
-            _radii[i] = a.Radius;
-            _skip[i] = !a.IsShown;
-            _pushable[i] = a.Pushable;
-            _nudged[i] = false;
-            _scenes[i] = o.Scene;
-            if (!_skip[i]) widest = MathF.Max(widest, MathF.Abs(a.Radius));
-        }
         // A cell a little wider than the widest pair's reach: every pair in reach shares a 3 × 3
         // block, also after the small nudges earlier pairs of this pass give them.
         _neighbours.Build(_xs, _zs, _skip, count, MathF.Max(widest * 2f * 1.25f, 1e-3f));
@@ -280,9 +294,17 @@ public sealed class NavigationSystem
         _nudged[index] = true;
     }
 
+    /// <summary>A navigation blocker or a collider marked as an obstacle was shown: it may block a grid.</summary>
+    internal void TrackObstacle(Component c) => _candidates.Add(c);
+
+    /// <summary>It was hidden, removed, or no longer marked: only the shown ones are compared each frame.</summary>
+    internal void ForgetObstacle(Component c) => _candidates.Remove(c);
+
     /// <summary>
     /// Compares each scene's shown obstacles with the ones its grid was baked from; a change
-    /// marks the grid dirty. Unloaded scenes drop their grids.
+    /// marks the grid dirty. Unloaded scenes drop their grids. Only the shown candidates are looked
+    /// at (not every component of the world), and the test of each stays the full one, so a
+    /// collider that became a trigger or joined a body counts as gone at once.
     /// </summary>
     private void RefreshObstacles()
     {
@@ -294,27 +316,33 @@ public sealed class NavigationSystem
             g.Cursor = 0;
             g.Mismatch = false;
         }
-        var all = _world.AllComponents;
-        for (var i = 0; i < all.Count; i++)
+        foreach (var c in _candidates)
         {
-            var c = all[i];
             if (!IsObstacle(c)) continue;
             var g = Find(c.Object.Scene);
             if (g is null || g.Mismatch) continue;
-            if (g.Cursor < g.Obstacles.Count && ReferenceEquals(g.Obstacles[g.Cursor], c)) g.Cursor++;
+            if (g.Obstacles.ContainsKey(c)) g.Cursor++;
             else g.Mismatch = true;
         }
         foreach (var g in _grids)
         {
-            if (!g.Mismatch && g.Cursor == g.Obstacles.Count) continue;
-            g.Dirty = true;
-        }
-        foreach (var g in _grids)
-        {
-            if (!g.Dirty || g.Grid is null) continue;
-            // The ground changed under the agents of this scene: their paths are planned again.
-            foreach (var a in _agents)
-                if (a.Object.Scene == g.Scene) a.RequestReplan();
+            if (g.Grid is not { } grid) continue;
+            if (!g.Dirty && (g.Mismatch || g.Cursor != g.Obstacles.Count))
+            {
+                g.Dirty = true;
+                g.ObstaclesMoved = true;
+            }
+            if (!g.Dirty) continue;
+            if (g.Invalidated)
+            {
+                // New settings: every path of the scene is planned again, which bakes the grid.
+                foreach (var a in _agents)
+                    if (a.Object.Scene == g.Scene) a.RequestReplan();
+                continue;
+            }
+            // Only the obstacles changed: bake at once, and the bake keeps the paths that still hold.
+            var centre = (grid.Area.Min + grid.Area.Max) * 0.5f;
+            Bake(g, centre, centre);
         }
     }
 
@@ -360,15 +388,22 @@ public sealed class NavigationSystem
 
     private void Bake(SceneGrid g, Vector3 a, Vector3 b)
     {
+        // Whether only obstacles changed, on cells laid out as before: then paths that stay clear can be kept.
+        var obstaclesOnly = g.ObstaclesMoved && !g.Invalidated;
+        // Ground is freed when an obstacle went or moved since the last bake; paths round it may shorten.
+        var freed = false;
+        if (obstaclesOnly)
+            foreach (var (old, footprint) in g.Obstacles)
+                if (!IsObstacle(old) || old.Object.Scene != g.Scene || BoundsOf(old) != footprint) freed = true;
+
         g.Obstacles.Clear();
         g.Footprints.Clear();
-        var all = _world.AllComponents;
-        for (var i = 0; i < all.Count; i++)
+        foreach (var c in _candidates)
         {
-            var c = all[i];
             if (!IsObstacle(c) || c.Object.Scene != g.Scene) continue;
-            g.Obstacles.Add(c);
-            g.Footprints.Add(BoundsOf(c));
+            var footprint = BoundsOf(c);
+            g.Obstacles.Add(c, footprint);
+            g.Footprints.Add(footprint);
         }
 
         Bounds area;
@@ -387,11 +422,41 @@ public sealed class NavigationSystem
             // Keep what an earlier bake covered, so growing never shrinks the area under other agents.
             if (g.Grid is { } old) area = area.Encapsulate(old.Area);
         }
-        g.Grid = NavGrid.Bake(area, _cellSize, g.Footprints, MaxCellsPerSide);
+        var grid = g.Grid;
+        if (grid is null || !grid.SameLayout(area, _cellSize, MaxCellsPerSide)) obstaclesOnly = false;
+        if (grid is null) g.Grid = grid = NavGrid.Bake(area, _cellSize, g.Footprints, MaxCellsPerSide);
+        else grid.Rebake(area, _cellSize, g.Footprints, MaxCellsPerSide);
         g.Dirty = false;
+        g.ObstaclesMoved = false;
+        g.Invalidated = false;
         _bakes++;
         foreach (var agent in _agents)
-            if (agent.Object.Scene == g.Scene && agent.HasPath) agent.RequestReplan();
+        {
+            if (agent.Object.Scene != g.Scene || !agent.HasPath) continue;
+            if (obstaclesOnly && StillHolds(grid, agent, freed)) continue;
+            agent.RequestReplan();
+        }
+    }
+
+    /// <summary>
+    /// After a bake on the same cells, whether an agent's path is still the one a new plan would
+    /// give: the rest of it must still be clear for the agent, and when ground was freed only a
+    /// straight path that reaches its destination cannot have become shorter.
+    /// </summary>
+    private static bool StillHolds(NavGrid grid, NavAgent agent, bool freed)
+    {
+        var path = agent.PathBuffer;
+        if (freed && (path.Count > 2 || !agent.ReachesDestination)) return false;
+        var p = agent.Object.Position;
+        var from = new Vector2(p.X, p.Z);
+        var radius = MathF.Max(agent.Radius, 0f);
+        for (var i = agent.CurrentCorner; i < path.Count; i++)
+        {
+            var to = new Vector2(path[i].X, path[i].Z);
+            if (!grid.LineOfSight(from, to, radius)) return false;
+            from = to;
+        }
+        return grid.Walkable(grid.IndexOf(from), radius);
     }
 
     private sealed class SceneGrid(Scene scene)
@@ -399,7 +464,11 @@ public sealed class NavigationSystem
         public Scene Scene { get; } = scene;
         public NavGrid? Grid;
         public bool Dirty;
-        public readonly List<Component> Obstacles = new();
+        /// <summary>Dirty because its obstacles changed (rather than by <see cref="Invalidate"/>).</summary>
+        public bool ObstaclesMoved;
+        public bool Invalidated;
+        /// <summary>The obstacles of the last bake, with the footprint each had then.</summary>
+        public readonly Dictionary<Component, Bounds> Obstacles = new();
         public readonly List<Bounds> Footprints = new();
         public int Cursor;
         public bool Mismatch;
