@@ -26,6 +26,10 @@ public sealed class NavigationSystem
     private bool[] _pushable = [];
     private bool[] _nudged = [];
     private Scene?[] _scenes = [];
+    private bool[] _hasPath = [];
+    private bool[] _arrived = [];
+    private float[] _toGo = [];
+    private Vector2[] _goals = [];
     private int[] _near = new int[64];
     private readonly List<SceneGrid> _grids = new();
     private readonly HashSet<Component> _candidates = new();
@@ -196,6 +200,10 @@ public sealed class NavigationSystem
         _pushable = new bool[size];
         _nudged = new bool[size];
         _scenes = new Scene?[size];
+        _hasPath = new bool[size];
+        _arrived = new bool[size];
+        _toGo = new float[size];
+        _goals = new Vector2[size];
     }
 
     /// <summary>Copies what separation needs of agent <paramref name="i"/>; returns the widest radius so far.</summary>
@@ -210,6 +218,11 @@ public sealed class NavigationSystem
         _pushable[i] = a.Pushable;
         _nudged[i] = false;
         _scenes[i] = o.Scene;
+        _hasPath[i] = a.HasPath;
+        _arrived[i] = a.IsArrived;
+        _toGo[i] = a.ToGo;
+        var goal = a.PlannedDestination;
+        _goals[i] = new Vector2(goal.X, goal.Z);
         return _skip[i] ? widest : MathF.Max(widest, MathF.Abs(a.Radius));
     }
 
@@ -242,7 +255,7 @@ public sealed class NavigationSystem
                 var distSq = d.LengthSquared();
                 if (distSq >= reach * reach || _scenes[j] != _scenes[i]) continue;
                 var dist = MathF.Sqrt(distSq);
-                SettleCrowd(_scratch[i], _scratch[j], reach);
+                SettleCrowd(i, j, reach);
                 // Two agents on one spot part along a fixed, per-pair direction.
                 var dir = dist > 1e-4f ? d / dist : new Vector2(MathF.Cos(i * 2.39996f + j), MathF.Sin(i * 2.39996f + j));
                 var push = (reach - dist) * rate;
@@ -257,25 +270,32 @@ public sealed class NavigationSystem
     }
 
     /// <summary>An agent that bumps into one already standing at (nearly) the same destination stops there too.</summary>
-    private static void SettleCrowd(NavAgent a, NavAgent b, float reach)
+    private void SettleCrowd(int a, int b, float reach)
     {
-        if (!a.HasPath || !b.HasPath) return;
-        if (a.IsArrived == b.IsArrived)
+        if (!_hasPath[a] || !_hasPath[b]) return;
+        if (_arrived[a] == _arrived[b])
         {
-            if (a.IsArrived || a.ToGo > reach || b.ToGo > reach || !SameGoal(a, b, reach)) return;
-            a.Settle(a.ToGo);
-            b.Settle(b.ToGo);
+            if (_arrived[a] || _toGo[a] > reach || _toGo[b] > reach || !SameGoal(a, b, reach)) return;
+            Settle(a);
+            Settle(b);
             return;
         }
-        var moving = a.IsArrived ? b : a;
-        var standing = a.IsArrived ? a : b;
-        if (SameGoal(moving, standing, reach) && moving.ToGo <= standing.ToGo + reach * 2f) moving.Settle(moving.ToGo);
+        var moving = _arrived[a] ? b : a;
+        var standing = _arrived[a] ? a : b;
+        if (SameGoal(moving, standing, reach) && _toGo[moving] <= _toGo[standing] + reach * 2f) Settle(moving);
     }
 
-    private static bool SameGoal(NavAgent a, NavAgent b, float reach)
+    private bool SameGoal(int a, int b, float reach)
     {
-        var d = a.PlannedDestination - b.PlannedDestination;
-        return d.X * d.X + d.Z * d.Z <= reach * reach;
+        var dx = _goals[a].X - _goals[b].X;
+        var dz = _goals[a].Y - _goals[b].Y;
+        return dx * dx + dz * dz <= reach * reach;
+    }
+
+    private void Settle(int i)
+    {
+        _scratch[i].Settle(_toGo[i]);
+        _arrived[i] = true;
     }
 
     /// <summary>Moves agent <paramref name="index"/> of the pass by <paramref name="offset"/> unless that leaves its scene's walkable ground.</summary>
