@@ -79,14 +79,20 @@ internal sealed class AgentGrid
         var cz = Cell(z);
         var found = 0;
         var visitedCount = 0;
+        var visited = _visited;
         for (var dz = -1; dz <= 1; dz++)
         {
             for (var dx = -1; dx <= 1; dx++)
             {
                 var b = Bucket(cx + dx, cz + dz);
-                if (Array.IndexOf(_visited, b, 0, visitedCount) >= 0) continue;
-                _visited[visitedCount++] = b;
-                for (var k = _bucketStart[b]; k < _bucketStart[b + 1]; k++)
+                var begin = _bucketStart[b];
+                var end = _bucketStart[b + 1];
+                if (begin == end) continue;
+                var seen = false;
+                for (var v = 0; v < visitedCount; v++) seen |= visited[v] == b;
+                if (seen) continue;
+                visited[visitedCount++] = b;
+                for (var k = begin; k < end; k++)
                 {
                     var j = _sorted[k];
                     if (j <= after) continue;
