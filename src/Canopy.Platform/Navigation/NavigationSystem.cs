@@ -135,6 +135,12 @@ public sealed class NavigationSystem
             if (scene is null) continue;
             var from = a.Object.Position;
             var grid = GridFor(scene, from, a.PlannedDestination);
+            if (a.PlanStillFits(from))
+            {
+                // Asked again for the path it has (a standing enemy sends itself to its own spot every frame).
+                a.PathPlanned(a.ReachesDestination);
+                continue;
+            }
             if (a.PathPending && TryRetarget(grid, a)) continue;
             a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
         }
