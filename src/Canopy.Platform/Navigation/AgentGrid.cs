@@ -69,9 +69,9 @@ internal sealed class AgentGrid
 
     /// <summary>
     /// Writes into <paramref name="into"/> the entries with an index above <paramref name="after"/>
-    /// in the 3 × 3 cells around (<paramref name="x"/>, <paramref name="z"/>), in ascending order,
-    /// and returns how many there are. Every entry within one <see cref="CellSize"/> of the point
-    /// is among them.
+    /// in the 3 × 3 cells around (<paramref name="x"/>, <paramref name="z"/>), bucket by bucket
+    /// (ascending within a bucket), and returns how many there are. Every entry within one
+    /// <see cref="CellSize"/> of the point is among them.
     /// </summary>
     public int Near(float x, float z, int after, ref int[] into)
     {
@@ -100,18 +100,6 @@ internal sealed class AgentGrid
                     into[found++] = j;
                 }
             }
-        }
-        // Candidates come bucket by bucket; a short insertion sort restores the agents' own order.
-        for (var i = 1; i < found; i++)
-        {
-            var v = into[i];
-            var k = i - 1;
-            while (k >= 0 && into[k] > v)
-            {
-                into[k + 1] = into[k];
-                k--;
-            }
-            into[k + 1] = v;
         }
         return found;
     }
