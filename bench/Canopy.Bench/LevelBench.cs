@@ -50,23 +50,28 @@ public static class LevelBench
                               $"reference median {Samples.Ms(bareMedian)} (rounds {Join(bareRounds)}); " +
                               $"ratio {Samples.Ratio(gameMedian, bareMedian)} (rounds {Ratios(ratios)}); " +
                               $"warm-up {gameWarm} / {bareWarm} frames; player health left {level.Manager.healthvalue:0} of 100000, " +
-                              $"nearest enemy {Nearest(level):0.0} m (reference {bare.Nearest():0.0} m)");
+                              $"nearest enemy {Nearest(level):0.0} m (reference {bare.Nearest():0.0} m), " +
+                              $"{Touching(level)} pairs of enemies within reach of each other");
         }
         if (medians.TryGetValue(1000, out var thousand) && medians.TryGetValue(3000, out var three) && thousand > 0)
             Console.WriteLine($"level: 3,000 enemies cost {(three / thousand).ToString("0.00", CultureInfo.InvariantCulture)}x what 1,000 cost");
     }
 
-    /// <summary>Steps in blocks of 60 frames until two blocks in a row agree within 5 % (at least 5 blocks); returns the frames run.</summary>
+    /// <summary>
+    /// Steps in blocks of 60 frames until three blocks in a row agree within 5 %, and for at least
+    /// 15 s of play (the pack has closed in on the player by then); returns the frames run.
+    /// </summary>
     private static int WarmUp(Action step)
     {
-        var previous = double.NaN;
-        for (var block = 1; block <= 40; block++)
+        var last = new double[3];
+        for (var block = 1; block <= 60; block++)
         {
-            var mean = Block(step, 60, null);
-            if (block >= 5 && Math.Abs(mean - previous) <= 0.05 * previous) return block * 60;
-            previous = mean;
+            last[block % 3] = Block(step, 60, null);
+            if (block < 15) continue;
+            var low = last.Min();
+            if (last.Max() - low <= 0.05 * low) return block * 60;
         }
-        return 40 * 60;
+        return 60 * 60;
     }
 
     /// <summary>Mean milliseconds per frame over <paramref name="frames"/> frames, each also added to <paramref name="into"/>.</summary>
@@ -96,6 +101,26 @@ public static class LevelBench
 
     private static string Ratios(List<double> values) =>
         string.Join(" ", values.Select(v => v.ToString("0.00", CultureInfo.InvariantCulture)));
+
+    /// <summary>Pairs of agents closer than their two radii at the end: what separation has to push apart each frame.</summary>
+    private static int Touching(SyntheticLevel level)
+    {
+        var agents = level.World.Navigation.Agents;
+        var pairs = 0;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i].Object.Position;
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                var b = agents[j].Object.Position;
+                var reach = agents[i].Radius + agents[j].Radius;
+                var dx = a.X - b.X;
+                var dz = a.Z - b.Z;
+                if (dx * dx + dz * dz < reach * reach) pairs++;
+            }
+        }
+        return pairs;
+    }
 
     /// <summary>How close the pack has come: a sign the enemies chase rather than stand.</summary>
     private static float Nearest(SyntheticLevel level)

@@ -11,8 +11,9 @@ namespace Canopy.Bench;
 /// player's capsule), one static box per enemy in the enemy's body size, spawned where the level
 /// spawns them; every frame each enemy picks the level's chase rule (stand beyond its range, walk,
 /// run, stop at striking distance), accelerates along the straight line to the player, is pushed
-/// apart from the others with the level's rule through a spatial hash, and its box is moved to it;
-/// then the world takes the fixed 0.02 s steps that frame's time completes.
+/// apart from the others with the level's rule through a spatial hash;
+/// then the boxes of the enemies that moved are moved in Jitter and the world takes the fixed
+/// 0.02 s steps that frame's time completes.
 /// </summary>
 /// <remarks>
 /// Not done here, so the game's figure includes it: paths round the crates, animation state,
@@ -28,6 +29,8 @@ public sealed class BareLevel
     private readonly RigidBody[] _bodies;
     private readonly float[] _x;
     private readonly float[] _z;
+    private readonly float[] _bodyX;
+    private readonly float[] _bodyZ;
     private readonly float[] _speed;
     private readonly bool[] _soldier;
     private readonly SpatialHash _hash;
@@ -45,6 +48,8 @@ public sealed class BareLevel
         _bodies = new RigidBody[enemies];
         _x = new float[enemies];
         _z = new float[enemies];
+        _bodyX = new float[enemies];
+        _bodyZ = new float[enemies];
         _speed = new float[enemies];
         _soldier = new bool[enemies];
         _hash = new SpatialHash(enemies);
@@ -54,6 +59,7 @@ public sealed class BareLevel
             var range = 10f + random.NextSingle() * 35f;
             _x[i] = MathF.Cos(angle) * range;
             _z[i] = MathF.Sin(angle) * range;
+            (_bodyX[i], _bodyZ[i]) = (_x[i], _z[i]);
             _soldier[i] = i % 2 == 0;
             _bodies[i] = _soldier[i]
                 ? AddStatic(new BoxShape(0.6f, 1.8f, 0.4f), new Vector3(_x[i], 0f, _z[i]))
@@ -74,7 +80,14 @@ public sealed class BareLevel
         var n = _x.Length;
         for (var i = 0; i < n; i++) Chase(i, dt);
         Separate(dt);
-        for (var i = 0; i < n; i++) _bodies[i].Position = new JVector(_x[i], 0f, _z[i]);
+        // Only boxes whose enemy moved are given to Jitter, as the engine does for its static colliders.
+        for (var i = 0; i < n; i++)
+        {
+            if (_x[i] == _bodyX[i] && _z[i] == _bodyZ[i]) continue;
+            _bodyX[i] = _x[i];
+            _bodyZ[i] = _z[i];
+            _bodies[i].Position = new JVector(_x[i], 0f, _z[i]);
+        }
         _accumulator += dt;
         while (_accumulator >= FixedStep - 1e-6f)
         {
