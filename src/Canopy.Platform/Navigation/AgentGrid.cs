@@ -2,7 +2,7 @@ namespace Canopy.Platform;
 
 /// <summary>
 /// A uniform spatial hash over the x-z plane holding the agents of one navigation phase, so that
-/// finding an agent's neighbours costs the agents in the 3 × 3 cells around it instead of all of
+/// finding an agent's neighbours costs the agents in the 2 × 2 cells nearest to it instead of all of
 /// them. Rebuilt every phase by a counting sort into buffers that are kept and only ever grow,
 /// so steady frames allocate nothing.
 /// </summary>
@@ -18,7 +18,7 @@ internal sealed class AgentGrid
     private int[] _sorted = [];
     private int _mask;
     private float _inverseCell;
-    private readonly int[] _visited = new int[9];
+    private readonly int[] _visited = new int[4];
 
     /// <summary>Edge length of a cell, fixed by the last <see cref="Build"/>.</summary>
     public float CellSize { get; private set; } = 1f;
@@ -46,7 +46,7 @@ internal sealed class AgentGrid
         start.Clear();
         for (var i = 0; i < count; i++)
         {
-            var b = skip[i] ? -1 : Bucket(Cell(xs[i]), Cell(zs[i]));
+            var b = skip[i] ? -1 : Bucket(Cell(xs[i] * _inverseCell), Cell(zs[i] * _inverseCell));
             _bucketOf[i] = b;
             if (b >= 0) start[b]++;
         }
@@ -69,22 +69,27 @@ internal sealed class AgentGrid
 
     /// <summary>
     /// Writes into <paramref name="into"/> the entries with an index above <paramref name="after"/>
-    /// in the 3 × 3 cells around (<paramref name="x"/>, <paramref name="z"/>), bucket by bucket
-    /// (ascending within a bucket), and returns how many there are. Every entry within one
-    /// <see cref="CellSize"/> of the point is among them.
+    /// in the 2 × 2 cells nearest to (<paramref name="x"/>, <paramref name="z"/>) (its own cell and
+    /// the neighbours on the sides of the cell's quarter it stands in), bucket by bucket, and
+    /// returns how many there are. Every entry within half a <see cref="CellSize"/> of the point
+    /// is among them.
     /// </summary>
     public int Near(float x, float z, int after, ref int[] into)
     {
-        var cx = Cell(x);
-        var cz = Cell(z);
+        var gx = x * _inverseCell;
+        var gz = z * _inverseCell;
+        var cx = Cell(gx);
+        var cz = Cell(gz);
+        var x0 = gx - cx < 0.5f ? cx - 1 : cx;
+        var z0 = gz - cz < 0.5f ? cz - 1 : cz;
         var found = 0;
         var visitedCount = 0;
         var visited = _visited;
-        for (var dz = -1; dz <= 1; dz++)
+        for (var dz = 0; dz <= 1; dz++)
         {
-            for (var dx = -1; dx <= 1; dx++)
+            for (var dx = 0; dx <= 1; dx++)
             {
-                var b = Bucket(cx + dx, cz + dz);
+                var b = Bucket(x0 + dx, z0 + dz);
                 var begin = _bucketStart[b];
                 var end = _bucketStart[b + 1];
                 if (begin == end) continue;
@@ -104,9 +109,10 @@ internal sealed class AgentGrid
         return found;
     }
 
-    private int Cell(float v)
+    /// <summary>The cell of a coordinate already divided by the cell size.</summary>
+    private static int Cell(float scaled)
     {
-        var c = MathF.Floor(v * _inverseCell);
+        var c = MathF.Floor(scaled);
         // Far-off or broken positions share the outermost cells rather than overflowing.
         return c >= int.MaxValue / 2 ? int.MaxValue / 2 : c <= int.MinValue / 2 ? int.MinValue / 2 : (int)c;
     }

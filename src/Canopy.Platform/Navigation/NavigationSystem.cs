@@ -240,9 +240,9 @@ public sealed class NavigationSystem
     /// </summary>
     private void Separate(int count, float widest, float delta, Func<float, float, float>? ground)
     {
-        // A cell a little wider than the widest pair's reach: every pair in reach shares a 3 × 3
-        // block, also after the small nudges earlier pairs of this pass give them.
-        _neighbours.Build(_xs, _zs, _skip, count, MathF.Max(widest * 2f * 1.25f, 1e-3f));
+        // Cells twice a little more than the widest pair's reach: a query's 2 × 2 cells hold every
+        // agent in reach, also after the small nudges earlier pairs of this pass give them.
+        _neighbours.Build(_xs, _zs, _skip, count, MathF.Max(widest * 2f * 1.25f * 2f, 1e-3f));
 
         var rate = MathF.Min(1f, delta * 10f);
         for (var i = 0; i < count; i++)

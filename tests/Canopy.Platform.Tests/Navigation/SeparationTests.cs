@@ -24,6 +24,9 @@ public class SeparationTests
     // Along x, across the line between two cells of the neighbour grid, and well inside one cell.
     [InlineData(-0.25f, 0f, 0.25f, 0f)]
     [InlineData(0.8f, 0.3f, 1.3f, 0.3f)]
+    [InlineData(1.75f, 0.3f, 2.3f, 0.3f)]
+    [InlineData(1.05f, 0.3f, 0.45f, 0.7f)]
+    [InlineData(0.95f, 1.1f, 1.6f, 0.9f)]
     // Along z across a line, and diagonally across a cell corner.
     [InlineData(3.2f, -0.2f, 3.2f, 0.3f)]
     [InlineData(-0.2f, -0.2f, 0.15f, 0.15f)]
