@@ -111,6 +111,31 @@ public class SeparationTests
     }
 
     [Fact]
+    public void Frames_of_a_crowd_chasing_round_obstacles_allocate_nothing()
+    {
+        var f = new NavFixture();
+        f.World.Navigation.WalkableBounds = new Bounds(new Vector3(-30, -1, -30), new Vector3(30, 1, 30));
+        for (var i = 0; i < 12; i++) f.Blocker(new Vector3(-11 + i * 2f, 1, 4), new Vector3(1, 2, 1));
+        var random = new Random(5);
+        var crowd = new List<NavAgent>();
+        for (var i = 0; i < 300; i++)
+            crowd.Add(Standing(f, new Vector3(random.NextSingle() * 40 - 20, 0, random.NextSingle() * 40 - 20)));
+        var target = new Vector3(0, 0, 10);
+        void Frame(int n)
+        {
+            target.X = MathF.Sin(n * 0.01f) * 3f;
+            for (var i = 0; i < crowd.Count; i++) crowd[i].Destination = i % 3 == 0 ? crowd[i].Object.Position : target;
+            f.World.Step(FrameSteps.Dt);
+        }
+        for (var n = 0; n < 200; n++) Frame(n);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 200; n < 300; n++) Frame(n);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_stopped_agent_holds_its_ground_and_the_other_takes_the_whole_push()
     {
         var f = new NavFixture();
