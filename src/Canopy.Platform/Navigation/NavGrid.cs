@@ -11,7 +11,10 @@ internal sealed class NavGrid
 {
     private const float Open = 1e9f;
 
-    private NavGrid() { }
+    private NavGrid() => Regions = new NavRegions(this);
+
+    /// <summary>Which walkable cells connect, per agent radius; labelled again after each bake.</summary>
+    public NavRegions Regions { get; }
 
     public Bounds Area { get; private set; }
 
@@ -51,6 +54,7 @@ internal sealed class NavGrid
         Array.Fill(Clearance, Open);
         foreach (var o in obstacles) Block(o);
         ComputeClearance();
+        Regions.Forget();
     }
 
     /// <summary>True when a bake of these settings would lay out the same cells as this grid holds.</summary>
