@@ -235,8 +235,9 @@ public sealed class NavigationSystem
     /// <summary>
     /// Simple separation: overlapping agents on a path step apart, never into blocked ground.
     /// Each agent, in the agents' order, meets only the later agents <see cref="AgentGrid"/> finds
-    /// round it, so the cost grows with the agents and their contacts rather than with every pair. It works on the flat copies <see cref="Gather"/> made, and a
-    /// nudged agent's object is moved once at the end, so the pass reads few objects.
+    /// round it, so the cost grows with the agents and their contacts rather than with every pair.
+    /// It works on the flat copies <see cref="Gather"/> made, and a nudged agent's object is moved
+    /// once at the end, so the pass reads few objects.
     /// </summary>
     private void Separate(int count, float widest, float delta, Func<float, float, float>? ground)
     {
