@@ -311,14 +311,12 @@ public sealed class SceneObject
 
     private void MarkWorldDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
-        if (!_worldDirty)
-        {
-            _worldDirty = true;
-            TransformVersion++;
-            if (StaticColliders > 0 && !StaticMoveQueued) World.Physics.StaticMoved(this);
-            if (Renderers > 0 && !RenderMoveQueued) World.Rendering.ObjectMoved(this);
-        }
+        // A matrix is only ever computed after its parent's, so below a dirty object every object is dirty already.
+        if (_worldDirty) return;
+        _worldDirty = true;
+        TransformVersion++;
+        if (StaticColliders > 0 && !StaticMoveQueued) World.Physics.StaticMoved(this);
+        if (Renderers > 0 && !RenderMoveQueued) World.Rendering.ObjectMoved(this);
         foreach (var child in _children) child.MarkWorldDirty();
     }
 
