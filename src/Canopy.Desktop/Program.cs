@@ -35,14 +35,15 @@ public static class Program
         }
         if (options.WriteIconPath is { } iconPath) return AppIcon.Write(iconPath);
 
-        foreach (var (flag, path) in new[] { ("--prefs", options.PrefsPath), ("--settings", options.SettingsPath) })
+        foreach (var (flag, path) in new[] { ("--prefs", options.PrefsPath), ("--settings", options.SettingsPath), ("--record", options.RecordPath) })
         {
             if (path is null || FileArgument.Problem(flag, path) is not { } problem) continue;
             Console.Error.WriteLine(problem);
             return ExitUsage;
         }
 
-        var headless = options.HeadlessFrames is not null;
+        var replaying = options.ReplayPath is not null;
+        var headless = options.HeadlessFrames is not null || (replaying && options.NoWindow);
         // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
         if (!headless && !DisplayCheck.CanOpenWindow())
         {
@@ -55,7 +56,8 @@ public static class Program
         // A folder, FIFO or device there is never written, so it needs no lock (nor a lock file beside it).
         var prefsPath = PrefLocation.Resolve(options.PrefsPath);
         var heldElsewhere = false;
-        using var running = FileProbe.Probe(prefsPath).Kind is FileKind.Missing or FileKind.Regular
+        // A replay runs on a copy of its recorded progress in memory and never touches the saved one.
+        using var running = !replaying && FileProbe.Probe(prefsPath).Kind is FileKind.Missing or FileKind.Regular
             ? ExclusiveFileLock.TryAcquire(PrefStore.LockPath(prefsPath), out heldElsewhere)
             : null;
         if (heldElsewhere)
@@ -79,9 +81,11 @@ public static class Program
 
         try
         {
-            return headless
-                ? HeadlessRunner.Run(session, options.HeadlessFrames!.Value, options.BenchSeconds)
+            var code = headless
+                ? HeadlessRunner.Run(session, options.HeadlessFrames ?? int.MaxValue, options.BenchSeconds)
                 : WindowHost.Run(session, options);
+            var finished = session.Finish();
+            return code != ExitOk ? code : finished;
         }
         catch (Exception e)
         {
