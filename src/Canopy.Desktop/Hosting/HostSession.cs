@@ -254,8 +254,10 @@ public sealed class HostSession
         built.Recorder?.EndStep();
         built.Digest.FrameStepped();
         Now += dt;
-        // A replay never shows the demos its run showed: the recorded frames skip them already.
-        if (world.App.TakeDemoRequest() is { } request && _replay is null) _demo = DemoRun.Start(world, request, Log);
+        // Demos are for a player who left the game alone: a script or the automatic player would
+        // only wait through them, and a replay's recorded frames skip the ones its run showed.
+        if (world.App.TakeDemoRequest() is { } request && _replay is null && _script is null && built.Autoplay is null)
+            _demo = DemoRun.Start(world, request, Log);
     }
 
     /// <summary>
