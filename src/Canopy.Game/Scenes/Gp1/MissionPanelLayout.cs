@@ -78,12 +78,12 @@ public static class MissionPanelLayout
         return (panel, accept, close, Notice(panel, 40));
     }
 
-    /// <summary>A small button in the panel's top-right corner that saves the mission as a replay, and a note along the panel's foot saying where it went.</summary>
+    /// <summary>A small button in the panel's bottom-left corner that saves the mission as a replay, and beside it a note saying where it went.</summary>
     private static void SaveReplay(SceneObject panel)
     {
-        var button = Ui.Button(panel, ButtonNames.SaveReplay, "SAVE REPLAY", new UiRect(-16, 16, 210, 44), Anchor.TopRight, null, Key.K,
+        var button = Ui.Button(panel, ButtonNames.SaveReplay, "SAVE REPLAY", new UiRect(14, -12, 190, 40), Anchor.BottomLeft, null, Key.K,
             labelSize: TextSize.Small);
-        var note = Ui.Text(panel, "ReplayNote", "", new UiRect(0, -6, 760, 50), Anchor.Bottom, TextSize.Small);
+        var note = Ui.Text(panel, "ReplayNote", "", new UiRect(-14, -8, 480, 48), Anchor.BottomRight, TextSize.Small, TextAlignment.Left);
         var save = panel.AddComponent<ReplaySaveButton>();
         (save.Button, save.Note, save.SavedColour, save.FailedColour) = (button, note, Palette.Text, Palette.Danger);
         button.OnClick.Add(save.Save);
