@@ -61,6 +61,9 @@ public sealed record HostOptions
     /// <summary>Play this replay instead of taking input.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Where replays saved from the game's panels go; null: $XDG_DATA_HOME/canopy/replays (no flag sets it).</summary>
+    public string? ReplayFolder { get; init; }
+
     /// <summary>With a replay: play it without a window, as fast as it goes.</summary>
     public bool NoWindow { get; init; }
 

@@ -212,7 +212,7 @@ public sealed class HostSession
     {
         var world = new World(worldOptions);
         var digest = new RunDigest(world);
-        var recorder = new ReplayRecorder(start, digest, log.Write, ReplayFile.Folder());
+        var recorder = new ReplayRecorder(start, digest, log.Write, options.ReplayFolder ?? ReplayFile.Folder());
         world.App.Replays = recorder;
         Action? autoplay = null;
         if (options.Autoplay)

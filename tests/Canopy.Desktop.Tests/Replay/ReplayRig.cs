@@ -35,7 +35,7 @@ internal sealed class ReplayRig : IDisposable
         var options = new HostOptions
         {
             PrefsPath = PrefsPath, SettingsPath = SettingsPath, Scene = scene, Seed = seed, Autoplay = autoplay,
-            RecordPath = record, HeadlessFrames = 1, Ads = Canopy.Platform.AdNetworkMode.Offline,
+            RecordPath = record, HeadlessFrames = 1, Ads = Canopy.Platform.AdNetworkMode.Offline, ReplayFolder = Path("replays"),
         };
         return HostSession.Create(options, Log, out var error) ?? throw new InvalidOperationException(error);
     }
