@@ -1,6 +1,7 @@
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Demo;
 using Canopy.Desktop.Replay;
+using Canopy.Game.LevelFiles;
 using Canopy.Platform;
 
 namespace Canopy.Desktop.Hosting;
@@ -71,11 +72,12 @@ public sealed class HostSession
     /// <summary>
     /// Builds the session. Problems the player can fix come back as one line in <paramref name="error"/>.
     /// With <paramref name="buildInBackground"/> the world is built on a worker thread and
-    /// <see cref="World"/> waits for it.
+    /// <see cref="World"/> waits for it. The missions are built from <paramref name="levels"/>, the game's own when null.
     /// </summary>
-    public static HostSession? Create(HostOptions options, HostLog log, out string? error, bool buildInBackground = false)
+    public static HostSession? Create(HostOptions options, HostLog log, out string? error, bool buildInBackground = false,
+        LevelTables? levels = null)
     {
-        if (options.ReplayPath is not null) return CreateReplay(options, log, out error, buildInBackground);
+        if (options.ReplayPath is not null) return CreateReplay(options, log, out error, buildInBackground, levels);
         error = null;
         ScriptPlayer? script = null;
         if (options.ScriptPath is not null)
@@ -111,7 +113,7 @@ public sealed class HostSession
         WorldOptions worldOptions;
         try
         {
-            worldOptions = GameEntry.BuildOptions(options, settings, log.Write, url => LinkOpener.Open(url, log), playerOptions);
+            worldOptions = GameEntry.BuildOptions(options, settings, log.Write, url => LinkOpener.Open(url, log), playerOptions, levels);
         }
         catch (ArgumentException e)
         {
@@ -136,7 +138,7 @@ public sealed class HostSession
     }
 
     /// <summary>A session that plays <c>--replay FILE</c>: the recorded start on a copy of the recorded progress in memory.</summary>
-    private static HostSession? CreateReplay(HostOptions options, HostLog log, out string? error, bool buildInBackground)
+    private static HostSession? CreateReplay(HostOptions options, HostLog log, out string? error, bool buildInBackground, LevelTables? levels)
     {
         error = null;
         var path = options.ReplayPath!;
@@ -148,7 +150,11 @@ public sealed class HostSession
             contents = ReplayFile.Read(path);
             ReplayPlayer.Check(contents);
             var h = contents.Header;
-            var scenes = h.Scenes == "demo" ? DemoScenes.List : GameEntry.GameScenes;
+            if (LevelFingerprint.Of(options.LevelsPath) != h.Levels)
+                throw new ReplayRefusedException(h.LevelsFolder.Length == 0
+                    ? "was played with the game's own levels, not these; play it without --levels"
+                    : $"was played with other level files, from {h.LevelsFolder}; play it with --levels and those files");
+            var scenes = h.Scenes == "demo" ? DemoScenes.List : GameEntry.ScenesFor(new HostOptions(), levels);
             if (h.StartScene >= scenes.Count)
                 throw new ReplayRefusedException($"has a wrong header field \"start_scene\" (the game has no scene {h.StartScene})");
             var prefs = PrefStore.InMemoryFrom(h.Prefs, out var prefsError)
@@ -196,8 +202,10 @@ public sealed class HostSession
             Seed = world.Seed,
             Ads = world.Ads.Mode,
             AdsSeed = world.Ads.Seed,
-            Scenes = GameEntry.ScenesFor(options) == DemoScenes.List ? "demo" : "game",
+            Scenes = options.Demo ? "demo" : "game",
             StartScene = world.StartScene,
+            Levels = LevelFingerprint.Of(options.LevelsPath),
+            LevelsFolder = options.LevelsPath is null ? "" : Path.GetFullPath(options.LevelsPath),
             Options = playerOptions.ValuesInForce(),
             Settings = world.Settings.Values,
             Prefs = (world.Prefs ?? PrefStore.InMemory()).ToJson(),
@@ -217,7 +225,7 @@ public sealed class HostSession
         Action? autoplay = null;
         if (options.Autoplay)
         {
-            autoplay = GameEntry.CreateAutoplay(world, GameEntry.ScenesFor(options) == DemoScenes.List);
+            autoplay = GameEntry.CreateAutoplay(world, options.Demo);
             if (autoplay is null) Console.Error.WriteLine("canopy: the demo has no automatic player; --autoplay is ignored");
         }
         return new Built(world, autoplay, recorder, digest);

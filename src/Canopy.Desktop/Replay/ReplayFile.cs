@@ -120,6 +120,8 @@ public static class ReplayFile
             w.WriteNumber("ads_seed", h.AdsSeed);
             w.WriteString("scenes", h.Scenes);
             w.WriteNumber("start_scene", h.StartScene);
+            w.WriteString("levels", h.Levels);
+            w.WriteString("levels_folder", h.LevelsFolder);
             WriteStrings(w, "options", h.Options);
             WriteStrings(w, "settings", h.Settings);
             w.WriteString("prefs", h.Prefs);
@@ -183,6 +185,8 @@ public static class ReplayFile
                 AdsSeed = Int(root, "ads_seed", int.MinValue),
                 Scenes = scenes,
                 StartScene = Int(root, "start_scene", 0),
+                Levels = Text(root, "levels"),
+                LevelsFolder = Text(root, "levels_folder"),
                 Options = Strings(root, "options"),
                 Settings = Strings(root, "settings"),
                 Prefs = Text(root, "prefs"),

@@ -25,6 +25,12 @@ public sealed record ReplayHeader
     /// <summary>List position of the scene the world started in.</summary>
     public required int StartScene { get; init; }
 
+    /// <summary>Digest of the level files played (see <see cref="LevelFingerprint"/>).</summary>
+    public required string Levels { get; init; }
+
+    /// <summary>The <c>--levels</c> folder the run was played with, or "" for the game's own levels.</summary>
+    public required string LevelsFolder { get; init; }
+
     /// <summary>The player's options in force (the settings file's with the command line's on top).</summary>
     public required IReadOnlyDictionary<string, string> Options { get; init; }
 

@@ -47,6 +47,9 @@ public class ReplayLoaderTests
         { "other button counts", "\"buttons\"" },
         { "show_from past the end", "\"show_from\"" },
         { "frame count off", "\"end.frames\"" },
+        { "other level files", "was played with the game's own levels, not these" },
+        { "played with a levels folder", "was played with other level files, from /home/someone/levels" },
+        { "no levels field", "\"levels\" (it is missing)" },
         { "frames garbled", "is damaged (frame 1" },
         { "frames end early", "the frames end early" },
     };
@@ -134,6 +137,12 @@ public class ReplayLoaderTests
         switch (how)
         {
             case "other game version": header["game_version"] = "canopy 0.0.1"; break;
+            case "other level files": header["levels"] = "0000000000000000"; break;
+            case "played with a levels folder":
+                header["levels"] = "0000000000000000";
+                header["levels_folder"] = "/home/someone/levels";
+                break;
+            case "no levels field": header.Remove("levels"); break;
             case "no seed": header.Remove("seed"); break;
             case "seed as text": header["seed"] = "5"; break;
             case "unknown ad mode": header["ads"] = "sometimes"; break;
