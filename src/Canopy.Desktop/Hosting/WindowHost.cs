@@ -126,7 +126,7 @@ internal static unsafe class WindowHost
                 while (replay is { CatchingUp: true } && Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds < CatchUpMs) session.Step(dt);
                 stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
                 var shown = session.ShownWorld;
-                demoView = DemoView.Follow(demoView, session.Demo, audio, painter, focused);
+                demoView = DemoView.Follow(demoView, session.Demo, audio, painter, !focused && playerOptions.MuteWhenUnfocused);
                 if (session.Demo is null) audio.Update(world);
                 var capture = MouseCapture.ShouldCapture(focused, shown.Ads.IsOverlayShown, HasCamera(shown),
                     MouseCapture.MenuNeedsPointer(shown, scratch));
@@ -149,6 +149,7 @@ internal static unsafe class WindowHost
             painter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             drawCanvases.Draw(drawn);
             ads.Draw(drawn.Ads, drawn.Input.HasPointer ? drawn.Input.PointerPosition : null);
+            if (replay is not null) ReplayBadge.Draw(painter, replay);
             var interfaceMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - sceneMs;
             if (shot is not null && shot.Frame(drawn))
             {

@@ -98,12 +98,14 @@ public sealed class ReplayRecorder : IReplayKeeper
             return new ReplaySaveResult(false, $"The replay could not be saved: {e.Message.Split('\n')[0].Trim()}");
         }
         _log($"Replay saved: {path} ({count} frames)");
-        return new ReplaySaveResult(true, "Replay saved to " + Tilde(path));
+        // The name and the folder apart, so the note wraps between them on a narrow panel.
+        return new ReplaySaveResult(true, $"Replay saved as {Path.GetFileName(path)} in {Tilde(_folder)}");
     }
 
     private static string Tilde(string path)
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return home.Length > 1 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
+        var full = Path.GetFullPath(path);
+        return home.Length > 1 && full.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + full[home.Length..] : full;
     }
 }

@@ -33,8 +33,7 @@ public class PanelReplayTests
         var saved = Assert.Single(Directory.GetFiles(rig.Path("replays")));
         Assert.Matches(@"/jungle-1-\d{8}-\d{6}\.canopy-replay$", saved);
         var note = Note(pause);
-        Assert.StartsWith("Replay saved to ", note);
-        Assert.EndsWith(Path.GetFileName(saved), note);
+        Assert.Equal($"Replay saved as {Path.GetFileName(saved)} in {rig.Path("replays")}", note);
 
         var (replay, error) = rig.Replay(saved);
         Assert.Null(error);
