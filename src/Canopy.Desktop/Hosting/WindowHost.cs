@@ -92,6 +92,7 @@ internal static unsafe class WindowHost
         // After its last frame a replay stays on screen a moment, then closes.
         var replayEndedAt = -1.0;
         DemoView? demoView = null;
+        var replayDue = 0.0;
         while (!Raylib.WindowShouldClose() && (!session.QuitRequested || HoldsReplayEnd(replay, ref replayEndedAt, benchClock)))
         {
             frameClock.Restart();
@@ -121,9 +122,8 @@ internal static unsafe class WindowHost
                 RaylibInput.Feed(session.LiveInput, captured, subFrame);
                 pad.Feed(session.LiveInput);
                 var stepStart = Stopwatch.GetTimestamp();
-                session.Step(dt);
-                // The part of a saved mission replay before the mission is played through unseen, a few frames' worth of time per frame drawn.
-                while (replay is { CatchingUp: true } && Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds < CatchUpMs) session.Step(dt);
+                if (replay is null) session.Step(dt);
+                else StepReplay(session, replay, ref replayDue, Raylib.GetFrameTime(), stepStart);
                 stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
                 var shown = session.ShownWorld;
                 demoView = DemoView.Follow(demoView, session.Demo, audio, painter, !focused && playerOptions.MuteWhenUnfocused);
@@ -182,6 +182,33 @@ internal static unsafe class WindowHost
         log.Write(session.QuitRequested ? "Quit requested; closing." : "Window closed.");
         return Program.ExitOk;
     }
+
+    /// <summary>
+    /// Steps a replay at the pace it was recorded, whatever this window's frame rate: as many
+    /// recorded frames as the real time since the last drawn frame covers (each keeps its own
+    /// recorded length). The part of a saved mission replay before the mission is played through
+    /// unseen, as much as fits in <see cref="CatchUpMs"/> per drawn frame.
+    /// </summary>
+    private static void StepReplay(HostSession session, Replay.ReplayPlayer replay, ref double due, float frameTime, long start)
+    {
+        if (replay.CatchingUp)
+        {
+            while (replay.CatchingUp && Stopwatch.GetElapsedTime(start).TotalMilliseconds < CatchUpMs) session.Step(0);
+            due = 0;
+            return;
+        }
+        due = Math.Min(due + frameTime, MaxStep * 4);
+        for (var steps = 0; steps < MaxReplaySteps && !replay.Finished; steps++)
+        {
+            var next = replay.NextDt();
+            if (next > due + 1e-4) break;
+            due -= next;
+            session.Step(0);
+        }
+    }
+
+    /// <summary>Most recorded frames stepped for one drawn frame (a recording made at a far higher frame rate catches up over several).</summary>
+    private const int MaxReplaySteps = 8;
 
     /// <summary>Longest a drawn frame spends catching a replay up to the part it shows.</summary>
     private const double CatchUpMs = 25;

@@ -29,6 +29,17 @@ public sealed class ReplayPlayer
     /// <summary>Still before the part worth watching: the host may step these without drawing them.</summary>
     public bool CatchingUp => Frame < Header.ShowFrom && !Finished;
 
+    /// <summary>The step length of the next frame, without feeding it; 0 when the replay is over.</summary>
+    public float NextDt()
+    {
+        if (Finished) return 0;
+        var stream = _reader.BaseStream;
+        var at = stream.Position;
+        var dt = _reader.ReadSingle();
+        stream.Position = at;
+        return dt;
+    }
+
     /// <summary>Feeds the next frame's input and focus into <paramref name="world"/> and returns its step length.</summary>
     public float Feed(World world)
     {
