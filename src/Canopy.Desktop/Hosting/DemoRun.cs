@@ -82,13 +82,16 @@ public sealed class DemoRun
         return EndedBy is null;
     }
 
+    /// <summary>Seconds at the start of a demo in which the devices are not listened to: taking the mouse for the demo's camera can report a jump of the pointer.</summary>
+    public const double SettleSeconds = 0.25;
+
     private bool Touched()
     {
-        var touched = Probe.HasActivity;
+        var touched = Probe.HasActivity && _elapsed >= SettleSeconds;
         if (Probe.HasPointer)
         {
             var at = Probe.PointerWindowPosition;
-            if (_pointer is { } was && Vector2.DistanceSquared(was, at) > 4f) touched = true;
+            if (_pointer is { } was && Vector2.DistanceSquared(was, at) > 4f && _elapsed >= SettleSeconds) touched = true;
             _pointer = at;
         }
         Probe.EndFrame();

@@ -80,6 +80,21 @@ public class AttractModeHostTests
     }
 
     [Fact]
+    public void The_jump_of_taking_the_mouse_as_the_demo_starts_does_not_end_it()
+    {
+        using var rig = new ReplayRig();
+        var session = rig.Live(Player, "MainMenu");
+        while (session.Demo is null) session.Step(ReplayRig.Dt);
+        session.LiveInput.MoveMouse(320, -180);
+        session.Step(ReplayRig.Dt);
+        Assert.NotNull(session.Demo);
+        Run(session, (float)DemoRun.SettleSeconds);
+        session.LiveInput.MoveMouse(2, 0);
+        session.Step(ReplayRig.Dt);
+        Assert.Null(session.Demo);
+    }
+
+    [Fact]
     public void A_demo_left_alone_ends_by_itself()
     {
         using var rig = new ReplayRig();
