@@ -186,14 +186,19 @@ public static class FrameCodec
     // Each of the four arrays as the count of its true entries and their positions.
     private static void WriteSet(BinaryWriter w, ButtonState s)
     {
-        foreach (var array in new[] { s.Held, s.Down, s.Up, s.Tapped })
-        {
-            var n = 0;
-            foreach (var b in array) if (b) n++;
-            w.Write7BitEncodedInt(n);
-            for (var i = 0; i < array.Length; i++)
-                if (array[i]) w.Write7BitEncodedInt(i);
-        }
+        WriteFlags(w, s.Held);
+        WriteFlags(w, s.Down);
+        WriteFlags(w, s.Up);
+        WriteFlags(w, s.Tapped);
+    }
+
+    private static void WriteFlags(BinaryWriter w, bool[] array)
+    {
+        var n = 0;
+        foreach (var b in array) if (b) n++;
+        w.Write7BitEncodedInt(n);
+        for (var i = 0; i < array.Length; i++)
+            if (array[i]) w.Write7BitEncodedInt(i);
     }
 
     private static void ReadSet(BinaryReader r, ButtonState s, int count)

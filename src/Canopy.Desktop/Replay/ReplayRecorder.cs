@@ -23,7 +23,7 @@ public sealed class ReplayRecorder : IReplayKeeper
     private long _showFrom;
     private bool _inStep;
     private bool _full;
-    private EndState _beforeThisFrame;
+    private RunDigest.Snapshot _beforeThisFrame;
 
     /// <param name="start">How the run started; its <c>ShowFrom</c> and <c>End</c> are filled in when written.</param>
     /// <param name="digest">Follows the recorded world's progress writes and log lines.</param>
@@ -38,7 +38,7 @@ public sealed class ReplayRecorder : IReplayKeeper
         _folder = folder;
         _clock = clock ?? (() => DateTime.Now);
         _writer = new BinaryWriter(_frames);
-        _beforeThisFrame = digest.State;
+        _beforeThisFrame = digest.Take();
     }
 
     /// <summary>Frames kept so far.</summary>
@@ -47,7 +47,7 @@ public sealed class ReplayRecorder : IReplayKeeper
     /// <summary>Takes the frame about to be stepped: call after every input of the frame is fed, just before the step.</summary>
     public void BeginStep(World world, float dt)
     {
-        _beforeThisFrame = _digest.State;
+        _beforeThisFrame = _digest.Take();
         _inStep = true;
         if (_full) return;
         if (_frames.Length > ReplayFile.MaxBytes / 2)
@@ -85,7 +85,7 @@ public sealed class ReplayRecorder : IReplayKeeper
         // Saved from a button: the frame of the press is left out, so the replay ends on the panel it was saved from.
         var count = _inStep ? _count - 1 : _count;
         var length = _inStep ? _frameStart : _frames.Length;
-        var end = _inStep ? _beforeThisFrame : _digest.State;
+        var end = (_inStep ? _beforeThisFrame : _digest.Take()).ToState();
         var header = _start with { ShowFrom = Math.Min(_showFrom, count), End = end };
         var path = Path.Combine(_folder, ReplayFile.FileName(label, _clock()));
         try

@@ -39,13 +39,19 @@ public sealed class RunDigest
         Catch();
     }
 
-    public EndState State
+    public EndState State => Take().ToState();
+
+    /// <summary>The figures so far, without making texts of them: taken every frame, so it allocates nothing.</summary>
+    public Snapshot Take()
     {
-        get
-        {
-            Catch();
-            return new EndState(_frames, _prefsWrites, Hex(_prefsHash), _logLines, Hex(_logHash));
-        }
+        Catch();
+        return new Snapshot(_frames, _prefsWrites, _prefsHash, _logLines, _logHash);
+    }
+
+    /// <summary>The figures of <see cref="EndState"/> as numbers.</summary>
+    public readonly record struct Snapshot(long Frames, long PrefsWrites, ulong PrefsHash, long LogLines, ulong LogHash)
+    {
+        public EndState ToState() => new(Frames, PrefsWrites, Hex(PrefsHash), LogLines, Hex(LogHash));
     }
 
     private void OnWrite(string key, string value)
