@@ -87,11 +87,18 @@ public class ReplayLoaderTests
     [Theory]
     [InlineData("missing", "no such file")]
     [InlineData("folder", "is a folder")]
-    public void A_path_that_holds_no_file_is_refused(string what, string why)
+    [InlineData("far too large", "is too large to be a replay")]
+    public void A_path_that_holds_no_replay_is_refused_unread(string what, string why)
     {
         using var rig = new ReplayRig();
         var path = rig.Path("replay");
         if (what == "folder") Directory.CreateDirectory(path);
+        if (what == "far too large")
+        {
+            // Sparse: it takes no room, and is refused by its size before a byte is read.
+            using var file = File.Create(path);
+            file.SetLength(ReplayFile.MaxBytes + 1);
+        }
         var (session, error) = rig.Replay(path);
         Assert.Null(session);
         Assert.Contains(why, error);
