@@ -256,6 +256,8 @@ public sealed class HostSession
         {
             _script?.Feed(world.Input, Now);
             built.Autoplay?.Invoke();
+            // As the world's clock would take it, so that the replay holds the length really stepped.
+            if (!float.IsFinite(dt) || dt < 0) dt = 0;
         }
         built.Recorder?.BeginStep(world, dt);
         world.Step(dt);
