@@ -1,5 +1,6 @@
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Hosting;
+using Canopy.Desktop.Replay;
 using Canopy.Game.LevelFiles;
 using Canopy.Platform;
 
@@ -58,6 +59,12 @@ public static class Program
         foreach (var note in levelNotes) Console.Error.WriteLine("canopy: " + note);
 
         var replaying = options.ReplayPath is not null;
+        // A replay that cannot be played says so before anything opens, window or not.
+        if (replaying && ReplayPlayer.Refusal(options.ReplayPath!) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return ExitUsage;
+        }
         var headless = options.HeadlessFrames is not null || (replaying && options.NoWindow);
         // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
         if (!headless && !DisplayCheck.CanOpenWindow())

@@ -50,6 +50,20 @@ public sealed class ReplayPlayer
         return _codec.Dt;
     }
 
+    /// <summary>Why the replay at <paramref name="path"/> cannot be played, as the one line the program prints; null when its file and frames check out.</summary>
+    public static string? Refusal(string path)
+    {
+        try
+        {
+            Check(ReplayFile.Read(path));
+            return null;
+        }
+        catch (ReplayRefusedException e)
+        {
+            return $"canopy: the replay {path} {e.Message}";
+        }
+    }
+
     /// <summary>Decodes every frame once, so a damaged replay is refused before it starts.</summary>
     /// <exception cref="ReplayRefusedException">A frame does not decode, or the frames do not end where the file says.</exception>
     public static void Check(ReplayFile.Contents contents)

@@ -110,10 +110,10 @@ public class ReplayLoaderTests
         var dir = Directory.CreateTempSubdirectory("canopy-replay-").FullName;
         var file = Path.Combine(dir, "bad.canopy-replay");
         File.WriteAllBytes(file, Break(Recorded.Value, "a byte flipped"));
-        var result = CanopyProcess.Run(["--replay", file, "--no-window"], display: false);
+        // Refused before anything opens: in a window without a display too.
+        var result = CanopyProcess.Run(["--replay", file], display: false);
         Assert.Equal(2, result.ExitCode);
-        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("canopy: log file", StringComparison.Ordinal)).ToList();
-        Assert.Equal([$"canopy: the replay {file} is damaged (its checksum does not match)"], lines);
+        Assert.Equal($"canopy: the replay {file} is damaged (its checksum does not match)\n", result.Stderr);
         Directory.Delete(dir, recursive: true);
     }
 
