@@ -1,5 +1,6 @@
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Hosting;
+using Canopy.Desktop.Replay;
 using Canopy.Game.LevelFiles;
 using Canopy.Platform;
 
@@ -36,152 +37,96 @@ public static class Program
         }
         if (options.WriteIconPath is { } iconPath) return AppIcon.Write(iconPath);
 
-        foreach (var (flag, path) in new[] { ("--prefs", options.PrefsPath), ("--settings", options.SettingsPath) })
+        foreach (var (flag, path) in new[] { ("--prefs", options.PrefsPath), ("--settings", options.SettingsPath), ("--record", options.RecordPath) })
         {
             if (path is null || FileArgument.Problem(flag, path) is not { } problem) continue;
             Console.Error.WriteLine(problem);
             return ExitUsage;
         }
 
-        var headless = options.HeadlessFrames is not null;
-        return headless ? RunHeadless(options, tuned) : RunWindowed(options, tuned);
-    }
-
-    /// <summary>The level files as read, with the lines for the player, or the one line that refuses them.</summary>
-    private sealed record LevelRead(LevelTables? Levels, List<string> Notes, string? Error);
-
-    // The level files are read before anything else starts, so a broken one costs the player one line and nothing more.
-    private static LevelRead ReadLevels(HostOptions options)
-    {
-        var notes = new List<string>();
+        // The level files are read before anything else starts, so a broken one costs the player one line and nothing more.
+        var levelNotes = new List<string>();
+        LevelTables levels;
         try
         {
-            return new LevelRead(GameEntry.LoadLevels(options, notes.Add), notes, null);
+            levels = GameEntry.LoadLevels(options, levelNotes.Add);
         }
         catch (LevelFileException e)
         {
-            return new LevelRead(null, notes, "canopy: " + e.Message);
+            Console.Error.WriteLine("canopy: " + e.Message);
+            return ExitUsage;
         }
-    }
+        foreach (var note in levelNotes) Console.Error.WriteLine("canopy: " + note);
 
-    /// <summary>Says what reading the levels has to say on the terminal; false when they are refused.</summary>
-    private static bool Report(LevelRead read)
-    {
-        if (read.Error is not null)
+        var replaying = options.ReplayPath is not null;
+        // A replay that cannot be played says so before anything opens, window or not.
+        if (replaying && ReplayPlayer.Refusal(options.ReplayPath!) is { } refusal)
         {
-            Console.Error.WriteLine(read.Error);
-            return false;
+            Console.Error.WriteLine(refusal);
+            return ExitUsage;
         }
-        foreach (var note in read.Notes) Console.Error.WriteLine("canopy: " + note);
-        return true;
-    }
+        var headless = options.HeadlessFrames is not null || (replaying && options.NoWindow);
+        // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
+        if (!headless && !DisplayCheck.CanOpenWindow())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitNoDisplay;
+        }
 
-    /// <summary>
-    /// One running copy per saved progress: a second one would overwrite the first one's progress with its own.
-    /// Taken before the log is opened, so a refused copy leaves the running copy's log alone.
-    /// A folder, FIFO or device there is never written, so it needs no lock (nor a lock file beside it).
-    /// False (with the line said) when another copy holds it.
-    /// </summary>
-    private static bool TakeLock(HostOptions options, out IDisposable? held)
-    {
+        // One running copy per saved progress: a second one would overwrite the first one's progress with its own.
+        // Taken before the log is opened, so a refused copy leaves the running copy's log alone.
+        // A folder, FIFO or device there is never written, so it needs no lock (nor a lock file beside it).
         var prefsPath = PrefLocation.Resolve(options.PrefsPath);
         var heldElsewhere = false;
-        held = FileProbe.Probe(prefsPath).Kind is FileKind.Missing or FileKind.Regular
+        // A replay runs on a copy of its recorded progress in memory and never touches the saved one.
+        using var running = !replaying && FileProbe.Probe(prefsPath).Kind is FileKind.Missing or FileKind.Regular
             ? ExclusiveFileLock.TryAcquire(PrefStore.LockPath(prefsPath), out heldElsewhere)
             : null;
-        if (!heldElsewhere) return true;
-        Console.Error.WriteLine($"canopy: the game is already running on the saved progress {prefsPath}; close it first, or give this copy its own file with --prefs FILE");
-        return false;
-    }
+        if (heldElsewhere)
+        {
+            Console.Error.WriteLine($"canopy: the game is already running on the saved progress {prefsPath}; close it first, or give this copy its own file with --prefs FILE");
+            return ExitAlreadyRunning;
+        }
 
-    private static HostLog OpenLog(HostOptions options, bool tuned, LevelRead read)
-    {
-        var log = HostLog.Open(HostLog.DefaultPath(), options.Verbose);
+        using var log = HostLog.Open(HostLog.DefaultPath(), options.Verbose);
         Console.Error.WriteLine(log.OpenError is null
             ? $"canopy: log file {log.Path}"
             : $"canopy: cannot write the log file {log.Path} ({log.OpenError}); use --verbose to see the log");
         log.Write($"{HelpText.Version} starting; allocator tuning {(tuned ? "applied" : "not available")}");
-        foreach (var note in read.Notes) log.Write(note);
-        return log;
-    }
 
-    private static int RunHeadless(HostOptions options, bool tuned)
-    {
-        var read = ReadLevels(options);
-        if (!Report(read)) return ExitUsage;
-        if (!TakeLock(options, out var held)) return ExitAlreadyRunning;
-        using var running = held;
-        using var log = OpenLog(options, tuned, read);
+        foreach (var note in levelNotes) log.Write(note);
         try
         {
-            var session = HostSession.Create(options, log, out var error, levels: read.Levels);
+            if (!headless)
+            {
+                // Opening the window is most of the start-up: the settings and the saved progress are
+                // read, the world built and its first frame stepped on a worker thread meanwhile.
+                var pending = Task.Run(() =>
+                {
+                    var made = HostSession.Create(options, log, out var problem, buildInBackground: true, levels);
+                    made?.StepFirstFrame();
+                    return (made, problem);
+                });
+                var shown = WindowHost.Run(pending, options, log);
+                if (pending.Result.made is not { } windowed) return shown;
+                var done = windowed.Finish();
+                return shown != ExitOk ? shown : done;
+            }
+            var session = HostSession.Create(options, log, out var error, levels: levels);
             if (session is null)
             {
                 Console.Error.WriteLine(error);
                 return ExitUsage;
             }
-            return HeadlessRunner.Run(session, options.HeadlessFrames!.Value, options.BenchSeconds);
+            var code = HeadlessRunner.Run(session, options.HeadlessFrames ?? int.MaxValue, options.BenchSeconds);
+            var finished = session.Finish();
+            return code != ExitOk ? code : finished;
         }
         catch (Exception e)
         {
-            return Stopped(e, log);
+            log.Write("Stopped by an error: " + e);
+            Console.Error.WriteLine($"canopy: stopped by an error: {e.Message} (details in {log.Path})");
+            return ExitFailure;
         }
-    }
-
-    /// <summary>
-    /// Opening the window is most of the start-up, so everything else is done beside it on a worker
-    /// thread, in the order a refusal needs: the level files, the lock on the saved progress, the
-    /// log, then the session (settings, saved progress, the world). The window opens hidden and is
-    /// closed unseen when any of them refuses; their line is the one said, as without a window.
-    /// </summary>
-    private static int RunWindowed(HostOptions options, bool tuned)
-    {
-        var levels = Task.Run(() => ReadLevels(options));
-        // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
-        if (!DisplayCheck.CanOpenWindow())
-        {
-            // A level file that cannot be used is still the first thing said.
-            if (!Report(levels.GetAwaiter().GetResult())) return ExitUsage;
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return ExitNoDisplay;
-        }
-        var starting = Task.Run(() => StartSession(options, tuned, levels));
-        try
-        {
-            return WindowHost.Run(starting, options);
-        }
-        catch (Exception e)
-        {
-            return Stopped(e, starting.IsCompletedSuccessfully ? starting.Result.Log : null);
-        }
-        finally
-        {
-            if (starting.IsCompletedSuccessfully)
-            {
-                starting.Result.Log?.Dispose();
-                starting.Result.Lock?.Dispose();
-            }
-        }
-    }
-
-    private static StartedSession StartSession(HostOptions options, bool tuned, Task<LevelRead> levels)
-    {
-        var read = levels.GetAwaiter().GetResult();
-        if (!Report(read)) return new StartedSession(ExitUsage, null, null, null);
-        if (!TakeLock(options, out var held)) return new StartedSession(ExitAlreadyRunning, null, null, null);
-        var log = OpenLog(options, tuned, read);
-        var session = HostSession.Create(options, log, out var error, buildInBackground: true, read.Levels);
-        if (session is not null) return new StartedSession(null, session, log, held);
-        Console.Error.WriteLine(error);
-        return new StartedSession(ExitUsage, null, log, held);
-    }
-
-    private static int Stopped(Exception e, HostLog? log)
-    {
-        log?.Write("Stopped by an error: " + e);
-        Console.Error.WriteLine(log is null
-            ? $"canopy: stopped by an error: {e.Message}"
-            : $"canopy: stopped by an error: {e.Message} (details in {log.Path})");
-        return ExitFailure;
     }
 }

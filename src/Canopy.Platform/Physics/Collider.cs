@@ -36,7 +36,20 @@ public abstract class Collider : Component
     }
 
     /// <summary>A static collider marked as an obstacle blocks the navigation grid baked for its scene.</summary>
-    public bool NavObstacle { get; set; }
+    public bool NavObstacle
+    {
+        get => _navObstacle;
+        set
+        {
+            if (_navObstacle == value) return;
+            _navObstacle = value;
+            if (!ShownNotified) return;
+            if (value) World.Navigation.TrackObstacle(this);
+            else World.Navigation.ForgetObstacle(this);
+        }
+    }
+
+    private bool _navObstacle;
 
     /// <summary>The rigid body this collider belongs to while it is in the physics world; null when static or out of it.</summary>
     public RigidBody? AttachedBody => Body;
@@ -44,19 +57,23 @@ public abstract class Collider : Component
     /// <summary>The shape's axis-aligned box in world space, from the object's current pose.</summary>
     public abstract Bounds GetWorldBounds();
 
-    /// <summary>Builds the Jitter shape for the object's world scale, centred on the origin.</summary>
-    private protected abstract RigidBodyShape CreateShape(Vector3 worldScale);
+    /// <summary>
+    /// Builds the Jitter shape for the object's world scale, centred on the origin: one that stands
+    /// for this collider (<see cref="IColliderShape"/>) when <paramref name="own"/> is set, else a
+    /// plain one to be wrapped by one that does.
+    /// </summary>
+    private protected abstract RigidBodyShape CreateShape(Vector3 worldScale, bool own);
 
-    internal RigidBodyShape BuildShape()
+    internal RigidBodyShape BuildShape(bool own)
     {
         BuiltScale = Object.LossyScale;
-        return CreateShape(BuiltScale);
+        return CreateShape(BuiltScale, own);
     }
 
     // --- Runtime state, owned by PhysicsWorld. Never copied into a spawned twin. -------------
 
     /// <summary>The Jitter shape while registered.</summary>
-    [NotCopied] internal ColliderShape? Shape;
+    [NotCopied] internal RigidBodyShape? Shape;
 
     /// <summary>The rigid body the collider is attached to while registered, null when static.</summary>
     [NotCopied] internal RigidBody? Body;
@@ -84,9 +101,21 @@ public abstract class Collider : Component
     /// <summary>Size-like properties of the shapes call this when they change.</summary>
     private protected void OnShapePropertyChanged() => ShapeChanged();
 
-    internal override void EngineShown() => World.Physics.Add(this);
+    internal override void EngineShown()
+    {
+        World.Physics.Add(this);
+        if (_navObstacle) World.Navigation.TrackObstacle(this);
+    }
 
-    internal override void EngineHidden() => World.Physics.Remove(this);
+    internal override void EngineHidden()
+    {
+        World.Physics.Remove(this);
+        if (_navObstacle) World.Navigation.ForgetObstacle(this);
+    }
 
-    internal override void EngineRemoved() => World.Physics.Remove(this);
+    internal override void EngineRemoved()
+    {
+        World.Physics.Remove(this);
+        if (_navObstacle) World.Navigation.ForgetObstacle(this);
+    }
 }
