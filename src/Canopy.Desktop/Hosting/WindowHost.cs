@@ -20,17 +20,20 @@ internal static unsafe class WindowHost
     /// <summary>Longest frame step; a stall (window dragged, machine busy) does not become a jump.</summary>
     private const float MaxStep = 0.1f;
 
+    private static readonly object PlatformLogLock = new();
     private static HostLog? _platformLog;
 
+    /// <summary>Platform lines from before the log is open (the window opens meanwhile); written to it once it is.</summary>
+    private static readonly List<string> EarlyPlatformLines = new();
+
     /// <summary>
-    /// Opens the window, hidden, while <paramref name="pending"/> reads the options and builds the
-    /// session on a worker thread; then sizes, places and shows it and runs the frames. A session
-    /// that cannot be made (its one-line reason comes with it) closes the window unseen with the
-    /// usage exit code.
+    /// Opens the window, hidden, while <paramref name="starting"/> makes the run on a worker thread
+    /// (the checks, the saved progress's lock, the log, the session); then sizes, places and shows
+    /// it and runs the frames. When starting refuses (its line is said) the window is closed unseen
+    /// and its exit code returned.
     /// </summary>
-    public static int Run(Task<(HostSession? Session, string? Error)> pending, HostOptions options, HostLog log)
+    public static int Run(Task<StartedSession> starting, HostOptions options)
     {
-        _platformLog = log;
         Raylib.SetTraceLogCallback(&OnPlatformLog);
         // Rasterised on worker threads while the window opens.
         var fontLoad = Fonts.BeginLoad();
@@ -39,28 +42,38 @@ internal static unsafe class WindowHost
         // Vsync follows the player's options as soon as they are read (DisplayOptions).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowMode.ReferenceWidth, WindowMode.ReferenceHeight, "Canopy");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("canopy: the window could not be opened (see the log)");
-            return Program.ExitFailure;
-        }
         try
         {
-            var (session, error) = pending.GetAwaiter().GetResult();
-            if (session is null)
+            var started = starting.GetAwaiter().GetResult();
+            if (started.Exit is { } refused) return refused;
+            var session = started.Session!;
+            UsePlatformLog(session.Log);
+            if (!Raylib.IsWindowReady())
             {
-                Console.Error.WriteLine(error);
-                return Program.ExitUsage;
+                Console.Error.WriteLine("canopy: the window could not be opened (see the log)");
+                return Program.ExitFailure;
             }
-            WindowMode.PlaceAtOpen(session.PlayerOptions, log);
+            WindowMode.PlaceAtOpen(session.PlayerOptions, session.Log);
             AppIcon.SetOnWindow(icon);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return Loop(session, options, fontLoad);
         }
         finally
         {
-            Raylib.CloseWindow();
-            _platformLog = null;
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            UsePlatformLog(null);
+        }
+    }
+
+    /// <summary>Points platform lines at <paramref name="log"/>, writing there first the lines that came before it.</summary>
+    private static void UsePlatformLog(HostLog? log)
+    {
+        lock (PlatformLogLock)
+        {
+            _platformLog = log;
+            if (log is null) return;
+            foreach (var line in EarlyPlatformLines) log.Write(line);
+            EarlyPlatformLines.Clear();
         }
     }
 
@@ -286,6 +299,11 @@ internal static unsafe class WindowHost
     private static void OnPlatformLog(int level, sbyte* text, sbyte* args)
     {
         if (level < (int)TraceLogLevel.Info) return;
-        _platformLog?.Write("raylib: " + Logging.GetLogMessage((nint)text, (nint)args));
+        var line = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
+        lock (PlatformLogLock)
+        {
+            if (_platformLog is not null) _platformLog.Write(line);
+            else EarlyPlatformLines.Add(line);
+        }
     }
 }
