@@ -81,5 +81,6 @@ public sealed partial class World
         Removals.ApplyDue();
         Scenes.ApplyPending();
         Lifecycle.Compact();
+        Spawns.Commit();
     }
 }

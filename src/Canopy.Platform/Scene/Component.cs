@@ -35,6 +35,17 @@ public abstract class Component
     internal bool ShownNotified;
     internal int Order;
 
+    /// <summary>A reused component of a spawned copy starts over: detached, never created, started or removed.</summary>
+    internal void ResetAsNew()
+    {
+        _object = null;
+        Created = false;
+        Started = false;
+        RemovedHookRun = false;
+        ShownNotified = false;
+        Order = 0;
+    }
+
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     /// <summary>

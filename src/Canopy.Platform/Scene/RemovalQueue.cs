@@ -27,6 +27,12 @@ internal sealed class RemovalQueue
         _order.Add(o);
     }
 
+    /// <summary>Drops a request for an object that is about to be made again as a new copy.</summary>
+    public void Forget(SceneObject o)
+    {
+        if (_due.Remove(o)) _order.Remove(o);
+    }
+
     /// <summary>Destroys every object whose time has come, in request order; removals requested by
     /// <c>onRemoved</c> hooks that are already due are applied in the same pass.</summary>
     public void ApplyDue()

@@ -24,6 +24,7 @@ internal sealed class RoutineRunner
             return;
         }
         routine.OwnerHideCount = owner.Object.HideCount;
+        routine.OwnerLife = owner.Object.Life;
         if (Step(routine)) _running.Add(routine);
     }
 
@@ -33,6 +34,7 @@ internal sealed class RoutineRunner
         routine.IsStarted = true;
         routine.Owner = owner;
         if (owner.Object.IsRemoved) { routine.IsFinished = true; return; }
+        routine.OwnerLife = owner.Object.Life;
         if (Step(routine)) _running.Add(routine);
     }
 
@@ -65,7 +67,7 @@ internal sealed class RoutineRunner
     private static bool OwnerAlive(TimedRoutine r)
     {
         var o = r.Owner!.Object;
-        if (o.IsRemoved) return false;
+        if (o.IsRemoved || o.Life != r.OwnerLife) return false;
         return !r.EndsWhenHidden || (o.IsShown && o.HideCount == r.OwnerHideCount);
     }
 

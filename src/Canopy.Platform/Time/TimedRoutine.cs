@@ -23,6 +23,7 @@ public sealed class TimedRoutine
     internal bool WakeUnscaled;
     internal long WaitBeganFrame;
     internal int OwnerHideCount;
+    internal int OwnerLife;
     internal bool EndsWhenHidden = true;
 
     /// <summary>Runs one step; false when the routine has no more steps.</summary>
