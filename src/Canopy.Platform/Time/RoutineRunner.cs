@@ -5,6 +5,7 @@ internal sealed class RoutineRunner
 {
     private readonly World _world;
     private readonly List<TimedRoutine> _running = new();
+    private readonly Stack<TimedRoutine> _spare = new();
 
     public RoutineRunner(World world) => _world = world;
 
@@ -26,6 +27,22 @@ internal sealed class RoutineRunner
         routine.OwnerHideCount = owner.Object.HideCount;
         routine.OwnerLife = owner.Object.Life;
         if (Step(routine)) _running.Add(routine);
+    }
+
+    /// <summary>Starts the reusable form of a one-wait routine: <paramref name="then"/> is called with the owner.</summary>
+    public void After(float seconds, Action<Component> then, Component owner)
+    {
+        var routine = _spare.Count > 0 ? _spare.Pop() : new TimedRoutine();
+        routine.Rearm(seconds, then);
+        Start(routine, owner);
+        if (routine.IsFinished) Recycle(routine);
+    }
+
+    private void Recycle(TimedRoutine routine)
+    {
+        routine.Then = null;
+        routine.Owner = null;
+        _spare.Push(routine);
     }
 
     public void Schedule(Action action, float seconds, Component owner)
@@ -61,7 +78,19 @@ internal sealed class RoutineRunner
             if (now + Time.Tolerance < r.WakeAt) continue;
             if (!Step(r)) anyFinished = true;
         }
-        if (anyFinished) _running.RemoveAll(static r => r.IsFinished);
+        if (anyFinished) DropFinished();
+    }
+
+    private void DropFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsFinished) _running[kept++] = r;
+            else if (r.IsPooled) Recycle(r);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private static bool OwnerAlive(TimedRoutine r)
