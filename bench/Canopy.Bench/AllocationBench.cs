@@ -31,7 +31,7 @@ public static partial class AllocationBench
     public static void Run()
     {
         // Each mode's last level is its heaviest: the most attackers and the most shots.
-        foreach (var mode in CurveModes.All) if (Environment.GetEnvironmentVariable("ALLOC_MODE") is not { } only || only == mode.Name) RunLevel(mode.Name, mode.Levels[^1], mode.Progress);
+        foreach (var mode in CurveModes.All) RunLevel(mode.Name, mode.Levels[^1], mode.Progress);
     }
 
     private static void RunLevel(string mode, int level, Func<int, PrefStore> progress)
@@ -57,6 +57,8 @@ public static partial class AllocationBench
             world.Step(Dt);
         }
         long inputBytes = 0;
+        // Drained after every step, as a host does: a headless world otherwise keeps the requests.
+        var sounds = new List<SoundEvent>(AudioSystem.MaxPending);
         var play = new Tally();
         var fight = new Tally();
         var steady = new Tally();
@@ -76,6 +78,8 @@ public static partial class AllocationBench
                 {
                     var o = GC.GetAllocatedBytesForCurrentThread();
                     world.Step(Dt);
+                    world.Audio.TakePending(sounds);
+                    sounds.Clear();
                     outBytes += GC.GetAllocatedBytesForCurrentThread() - o;
                 }
                 done.Release();
@@ -93,10 +97,18 @@ public static partial class AllocationBench
             go.Release();
             done.Wait();
             if (world.Time.FrameCount != before) { watch.Forget(); continue; }
+            var loads = world.Scenes.LoadCount;
             var b = GC.GetAllocatedBytesForCurrentThread();
             world.Step(Dt);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - b;
-            if (Environment.GetEnvironmentVariable("ALLOC_DEBUG") is not null && bytes > 2000) { Console.WriteLine($"DEBUG frame {i} {bytes} B {world.Scenes.Active.Name} {listener.TakeRecent()}"); }
+            world.Audio.TakePending(sounds);
+            sounds.Clear();
+            // A frame that ends by switching scenes (a restart, the way back to the menu) is a load, not play.
+            if (world.Scenes.LoadCount != loads)
+            {
+                outBytes += bytes;
+                continue;
+            }
             playFrames++;
             play.Add(bytes);
             (watch.InFight(world, i) ? fight : steady).Add(bytes);
@@ -186,14 +198,12 @@ public static partial class AllocationBench
             var key = (e.OSThreadId == stepThread, type);
             lock (_gate)
             {
-                if (key.Item1) _recent.Add(type);
+
                 var (bytes, samples) = _byType.GetValueOrDefault(key);
                 _byType[key] = (bytes + amount, samples + 1);
             }
         }
 
-        private readonly List<string> _recent = new();
-        public string TakeRecent() { lock (_gate) { var r = string.Join(",", _recent.GroupBy(x => x).Select(g => g.Key + "x" + g.Count())); _recent.Clear(); return r; } }
 
         public List<(bool Step, string Type, long Bytes, int Samples)> Top(int n)
         {
