@@ -89,7 +89,7 @@ public static partial class AllocationBench
         });
         driver.Start();
         var watch = new FightWatch();
-        long playFrames = 0;
+        long playFrames = 0, switchBytes = 0, switches = 0;
         using var listener = new AllocationSampler(GetTid());
         for (var i = 0; i < Frames; i++)
         {
@@ -106,7 +106,8 @@ public static partial class AllocationBench
             // A frame that ends by switching scenes (a restart, the way back to the menu) is a load, not play.
             if (world.Scenes.LoadCount != loads)
             {
-                outBytes += bytes;
+                switchBytes += bytes;
+                switches++;
                 continue;
             }
             playFrames++;
@@ -118,8 +119,9 @@ public static partial class AllocationBench
         done.Wait();
         Thread.Sleep(1000);
         inputBytes -= outBytes;
+        outBytes += switchBytes;
         var label = $"alloc: {mode} level {level % 10 + 1} (GP1 #{level})";
-        Console.WriteLine($"{label}: automatic player {inputBytes / (double)Frames:F1} B/frame; world step in play {play} ({playFrames} frames), " +
+        Console.WriteLine($"{label}: {switches} scene switches; automatic player {inputBytes / (double)Frames:F1} B/frame; world step in play {play} ({playFrames} frames), " +
                           $"in fights {fight}, in steady play {steady}; out of play {outBytes / (double)Math.Max(1, Frames - playFrames):F0} B/frame " +
                           $"({Frames - playFrames} frames); {prefs.GetInt(PrefKeys.Coins)} coins won");
         foreach (var (step, type, total, samples) in listener.Top(24))

@@ -135,6 +135,13 @@ public sealed partial class World
         return copy;
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of the finished <paramref name="template"/> ahead of
+    /// need, for <see cref="Spawn"/> to hand out: a scene builds the rounds its fights fire while it
+    /// loads rather than in play. Copies made ahead are discarded if the template changes after.
+    /// </summary>
+    public void PrepareCopies(SceneObject template, int count) => Spawns.Prepare(template, count);
+
     /// <summary>Removes <paramref name="o"/> and its children in the removal phase of this frame, or
     /// <paramref name="delaySeconds"/> of game time later. A repeated request never postpones an earlier one.</summary>
     public void Remove(SceneObject o, float delaySeconds = 0) => Removals.Request(o, delaySeconds);

@@ -19,6 +19,12 @@ internal sealed class SpawnPools
         return pool.Take();
     }
 
+    public void Prepare(SceneObject template, int count)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new TemplatePool(_world, template);
+        pool.Prepare(count);
+    }
+
     /// <summary>Copies of <paramref name="template"/> ready to be made again.</summary>
     public int FreeCount(SceneObject template) => _pools.TryGetValue(template, out var pool) ? pool.FreeCount : 0;
 

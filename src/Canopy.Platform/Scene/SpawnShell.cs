@@ -16,6 +16,9 @@ internal sealed class SpawnShell(TemplatePool pool, int version, SceneObject[] o
 
     public Component[] Components { get; } = components;
 
+    /// <summary>The lists and arrays of the copy's components, refilled when it is made again.</summary>
+    public List<object?> Collections { get; } = new();
+
     /// <summary>Set once the shell has been a copy: its components then need their runtime fields put back.</summary>
     public bool Used { get; set; }
 

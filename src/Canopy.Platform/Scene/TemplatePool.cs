@@ -19,6 +19,9 @@ internal sealed class TemplatePool
     private readonly List<SceneObject> _walk = new();
     private readonly CopyMap _map = new();
     private bool _reusable;
+
+    // Room in the free stack made with the shape, for copies returned in a fight.
+    private const int PreparedRoom = 64;
     private int _version = -1;
 
     public TemplatePool(World world, SceneObject template)
@@ -42,6 +45,20 @@ internal sealed class TemplatePool
         return shell.Objects[0];
     }
 
+    /// <summary>Makes unused copies until <paramref name="count"/> are waiting.</summary>
+    public void Prepare(int count)
+    {
+        if (!ShapeHolds()) Reshape();
+        if (!_reusable) return;
+        while (_free.Count < count)
+        {
+            var shell = NewShell();
+            MakeCollections(shell);
+            shell.Free = true;
+            _free.Push(shell);
+        }
+    }
+
     /// <summary>Keeps a removed copy for a later one, when all of it was removed and the template has not changed.</summary>
     public void Return(SpawnShell shell)
     {
@@ -60,6 +77,17 @@ internal sealed class TemplatePool
         var components = new Component[_components.Count];
         for (var i = 0; i < components.Length; i++) components[i] = FieldCopier.Create(_components[i].GetType());
         return new SpawnShell(this, _version, objects, components);
+    }
+
+    /// <summary>Copies the fields once into an unused shell, only so that the lists and arrays its
+    /// components copy are made now; filling it for real later refills them.</summary>
+    private void MakeCollections(SpawnShell shell)
+    {
+        for (var i = 0; i < shell.Objects.Length; i++) _map.Set(_objects[i], shell.Objects[i]);
+        for (var i = 0; i < shell.Components.Length; i++) _map.Set(_components[i], shell.Components[i]);
+        _map.UseCollections(shell.Collections);
+        for (var i = 0; i < shell.Components.Length; i++) FieldCopier.Copy(_components[i], shell.Components[i], _map);
+        _map.Clear();
     }
 
     private void Fill(SpawnShell shell)
@@ -82,6 +110,7 @@ internal sealed class TemplatePool
             }
             _map.Set(_components[i], components[i]);
         }
+        _map.UseCollections(shell.Collections);
         for (var i = 0; i < components.Length; i++) FieldCopier.Copy(_components[i], components[i], _map);
         _map.Clear();
         shell.Used = true;
@@ -144,5 +173,7 @@ internal sealed class TemplatePool
                 _reusable &= FieldCopier.IsReusable(component.GetType());
             }
         }
+        _map.EnsureCapacity(_objects.Count, _components.Count);
+        _free.EnsureCapacity(PreparedRoom);
     }
 }

@@ -4,10 +4,17 @@ namespace Canopy.Platform;
 internal sealed class RoutineRunner
 {
     private readonly World _world;
-    private readonly List<TimedRoutine> _running = new();
-    private readonly Stack<TimedRoutine> _spare = new();
+    /// <summary>Reusable waits made with the world, so that the waits of a fight (hit reactions, flashes) find one ready.</summary>
+    private const int SpareWaits = 256;
 
-    public RoutineRunner(World world) => _world = world;
+    private readonly List<TimedRoutine> _running = new(SpareWaits * 2);
+    private readonly Stack<TimedRoutine> _spare = new(SpareWaits);
+
+    public RoutineRunner(World world)
+    {
+        _world = world;
+        for (var i = 0; i < SpareWaits; i++) _spare.Push(new TimedRoutine());
+    }
 
     public int Count => _running.Count;
 

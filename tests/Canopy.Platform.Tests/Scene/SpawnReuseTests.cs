@@ -11,6 +11,7 @@ public class SpawnReuseTests
         public SceneObject? Target;
         public float Damage = 10;
         public List<string> Journal = new();
+        public SceneObject?[] Marks = new SceneObject?[2];
         public int Entered;
         [NotCopied] public bool Spent;
         [NotCopied] public double FiredAt = double.NaN;
@@ -60,6 +61,7 @@ public class SpawnReuseTests
         trail.SetActive(false);
         var shot = template.AddComponent<Shot>();
         (shot.Trail, shot.Target, shot.Damage) = (trail, target, 25);
+        shot.Marks = [trail, target];
         template.AddComponent<SphereCollider>().Radius = 0.25f;
         template.AddComponent<RigidBody>().UseGravity = false;
         return (world, template, target);
@@ -71,6 +73,7 @@ public class SpawnReuseTests
         var shot = copy.GetComponent<Shot>()!;
         (shot.Damage, shot.Spent, shot.FiredAt) = (1, true, 99);
         shot.Journal.Add("scrawl");
+        shot.Marks[0] = null;
         copy.Name = "renamed";
         copy.Tag = "Other";
         copy.GetChild(0).SetActive(true);
@@ -108,6 +111,7 @@ public class SpawnReuseTests
             Assert.Same(copy.GetChild(0), shot.Trail);
             Assert.Equal(("trail", false, new Vector3(0, 0, 1)), (copy.GetChild(0).Name, copy.GetChild(0).ActiveSelf, copy.GetChild(0).LocalPosition));
             Assert.Same(target, shot.Target);
+            Assert.Equal([copy.GetChild(0), target], shot.Marks);
             Assert.Equal((25f, false, 0), (shot.Damage, shot.Spent, shot.Entered));
             Assert.Equal(world.Time.Now, shot.FiredAt, 6);
             Assert.Equal(["created", "first"], shot.Journal);
