@@ -16,7 +16,8 @@ internal sealed class Lifecycle
     private readonly List<Component> _all = new();
     private readonly List<Component> _framed = new();
     private readonly List<Component> _afterFramed = new();
-    private readonly List<Component> _unstarted = new();
+    // Room for the components of a volley of shots spawned in one frame.
+    private readonly List<Component> _unstarted = new(256);
     private readonly List<SceneObject> _doomed = new();
     private readonly List<SceneObject> _walk = new();
     private bool _destroying;

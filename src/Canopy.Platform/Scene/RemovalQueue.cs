@@ -6,7 +6,7 @@ internal sealed class RemovalQueue
     private readonly World _world;
     private readonly Dictionary<SceneObject, double> _due = new();
     private readonly List<SceneObject> _order = new();
-    private readonly List<SceneObject> _ready = new();
+    private readonly List<SceneObject> _ready = new(64);
 
     public RemovalQueue(World world) => _world = world;
 

@@ -219,6 +219,13 @@ public sealed class SceneObject
         MarkWorldDirty();
     }
 
+    /// <summary>Makes room for the children and components a copy will be given, so that giving them allocates nothing.</summary>
+    internal void Reserve(int children, int components)
+    {
+        _children.EnsureCapacity(children);
+        _components.EnsureCapacity(components);
+    }
+
     /// <summary>Set on the root of a spawned copy: the objects and components it is made of.</summary>
     internal SpawnShell? Shell { get; set; }
 

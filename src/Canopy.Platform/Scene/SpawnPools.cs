@@ -9,7 +9,7 @@ internal sealed class SpawnPools
 {
     private readonly World _world;
     private readonly Dictionary<SceneObject, TemplatePool> _pools = new();
-    private readonly List<SpawnShell> _removed = new();
+    private readonly List<SpawnShell> _removed = new(64);
 
     public SpawnPools(World world) => _world = world;
 

@@ -73,7 +73,11 @@ internal sealed class TemplatePool
     private SpawnShell NewShell()
     {
         var objects = new SceneObject[_objects.Count];
-        for (var i = 0; i < objects.Length; i++) objects[i] = new SceneObject(_world, null, _objects[i].Name);
+        for (var i = 0; i < objects.Length; i++)
+        {
+            objects[i] = new SceneObject(_world, null, _objects[i].Name);
+            objects[i].Reserve(_objects[i].ChildCount, _componentCounts[i]);
+        }
         var components = new Component[_components.Count];
         for (var i = 0; i < components.Length; i++) components[i] = FieldCopier.Create(_components[i].GetType());
         return new SpawnShell(this, _version, objects, components);
