@@ -47,6 +47,7 @@ public static partial class AllocationBench
             Seed = 7,
             Ads = new AdNetworkOptions { Mode = AdNetworkMode.Offline },
             BackgroundLoadSeconds = 0f,
+            CountAllocations = true,
         });
         // Won missions go on to the next round of the same level, so the run stays in play.
         var player = new AutoPlayer(world, level);
@@ -90,6 +91,7 @@ public static partial class AllocationBench
         driver.Start();
         var watch = new FightWatch();
         long playFrames = 0, switchBytes = 0, switches = 0;
+        var phases = new PhaseTally();
         using var listener = new AllocationSampler(GetTid());
         for (var i = 0; i < Frames; i++)
         {
@@ -112,6 +114,7 @@ public static partial class AllocationBench
             }
             playFrames++;
             play.Add(bytes);
+            phases.Add(world.LastStepAllocations);
             (watch.InFight(world, i) ? fight : steady).Add(bytes);
         }
         stop = true;
@@ -124,6 +127,7 @@ public static partial class AllocationBench
         Console.WriteLine($"{label}: {switches} scene switches; automatic player {inputBytes / (double)Frames:F1} B/frame; world step in play {play} ({playFrames} frames), " +
                           $"in fights {fight}, in steady play {steady}; out of play {outBytes / (double)Math.Max(1, Frames - playFrames):F0} B/frame " +
                           $"({Frames - playFrames} frames); {prefs.GetInt(PrefKeys.Coins)} coins won");
+        Console.WriteLine($"{label}: in play by phase (B/frame): {phases.Describe(playFrames)}");
         foreach (var (step, type, total, samples) in listener.Top(24))
             Console.WriteLine($"{label}:   {(step ? "in play " : "player, out of play")} {total / (double)Frames,7:F1} B/frame  {samples,5} samples  {type}");
     }
@@ -143,6 +147,34 @@ public static partial class AllocationBench
 
         public override string ToString() =>
             $"{_bytes / (double)Math.Max(1, _frames):F2} B/frame over {_frames} frames (most {_max} B, {_allocating} frames allocating)";
+    }
+
+    /// <summary>The step's bytes in play summed by phase of the frame.</summary>
+    private sealed class PhaseTally
+    {
+        private long _begin, _physics, _firstFrames, _frames, _routines, _navigation, _animation, _afterFrames, _removals, _other;
+
+        public void Add(StepAllocations a)
+        {
+            _begin += a.Begin;
+            _physics += a.Physics;
+            _firstFrames += a.FirstFrames;
+            _frames += a.Frames;
+            _routines += a.Routines;
+            _navigation += a.Navigation;
+            _animation += a.Animation;
+            _afterFrames += a.AfterFrames;
+            _removals += a.RemovalsAndLoads;
+            _other += a.Pointer + a.Visibility;
+        }
+
+        public string Describe(long frames)
+        {
+            double Per(long bytes) => bytes / (double)Math.Max(1, frames);
+            return $"begin {Per(_begin):F2}, physics {Per(_physics):F2}, first frames {Per(_firstFrames):F2}, frames {Per(_frames):F2}, " +
+                   $"routines {Per(_routines):F2}, navigation {Per(_navigation):F2}, animation {Per(_animation):F2}, after frames {Per(_afterFrames):F2}, " +
+                   $"removals {Per(_removals):F2}, pointer and visibility {Per(_other):F2}";
+        }
     }
 
     /// <summary>Tells fight frames from steady play by what changed in the mission since the last frame.</summary>
