@@ -1,6 +1,7 @@
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Demo;
 using Canopy.Game.AutoPlay;
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Scenes;
 using Canopy.Platform;
 
@@ -12,8 +13,16 @@ namespace Canopy.Desktop;
 /// </summary>
 public static class GameEntry
 {
-    /// <summary>The game's scene list, by position; the introduction (shown on a first start) comes first.</summary>
-    public static IReadOnlyList<SceneDefinition> GameScenes { get; } = SceneList.Create();
+    /// <summary>The game's scene list with its own levels, by position; the introduction (shown on a first start) comes first.</summary>
+    public static IReadOnlyList<SceneDefinition> GameScenes => SceneList.Create();
+
+    /// <summary>
+    /// Reads the level files: the game's own, with the player's from <c>--levels DIR</c> over them.
+    /// Lines that stop nothing (which files were taken, files ignored) go to <paramref name="note"/>.
+    /// </summary>
+    /// <exception cref="LevelFileException">A file or the folder cannot be used; the message is one line naming it.</exception>
+    public static LevelTables LoadLevels(HostOptions options, Action<string>? note) =>
+        LevelLoader.Load(LevelLoader.ShippedFolder, options.LevelsPath, note);
 
     /// <summary>The picture of the window icon and the desktop entry's icon.</summary>
     public static Sprite Icon => Canopy.Game.Scenes.UiKit.Icons.Emblem;
@@ -29,16 +38,16 @@ public static class GameEntry
         return player.BeforeStep;
     }
 
-    /// <summary>The scene list the host runs for these options: the demo when asked for or when the game has none.</summary>
-    public static IReadOnlyList<SceneDefinition> ScenesFor(HostOptions options) =>
-        options.Demo || GameScenes.Count == 0 ? DemoScenes.List : GameScenes;
+    /// <summary>The scene list the host runs for these options: the demo when asked for, else the game's with its missions built from <paramref name="levels"/>.</summary>
+    public static IReadOnlyList<SceneDefinition> ScenesFor(HostOptions options, LevelTables? levels = null) =>
+        options.Demo ? DemoScenes.List : SceneList.Create(levels);
 
     /// <summary>Builds the world options from the command line and the settings read for it.</summary>
     /// <exception cref="ArgumentException">The start scene names no scene of the list.</exception>
     public static WorldOptions BuildOptions(HostOptions options, Settings settings, Action<string> logSink, Action<string>? openLink,
-        PlayerOptions? playerOptions = null)
+        PlayerOptions? playerOptions = null, LevelTables? levels = null)
     {
-        var scenes = ScenesFor(options);
+        var scenes = ScenesFor(options, levels);
         return new WorldOptions
         {
             Prefs = PrefStore.Open(PrefLocation.Resolve(options.PrefsPath)),

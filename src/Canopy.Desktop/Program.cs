@@ -1,5 +1,6 @@
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Hosting;
+using Canopy.Game.LevelFiles;
 using Canopy.Platform;
 
 namespace Canopy.Desktop;
@@ -42,6 +43,20 @@ public static class Program
             return ExitUsage;
         }
 
+        // The level files are read before anything else starts, so a broken one costs the player one line and nothing more.
+        var levelNotes = new List<string>();
+        LevelTables levels;
+        try
+        {
+            levels = GameEntry.LoadLevels(options, levelNotes.Add);
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine("canopy: " + e.Message);
+            return ExitUsage;
+        }
+        foreach (var note in levelNotes) Console.Error.WriteLine("canopy: " + note);
+
         var headless = options.HeadlessFrames is not null;
         // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
         if (!headless && !DisplayCheck.CanOpenWindow())
@@ -70,7 +85,8 @@ public static class Program
             : $"canopy: cannot write the log file {log.Path} ({log.OpenError}); use --verbose to see the log");
         log.Write($"{HelpText.Version} starting; allocator tuning {(tuned ? "applied" : "not available")}");
 
-        var session = HostSession.Create(options, log, out var error, buildInBackground: !headless);
+        foreach (var note in levelNotes) log.Write(note);
+        var session = HostSession.Create(options, log, out var error, buildInBackground: !headless, levels);
         if (session is null)
         {
             Console.Error.WriteLine(error);

@@ -29,6 +29,8 @@ public static class CommandLine
         new("--settings", "FILE", "Read settings (store and privacy links, ad placement ids) and the options screen's choices from FILE, a JSON object of strings (default: $XDG_CONFIG_HOME/canopy/settings.json).",
             (o, v) => o with { SettingsPath = v }),
         new("--set", "KEY=VALUE", "Override one setting or option for this run, e.g. field_of_view=90 (may be repeated; never saved).", AddSetting),
+        new("--levels", "DIR", "Play your own level files from DIR: each of jungle.json, helicopter.json, turret.json and escort.json there replaces the game's file of that name (see docs/levels.md).",
+            (o, v) => o with { LevelsPath = v }),
         new("--ads", "online|offline|flaky", "How the simulated ad network answers (default online).",
             (o, v) => o with { Ads = ParseAds(v!) }),
         new("--windowed", null, "Play in a window this run.", (o, _) => o with { FullScreen = false }),

@@ -25,7 +25,7 @@ public static class HelpText
         sb.AppendLine();
         sb.AppendLine("Keys while playing: F11 full screen on/off; Escape is the game's Back key.");
         sb.AppendLine("The log is kept in $XDG_STATE_HOME/canopy/canopy.log (default ~/.local/state/canopy/).");
-        sb.AppendLine("Exit codes: 0 done, 1 failure while running, 2 bad command line, 3 no display, 4 already running on the same saved progress.");
+        sb.AppendLine("Exit codes: 0 done, 1 failure while running, 2 bad command line or level file, 3 no display, 4 already running on the same saved progress.");
         return sb.ToString();
     }
 }

@@ -18,6 +18,9 @@ public sealed record HostOptions
     /// <summary>Settings given with <c>--set KEY=VALUE</c>; they win over the settings file.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 
+    /// <summary>A folder of the player's own level files, laid over the game's; null plays the game's own.</summary>
+    public string? LevelsPath { get; init; }
+
     public AdNetworkMode Ads { get; init; } = AdNetworkMode.Online;
 
     /// <summary>True for full screen, false for a window, null for the player's saved choice (a window at first).</summary>

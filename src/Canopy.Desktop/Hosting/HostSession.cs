@@ -1,5 +1,5 @@
 using Canopy.Desktop.Cli;
-using Canopy.Desktop.Demo;
+using Canopy.Game.LevelFiles;
 using Canopy.Platform;
 
 namespace Canopy.Desktop.Hosting;
@@ -42,9 +42,10 @@ public sealed class HostSession
     /// <summary>
     /// Builds the session. Problems the player can fix come back as one line in <paramref name="error"/>.
     /// With <paramref name="buildInBackground"/> the world is built on a worker thread and
-    /// <see cref="World"/> waits for it.
+    /// <see cref="World"/> waits for it. The missions are built from <paramref name="levels"/>, the game's own when null.
     /// </summary>
-    public static HostSession? Create(HostOptions options, HostLog log, out string? error, bool buildInBackground = false)
+    public static HostSession? Create(HostOptions options, HostLog log, out string? error, bool buildInBackground = false,
+        LevelTables? levels = null)
     {
         error = null;
         ScriptPlayer? script = null;
@@ -81,7 +82,7 @@ public sealed class HostSession
         WorldOptions worldOptions;
         try
         {
-            worldOptions = GameEntry.BuildOptions(options, settings, log.Write, url => LinkOpener.Open(url, log), playerOptions);
+            worldOptions = GameEntry.BuildOptions(options, settings, log.Write, url => LinkOpener.Open(url, log), playerOptions, levels);
         }
         catch (ArgumentException e)
         {
@@ -109,7 +110,7 @@ public sealed class HostSession
         Action? autoplay = null;
         if (options.Autoplay)
         {
-            autoplay = GameEntry.CreateAutoplay(world, GameEntry.ScenesFor(options) == DemoScenes.List);
+            autoplay = GameEntry.CreateAutoplay(world, options.Demo);
             if (autoplay is null) Console.Error.WriteLine("canopy: the demo has no automatic player; --autoplay is ignored");
         }
         return new Built(world, autoplay);

@@ -1,3 +1,4 @@
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Names;
 using Canopy.Game.Scenes.Gp1;
 using Canopy.Game.Scenes.Intro;
@@ -13,12 +14,18 @@ namespace Canopy.Game.Scenes;
 /// </summary>
 public static class SceneList
 {
-    public static IReadOnlyList<SceneDefinition> Create() =>
-    [
-        new(SceneNames.Introduction, FirstStartScene.Build),
-        new(SceneNames.Boot, BootScene.Build),
-        new(SceneNames.MainMenu, MainMenuScene.Build),
-        new(SceneNames.Cutscene, CutsceneScene.Build),
-        new(SceneNames.Mission, Gp1Scene.Build),
-    ];
+    /// <summary>The scene list whose missions are built from <paramref name="levels"/>: the game's own level files when null.</summary>
+    /// <exception cref="LevelFileException">No tables are given and the game's own files do not read.</exception>
+    public static IReadOnlyList<SceneDefinition> Create(LevelTables? levels = null)
+    {
+        var tables = levels ?? LevelTables.Shipped;
+        return
+        [
+            new(SceneNames.Introduction, FirstStartScene.Build),
+            new(SceneNames.Boot, BootScene.Build),
+            new(SceneNames.MainMenu, MainMenuScene.Build),
+            new(SceneNames.Cutscene, CutsceneScene.Build),
+            new(SceneNames.Mission, scene => Gp1Scene.Build(scene, tables)),
+        ];
+    }
 }

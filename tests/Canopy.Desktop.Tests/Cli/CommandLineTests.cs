@@ -38,6 +38,7 @@ public class CommandLineTests
         { ["--screenshot", "a.png", "--screenshot-on", "StartPanel"], o => o.ScreenshotOn, "StartPanel" },
         { ["--verbose"], o => o.Verbose, true },
         { ["--nosound"], o => o.NoSound, true },
+        { ["--levels", "my-levels"], o => o.LevelsPath, "my-levels" },
         { ["--bench", "2.5"], o => o.BenchSeconds, 2.5 },
         { ["--demo"], o => o.Demo, true },
         { ["--help"], o => o.ShowHelp, true },

@@ -1,7 +1,6 @@
 using System.Numerics;
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Scenes.City;
-using Canopy.Game.Scenes.Escort;
-using Canopy.Game.Scenes.Turret;
 using Canopy.Game.Scenes.Vehicles;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -12,10 +11,10 @@ public class CityLevelsTests
     public sealed record Row(string Mode, int Level, CityRoute Route, float Speed, float Seconds, float Health, int Target, int Attackers,
         IReadOnlyList<Ambush> Ambushes, string[] Texts, float Toughness);
 
-    private static IEnumerable<Row> Turret() => TurretLevels.All.Select((l, i) =>
+    private static IEnumerable<Row> Turret() => LevelTables.Shipped.Turret.Select((l, i) =>
         new Row("turret", 20 + i, l.Route, l.Speed, l.Seconds, l.Health, l.KillTarget, l.AttackerCount, l.Ambushes, [l.Objective, l.Pause, l.Fail, l.Win], l.Toughness));
 
-    private static IEnumerable<Row> Escort() => EscortLevels.All.Select((l, i) =>
+    private static IEnumerable<Row> Escort() => LevelTables.Shipped.Escort.Select((l, i) =>
         new Row("escort", 30 + i, l.Route, l.Speed, l.Seconds, l.Health, l.KillTarget, l.AttackerCount, l.Ambushes, [l.Objective, l.Pause, l.Fail, l.Win], l.Toughness));
 
     public static TheoryData<string> Modes => new() { "turret", "escort" };
@@ -98,7 +97,7 @@ public class CityLevelsTests
     [Fact]
     public void Every_motorcade_drives_north_up_the_boulevard_in_its_lane()
     {
-        foreach (var level in EscortLevels.All)
+        foreach (var level in LevelTables.Shipped.Escort)
         {
             Assert.Equal(2, level.Route.Corners.Count);
             Assert.All(level.Route.Corners, c => Assert.Equal(Motorcade.LaneX, c.X));
@@ -128,7 +127,7 @@ public class CityLevelsTests
     [Fact]
     public void A_roof_gunman_stands_on_the_roof_of_a_building_beside_the_route()
     {
-        var route = Attackers.Streets((0, -96), (0, 160));
+        var route = Canopy.Game.Tests.Levels.Reference.Attackers.Streets((0, -96), (0, 160));
         var point = route.PointAt(100);
         foreach (var sign in new[] { -1f, 1f })
         {

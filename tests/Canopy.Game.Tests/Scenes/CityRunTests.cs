@@ -1,4 +1,5 @@
 using Canopy.Game.AutoPlay;
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Game.Progress;
@@ -96,7 +97,7 @@ public class CityRunTests
         Assert.False(run.FindButton($"Level{level + 3}Button")!.Interactable);
     }
 
-    private static VehicleMissionRow TableRow(int level) => Canopy.Game.Scenes.Vehicles.VehicleMissionRows.Find(level)!;
+    private static VehicleMissionRow TableRow(int level) => LevelTables.Shipped.FindRow(level)!;
 
     [Fact]
     public void A_turret_mission_that_reaches_the_end_of_its_route_short_of_its_target_fails_with_the_missed_count_and_pays_nothing()

@@ -1,9 +1,9 @@
-using Canopy.Game.AutoPlay;
 using Canopy.Game.AutoPlay.Curve;
+using Canopy.Game.AutoPlay;
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes.Levels;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -28,7 +28,7 @@ public class LevelWinnabilityTests
         Assert.True(run.RunUntil(() => gm.GamePausedPanel.IsShown == false && gm.StartPanel.IsShown == false, 3f, player.BeforeStep));
         Assert.Equal(weapon, run.World.FindWithTag(Tags.Player)!.GetComponent<WeaponManager>()!.CurrentIndex);
 
-        var countdown = JungleLevels.All[level].Seconds;
+        var countdown = LevelTables.Shipped.Jungle[level].Seconds;
         var won = run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, countdown + 5f, player.BeforeStep);
         Assert.True(won && gm.GameCompletePanel.IsShown,
             $"level {level} weapon {weapon}: kills {gm.dinocount} of {gm.dinotokillsimple}, health {gm.healthvalue:0}, " +

@@ -1,7 +1,7 @@
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes.Levels;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -29,11 +29,11 @@ public class MissionStartPanelTests
     public void The_start_panel_shows_the_full_countdown_and_the_start_button_sets_it_running(int level)
     {
         var (run, gm) = OpenMission(level);
-        var seconds = (int)JungleLevels.All[level].Seconds;
+        var seconds = (int)LevelTables.Shipped.Jungle[level].Seconds;
         run.Run(1f);
 
         Assert.True(run.IsShown("StartPanel"));
-        Assert.Equal(JungleLevels.All[level].Seconds, gm.MyTimer);
+        Assert.Equal(LevelTables.Shipped.Jungle[level].Seconds, gm.MyTimer);
         Assert.Equal($"{seconds / 60}:{seconds % 60:00}", gm.TimerText.Text);
 
         run.Click(ButtonNames.Start);

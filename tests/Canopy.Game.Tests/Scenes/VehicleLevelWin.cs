@@ -1,8 +1,8 @@
 using Canopy.Game.AutoPlay;
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -27,7 +27,7 @@ internal static class VehicleLevelWin
         var gm = run.World.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         Xunit.Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
 
-        var row = VehicleMissionRows.Find(level)!;
+        var row = LevelTables.Shipped.FindRow(level)!;
         var ended = run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, row.Seconds + 5f, player.BeforeStep);
         Xunit.Assert.True(ended && gm.GameCompletePanel.IsShown,
             $"level {level} {gear}: kills {gm.dinocount} of {gm.dinotokillsimple}, health {gm.healthvalue:0}, " +

@@ -1,3 +1,4 @@
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
@@ -35,7 +36,7 @@ public static class CityCurve
         var (gun, armour) = (0, 0);
         for (var l = first; l < level; l++)
         {
-            coins += (int)VehicleMissionRows.Find(l)!.KillTarget * 100;
+            coins += (int)LevelTables.Shipped.FindRow(l)!.KillTarget * 100;
             while (true)
             {
                 var gunPrice = gun + 1 < MountedGuns.All.Count ? MountedGuns.All[gun + 1].Price : int.MaxValue;

@@ -1,3 +1,4 @@
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes.Vehicles;
 using Canopy.Platform;
@@ -24,7 +25,7 @@ public static class HelicopterCurve
         var gun = 0;
         for (var l = FirstLevel; l < level; l++)
         {
-            var data = HelicopterLevels.All[l - FirstLevel];
+            var data = LevelTables.Shipped.Helicopter[l - FirstLevel];
             coins += data.Soldiers * 100 + (data.Trucks + data.Jeeps) * 150 + data.Launchers * 250;
             while (gun + 1 < MountedGuns.All.Count && coins >= MountedGuns.All[gun + 1].Price)
                 coins -= MountedGuns.All[++gun].Price;

@@ -1,6 +1,6 @@
 using Canopy.Game.Progress;
 using Canopy.Game.Scenes.Shared;
-using Canopy.Game.Scenes.Levels;
+using Canopy.Game.LevelFiles;
 using Canopy.Platform;
 
 namespace Canopy.Game.AutoPlay.Curve;
@@ -24,7 +24,7 @@ public static class JungleCurve
         var weapon = 0;
         for (var i = 0; i < level; i++)
         {
-            coins += JungleLevels.All[i].KillTarget * 100;
+            coins += LevelTables.Shipped.Jungle[i].KillTarget * 100;
             while (weapon + 1 < WeaponTable.All.Count && coins >= WeaponTable.All[weapon + 1].Price)
                 coins -= WeaponTable.All[++weapon].Price;
         }

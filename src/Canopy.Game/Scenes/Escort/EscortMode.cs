@@ -25,7 +25,7 @@ public sealed class EscortMode : IVehicleMode
     {
         var scene = context.Scene;
         var world = scene.World;
-        var data = EscortLevels.All[level - EscortLevels.FirstLevel];
+        var data = context.Levels.City(level);
         var root = CityLevelFrame.Begin(context, "EscortLevel" + level, data);
 
         var motorcade = EscortRig.Build(scene, root, data.Route, data.Speed);

@@ -35,11 +35,19 @@ public sealed class EnemyFactory
 
     public SceneObject Build(SceneObject parent, EnemySpawn spawn, float toughness, SceneObject barCanvas, int barSlot)
     {
-        var health = JungleLevels.BaseHealth(spawn.Kind) * toughness;
+        var health = BaseHealth(spawn.Kind) * toughness;
         return spawn.Kind == EnemyKind.Beast
             ? Beast(parent, spawn, health, barCanvas, barSlot)
             : Soldier(parent, spawn, health);
     }
+
+    /// <summary>Starting health of each kind before a level's toughness.</summary>
+    public static float BaseHealth(EnemyKind kind) => kind switch
+    {
+        EnemyKind.Beast => 300,
+        EnemyKind.Sentry => 120,
+        _ => 100,
+    };
 
     private SceneObject Soldier(SceneObject parent, EnemySpawn spawn, float health)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Canopy.Game.Ads;
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Game.Progress;
@@ -16,11 +17,11 @@ namespace Canopy.Game.Scenes.Gp1;
 
 /// <summary>
 /// The mission scene "GP1": the shared jungle, the player rig, the HUD, the mission panels and
-/// ten level roots built from <see cref="JungleLevels"/>, all wired into <see cref="GameManagerGP"/>.
+/// ten level roots built from the jungle table of <see cref="LevelTables"/>, all wired into <see cref="GameManagerGP"/>.
 /// </summary>
 public static class Gp1Scene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, LevelTables levels)
     {
         var world = scene.World;
         // A vehicle level brings its own world; only the selected level is built.
@@ -90,12 +91,12 @@ public static class Gp1Scene
         (pill.Manager, pill.Pill, pill.Text) = (gm, hud.TimerPill, hud.Timer);
 
         Wire(gm, hud, panels, AdBreakOnLoading(managerObject, panels.Loading, ads));
-        AddPanelTexts(gm, panels);
-        if (vehicleMode is null) BuildLevels(world, gm, hud, damage, panels);
+        AddPanelTexts(gm, panels, levels);
+        if (vehicleMode is null) BuildLevels(world, gm, hud, damage, panels, levels.Jungle);
         else
         {
             EmptyLevelTables(gm);
-            VehicleMissionScene.Build(vehicleMode, level, scene, gm, hud, panels, rigHud);
+            VehicleMissionScene.Build(vehicleMode, level, scene, gm, hud, panels, rigHud, levels);
         }
     }
 
@@ -168,14 +169,14 @@ public static class Gp1Scene
         p.HealthClose.OnClick.Add(gm.Canceladplay);
     }
 
-    private static void AddPanelTexts(GameManagerGP gm, MissionPanels p)
+    private static void AddPanelTexts(GameManagerGP gm, MissionPanels p, LevelTables levels)
     {
         var points = p.Complete.AddComponent<PointsUpdation>();
         points.GameManagerGPScript = gm;
         points.winningText = p.WinText;
         points.winningStatements = new List<string>(40);
         for (var i = 0; i < 40; i++)
-            points.winningStatements.Add(i < JungleLevels.All.Count ? JungleLevels.All[i].Win : VehicleMissionRows.Find(i)?.Win ?? "Mission accomplished.");
+            points.winningStatements.Add(i < levels.Jungle.Count ? levels.Jungle[i].Win : levels.FindRow(i)?.Win ?? "Mission accomplished.");
 
         var stopwatch = gm.Object.AddComponent<MissionStopwatch>();
         AddResult(gm, stopwatch, p.Complete, p.CompleteStats, won: true);
@@ -189,14 +190,15 @@ public static class Gp1Scene
         var fail = p.Fail.AddComponent<LevelfailText>();
         fail.failText = p.FailText;
         fail.failStatements = new List<string>(10);
-        foreach (var level in JungleLevels.All)
+        foreach (var level in levels.Jungle)
         {
             pause.pauseStatements.Add(level.Pause);
             fail.failStatements.Add(level.Fail);
         }
     }
 
-    private static void BuildLevels(World world, GameManagerGP gm, HudWidgets hud, DamageWidgets damage, MissionPanels panels)
+    private static void BuildLevels(World world, GameManagerGP gm, HudWidgets hud, DamageWidgets damage, MissionPanels panels,
+        IReadOnlyList<JungleLevel> jungle)
     {
         gm.levelHealth = new List<float>();
         gm.levelTimes = new List<float>();
@@ -206,9 +208,9 @@ public static class Gp1Scene
         gm.dinotokillinlevels = new List<float>();
         var factory = new EnemyFactory(world, damage.BloodOverlay, hud.RewardPopup);
 
-        for (var i = 0; i < JungleLevels.All.Count; i++)
+        for (var i = 0; i < jungle.Count; i++)
         {
-            var level = JungleLevels.All[i];
+            var level = jungle[i];
             var root = world.CreateObject($"Level{i}", gm.LevelsMain);
             root.SetActive(false);
 

@@ -23,7 +23,7 @@ public sealed class TurretMode : IVehicleMode
     {
         var scene = context.Scene;
         var world = scene.World;
-        var data = TurretLevels.All[level - TurretLevels.FirstLevel];
+        var data = context.Levels.City(level);
         var root = CityLevelFrame.Begin(context, "TurretLevel" + level, data);
 
         var car = TurretRig.Build(scene, root, data.Route, data.Speed);

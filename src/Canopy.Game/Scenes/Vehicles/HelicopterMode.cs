@@ -33,7 +33,7 @@ public sealed class HelicopterMode : IVehicleMode
     public SceneObject Build(VehicleModeContext context, int level)
     {
         var scene = context.Scene;
-        var data = HelicopterLevels.All[level - LevelRanges.FirstLevel(Range)];
+        var data = context.Levels.Helicopter[level - LevelRanges.FirstLevel(Range)];
         var pad = PadOf(data);
         scene.World.Screen.Sky = DesertWorld.CreateSky();
         context.Manager.skyboxmat = scene.World.Screen.Sky;

@@ -1,3 +1,4 @@
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Mission;
 using Canopy.Game.Scenes.Gp1;
 using Canopy.Game.Scenes.UiKit;
@@ -14,12 +15,12 @@ public static class VehicleMissionScene
 {
     /// <summary>Builds level <paramref name="level"/> of <paramref name="mode"/> and its set-up.</summary>
     public static VehicleMissionSetup Build(IVehicleMode mode, int level, Scene scene, GameManagerGP manager, HudWidgets hud,
-        MissionPanels panels, PlayerHud aimHud)
+        MissionPanels panels, PlayerHud aimHud, LevelTables levels)
     {
-        var root = mode.Build(new VehicleModeContext(scene, manager, hud, panels, aimHud), level);
+        var root = mode.Build(new VehicleModeContext(scene, manager, hud, panels, aimHud, levels), level);
         var setup = manager.Object.AddComponent<VehicleMissionSetup>();
         setup.manager = manager;
-        setup.rows = [.. VehicleMissionRows.All];
+        setup.rows = [.. levels.VehicleRows];
         setup.levelRoots = new List<SceneObject?>(setup.rows.Count);
         foreach (var row in setup.rows) setup.levelRoots.Add(row.Level == level ? root : null);
         setup.pauseText = panels.PauseText;

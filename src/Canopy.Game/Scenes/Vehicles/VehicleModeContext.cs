@@ -1,3 +1,4 @@
+using Canopy.Game.LevelFiles;
 using Canopy.Game.Mission;
 using Canopy.Game.Scenes.Gp1;
 using Canopy.Game.Scenes.UiKit;
@@ -11,4 +12,6 @@ namespace Canopy.Game.Scenes.Vehicles;
 /// <param name="Hud">The mission HUD (its canvas is tagged "MYGAMECANVAS").</param>
 /// <param name="Panels">The mission panels; <see cref="MissionPanels.FailReason"/> takes the missed-targets message.</param>
 /// <param name="AimHud">The crosshair and ammo HUD; the set-up shows it when the mode has a gun.</param>
-public sealed record VehicleModeContext(Scene Scene, GameManagerGP Manager, HudWidgets Hud, MissionPanels Panels, PlayerHud AimHud);
+/// <param name="Levels">The level tables the level is built from.</param>
+public sealed record VehicleModeContext(Scene Scene, GameManagerGP Manager, HudWidgets Hud, MissionPanels Panels, PlayerHud AimHud,
+    LevelTables Levels);

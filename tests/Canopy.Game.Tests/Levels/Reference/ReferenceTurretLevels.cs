@@ -1,18 +1,22 @@
 using Canopy.Game.Mission;
 using Canopy.Game.Scenes.City;
-using static Canopy.Game.Scenes.City.Attackers;
+using static Canopy.Game.Tests.Levels.Reference.Attackers;
 
-namespace Canopy.Game.Scenes.Turret;
+namespace Canopy.Game.Tests.Levels.Reference;
 
 /// <summary>
+/// The reference the shipped level file is held to (see <c>ShippedLevelsTests</c>): the table as the
+/// game's code held it before the levels became files, kept as it was written.
+/// </summary>
+/// <remarks>
 /// The ten turret missions (levels 20 to 29). The armoured car's drive grows from one straight
 /// avenue to a kilometre of turns through the grid; riflemen in the road come first, then roof
 /// gunmen, whose rounds follow the car from level 22, the attackers' pickups from level 23 and
 /// missile launchers from level 24. Attackers get tougher and the kill target climbs from four of
 /// six to fifteen of twenty-one, so a miss costs more the further the campaign goes. Every kill target
 /// is within the attackers present.
-/// </summary>
-public static class TurretLevels
+/// </remarks>
+public static class ReferenceTurretLevels
 {
     /// <summary>The first level number of the turret missions.</summary>
     public const int FirstLevel = 20;

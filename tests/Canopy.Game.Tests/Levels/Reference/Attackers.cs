@@ -1,8 +1,9 @@
 using System.Numerics;
+using Canopy.Game.Scenes.City;
 
-namespace Canopy.Game.Scenes.City;
+namespace Canopy.Game.Tests.Levels.Reference;
 
-/// <summary>Short names for the level tables' attackers and routes, so that a table reads like a briefing.</summary>
+/// <summary>Short names for the reference tables' attackers and routes, so that a table reads like a briefing.</summary>
 public static class Attackers
 {
     public static CityAttacker Rifle(float ahead, float side, bool homing = false) => new(CityAttackerKind.Rifleman, ahead, side, homing);

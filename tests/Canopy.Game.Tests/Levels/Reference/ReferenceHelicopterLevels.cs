@@ -1,15 +1,20 @@
 using Canopy.Game.Mission;
+using Canopy.Game.Scenes.Vehicles;
 
-namespace Canopy.Game.Scenes.Vehicles;
+namespace Canopy.Game.Tests.Levels.Reference;
 
 /// <summary>
+/// The reference the shipped level file is held to (see <c>ShippedLevelsTests</c>): the table as the
+/// game's code held it before the levels became files, kept as it was written.
+/// </summary>
+/// <remarks>
 /// The ten helicopter missions, levels 10 to 19. The first is a supply raid with nothing that
 /// shoots back; gun jeeps arrive at 11, missile emplacements at 12, and from there every mission
 /// brings more of them, tougher targets, better aim from the ground, a faster and wider orbit and
 /// a higher kill target, so that the later missions need the garage's heavier guns. One orbit is
 /// the whole run: the end line at its close judges the count.
-/// </summary>
-public static class HelicopterLevels
+/// </remarks>
+public static class ReferenceHelicopterLevels
 {
     public static IReadOnlyList<HelicopterLevel> All { get; } =
     [

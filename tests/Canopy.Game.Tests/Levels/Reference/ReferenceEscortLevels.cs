@@ -1,19 +1,23 @@
 using Canopy.Game.Mission;
 using Canopy.Game.Scenes.City;
 using Canopy.Game.Scenes.Vehicles;
-using static Canopy.Game.Scenes.City.Attackers;
+using static Canopy.Game.Tests.Levels.Reference.Attackers;
 
-namespace Canopy.Game.Scenes.Escort;
+namespace Canopy.Game.Tests.Levels.Reference;
 
 /// <summary>
+/// The reference the shipped level file is held to (see <c>ShippedLevelsTests</c>): the table as the
+/// game's code held it before the levels became files, kept as it was written.
+/// </summary>
+/// <remarks>
 /// The ten escort missions (levels 30 to 39): the motorcade drives north up the boulevard, the
 /// player guarding it from the escort car beside the limousine. The drive lengthens from 320 m to
 /// 740 m and the ambushes thicken: gunmen on the pavements first, roof gunmen from level 31,
 /// rounds that follow the limousine from level 32, launchers whose missiles seek the lead car or
 /// the escort from level 33, the attackers' pickups from level 35. Facing north, a positive side
 /// is the boulevard's west (the right of the motorcade); the escort rides on the east.
-/// </summary>
-public static class EscortLevels
+/// </remarks>
+public static class ReferenceEscortLevels
 {
     /// <summary>The first level number of the escort missions.</summary>
     public const int FirstLevel = 30;

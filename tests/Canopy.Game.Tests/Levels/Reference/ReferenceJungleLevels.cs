@@ -1,6 +1,12 @@
-namespace Canopy.Game.Scenes.Levels;
+using Canopy.Game.Scenes.Levels;
+
+namespace Canopy.Game.Tests.Levels.Reference;
 
 /// <summary>
+/// The reference the shipped level file is held to (see <c>ShippedLevelsTests</c>): the table as the
+/// game's code held it before the levels became files, kept as it was written.
+/// </summary>
+/// <remarks>
 /// The ten jungle levels, tuned so that a first-time player (the novice scripted player, with
 /// automatic fire) wins every one with less health and less of the countdown left each time:
 /// see the curve table in bench/README.md. Seeking rounds, the only enemy fire that hurts, come
@@ -9,8 +15,8 @@ namespace Canopy.Game.Scenes.Levels;
 /// a player from full health to dead in a few seconds. Enemy health grows faster than the free
 /// pistol's damage, so later levels ask for the garage's better weapons. Every kill target is
 /// within the enemies present (a beast counts one kill).
-/// </summary>
-public static class JungleLevels
+/// </remarks>
+public static class ReferenceJungleLevels
 {
     private const EnemyKind C = EnemyKind.Chaser;
     private const EnemyKind S = EnemyKind.Sentry;
@@ -95,12 +101,4 @@ public static class JungleLevels
             Pause: "The last stronghold. Everything you have.",
             Fail: "The stronghold still stands."),
     ];
-
-    /// <summary>Starting health of each kind before a level's toughness.</summary>
-    public static float BaseHealth(EnemyKind kind) => kind switch
-    {
-        EnemyKind.Beast => 300,
-        EnemyKind.Sentry => 120,
-        _ => 100,
-    };
 }
