@@ -48,13 +48,15 @@ public static class GameEntry
         PlayerOptions? playerOptions = null, LevelTables? levels = null)
     {
         var scenes = ScenesFor(options, levels);
+        // One seed for both, read once: a replay records it.
+        var seed = options.Seed ?? Environment.TickCount;
         return new WorldOptions
         {
             Prefs = PrefStore.Open(PrefLocation.Resolve(options.PrefsPath)),
             Scenes = scenes,
             StartScene = ResolveScene(options.Scene, scenes),
-            Seed = options.Seed ?? Environment.TickCount,
-            Ads = new AdNetworkOptions { Mode = options.Ads, Seed = options.Seed ?? Environment.TickCount },
+            Seed = seed,
+            Ads = new AdNetworkOptions { Mode = options.Ads, Seed = seed },
             Settings = settings,
             PlayerOptions = playerOptions,
             LogSink = logSink,

@@ -1,5 +1,6 @@
 using Canopy.Desktop.Cli;
 using Canopy.Desktop.Hosting;
+using Canopy.Desktop.Replay;
 using Canopy.Game.LevelFiles;
 using Canopy.Platform;
 
@@ -36,7 +37,7 @@ public static class Program
         }
         if (options.WriteIconPath is { } iconPath) return AppIcon.Write(iconPath);
 
-        foreach (var (flag, path) in new[] { ("--prefs", options.PrefsPath), ("--settings", options.SettingsPath) })
+        foreach (var (flag, path) in new[] { ("--prefs", options.PrefsPath), ("--settings", options.SettingsPath), ("--record", options.RecordPath) })
         {
             if (path is null || FileArgument.Problem(flag, path) is not { } problem) continue;
             Console.Error.WriteLine(problem);
@@ -57,7 +58,14 @@ public static class Program
         }
         foreach (var note in levelNotes) Console.Error.WriteLine("canopy: " + note);
 
-        var headless = options.HeadlessFrames is not null;
+        var replaying = options.ReplayPath is not null;
+        // A replay that cannot be played says so before anything opens, window or not.
+        if (replaying && ReplayPlayer.Refusal(options.ReplayPath!) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return ExitUsage;
+        }
+        var headless = options.HeadlessFrames is not null || (replaying && options.NoWindow);
         // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
         if (!headless && !DisplayCheck.CanOpenWindow())
         {
@@ -70,7 +78,8 @@ public static class Program
         // A folder, FIFO or device there is never written, so it needs no lock (nor a lock file beside it).
         var prefsPath = PrefLocation.Resolve(options.PrefsPath);
         var heldElsewhere = false;
-        using var running = FileProbe.Probe(prefsPath).Kind is FileKind.Missing or FileKind.Regular
+        // A replay runs on a copy of its recorded progress in memory and never touches the saved one.
+        using var running = !replaying && FileProbe.Probe(prefsPath).Kind is FileKind.Missing or FileKind.Regular
             ? ExclusiveFileLock.TryAcquire(PrefStore.LockPath(prefsPath), out heldElsewhere)
             : null;
         if (heldElsewhere)
@@ -95,9 +104,11 @@ public static class Program
 
         try
         {
-            return headless
-                ? HeadlessRunner.Run(session, options.HeadlessFrames!.Value, options.BenchSeconds)
+            var code = headless
+                ? HeadlessRunner.Run(session, options.HeadlessFrames ?? int.MaxValue, options.BenchSeconds)
                 : WindowHost.Run(session, options);
+            var finished = session.Finish();
+            return code != ExitOk ? code : finished;
         }
         catch (Exception e)
         {

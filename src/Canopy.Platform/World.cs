@@ -18,8 +18,9 @@ public sealed partial class World
         Random = new GameRandom(Options.Seed);
         Prefs = Options.Prefs ?? PrefStore.InMemory();
         Prefs.AttachLog(Log);
-        Links = new Links(Log, Options.OpenLink);
-        App = new App();
+        // Timed by the world's own clock, so a replayed run refuses the same repeats.
+        Links = new Links(Log, Options.OpenLink, () => Time.UnscaledNow);
+        App = new App { IsDemo = Options.IsDemo };
         Screen = new Screen();
         PlayerOptions = Options.PlayerOptions ?? new PlayerOptions();
         Input = new Input();

@@ -30,6 +30,9 @@ public sealed class WorldOptions
     /// <summary>Opens a checked http(s) link on the desktop; null only records it.</summary>
     public Action<string>? OpenLink { get; init; }
 
+    /// <summary>A demonstration world (attract mode): its progress is thrown away and it starts no demo of its own.</summary>
+    public bool IsDemo { get; init; }
+
     /// <summary>Real seconds a background scene load takes to become ready.</summary>
     public float BackgroundLoadSeconds { get; init; } = 0.5f;
 

@@ -53,6 +53,11 @@ public static class CommandLine
             (o, v) => o with { BenchSeconds = ParseSeconds("--bench", v!) }),
         new("--write-icon", "FILE", "Write the game's icon (256 x 256 PNG) to FILE and exit; the build makes the desktop entry's icon with it.",
             (o, v) => o with { WriteIconPath = v }),
+        new("--record", "FILE", "Write this run as a replay to FILE when it ends (its input, frame times, seed, options and starting progress).",
+            (o, v) => o with { RecordPath = v }),
+        new("--replay", "FILE", "Play the replay FILE in the window (or with --no-window, as fast as it goes) and say whether it ended as recorded; progress and options are not touched.",
+            (o, v) => o with { ReplayPath = v }),
+        new("--no-window", null, "With --replay: play it without a window, as fast as it goes.", (o, _) => o with { NoWindow = true }),
         new("--demo", null, "Run the built-in demo scene (a jungle clearing with a small UI) instead of the game.",
             (o, _) => o with { Demo = true }),
     ];
@@ -118,6 +123,15 @@ public static class CommandLine
             return ParseResult.Failure("canopy: --screenshot needs a window; it cannot be used with --headless");
         if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return ParseResult.Failure("canopy: --screenshot writes a PNG; the file name must end in .png");
+        if (o.NoWindow && o.ReplayPath is null) return ParseResult.Failure("canopy: --no-window plays a replay; it needs --replay FILE");
+        if (o.ReplayPath is not null)
+        {
+            if (o.RecordPath is not null) return ParseResult.Failure("canopy: --record and --replay exclude each other");
+            // The replay holds everything that shapes its play; these would make it another run.
+            foreach (var flag in new[] { "--prefs", "--settings", "--set", "--ads", "--scene", "--seed", "--autoplay", "--script", "--demo", "--headless" })
+                if (seen.Contains(flag)) return ParseResult.Failure($"canopy: --replay plays the run as recorded; {flag} cannot be used with it");
+            if (o.NoWindow && o.ScreenshotPath is not null) return ParseResult.Failure("canopy: --screenshot needs a window; it cannot be used with --no-window");
+        }
         return ParseResult.Success(o);
     }
 

@@ -58,6 +58,18 @@ public sealed record HostOptions
     /// <summary>Write the game's icon as a PNG to this file and exit (the build makes the desktop entry's icon with it).</summary>
     public string? WriteIconPath { get; init; }
 
+    /// <summary>Write the run as a replay to this file when it ends.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this replay instead of taking input.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Where replays saved from the game's panels go; null: $XDG_DATA_HOME/canopy/replays (no flag sets it).</summary>
+    public string? ReplayFolder { get; init; }
+
+    /// <summary>With a replay: play it without a window, as fast as it goes.</summary>
+    public bool NoWindow { get; init; }
+
     /// <summary>Run the built-in demo scenes instead of the game's.</summary>
     public bool Demo { get; init; }
 }

@@ -88,7 +88,12 @@ internal static unsafe class WindowHost
         using var subFrame = new SubFrameClicks(RawClickWatch.Open(out var noRaw));
         log.Write(subFrame.Active ? "Clicks shorter than a frame are caught from the raw X events." : $"Clicks are read once a frame ({noRaw}).");
 
-        while (!Raylib.WindowShouldClose() && !session.QuitRequested)
+        var replay = session.Replay;
+        // After its last frame a replay stays on screen a moment, then closes.
+        var replayEndedAt = -1.0;
+        DemoView? demoView = null;
+        var replayDue = 0.0;
+        while (!Raylib.WindowShouldClose() && (!session.QuitRequested || HoldsReplayEnd(replay, ref replayEndedAt, benchClock)))
         {
             frameClock.Restart();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -98,30 +103,39 @@ internal static unsafe class WindowHost
             display.Update(focused);
             audio.SetVolumes(playerOptions.MasterVolume, playerOptions.EffectsVolume, playerOptions.AmbienceVolume);
 
+            // What the world steps is what a replay of this run steps: the capped frame time.
             var dt = Math.Min(Raylib.GetFrameTime(), MaxStep);
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                OnFocusChanged(focused, world, audio, display, playerOptions.MuteWhenUnfocused, ref captured);
+                OnFocusChanged(focused, session, audio, display, playerOptions.MuteWhenUnfocused, ref captured);
                 log.Write(focused ? "Window focused." : "Window lost focus; play holds.");
                 // One more step without focus lets the game put up its pause panel before it holds.
-                if (!focused) session.Step(dt);
+                // A replay's focus is the recorded one, and it plays on regardless.
+                if (!focused && replay is null) session.Step(dt);
             }
 
             if (!focused) subFrame.Discard();
-            if (focused)
+            if (focused || replay is not null)
             {
-                RaylibInput.Feed(world.Input, captured, subFrame);
-                pad.Feed(world.Input);
+                RaylibInput.Feed(session.LiveInput, captured, subFrame);
+                pad.Feed(session.LiveInput);
                 var stepStart = Stopwatch.GetTimestamp();
-                session.Step(dt);
+                if (replay is null) session.Step(dt);
+                else StepReplay(session, replay, ref replayDue, Raylib.GetFrameTime(), stepStart);
                 stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
-                audio.Update(world);
-                var capture = MouseCapture.ShouldCapture(focused, world.Ads.IsOverlayShown, HasCamera(world),
-                    MouseCapture.MenuNeedsPointer(world, scratch));
+                var shown = session.ShownWorld;
+                demoView = DemoView.Follow(demoView, session.Demo, audio, painter, !focused && playerOptions.MuteWhenUnfocused);
+                if (session.Demo is null) audio.Update(world);
+                // A replay is watched, not played: the mouse stays the player's.
+                var capture = replay is null && MouseCapture.ShouldCapture(focused, shown.Ads.IsOverlayShown, HasCamera(shown),
+                    MouseCapture.MenuNeedsPointer(shown, scratch));
                 if (capture != captured) SetCaptured(capture, ref captured);
             }
+            var drawn = session.ShownWorld;
+            var drawScene = demoView?.Scene ?? scene;
+            var drawCanvases = demoView?.Canvases ?? canvases;
 
             if (world.Screen.RequestedResolution is { } request && request != applied)
             {
@@ -131,13 +145,14 @@ internal static unsafe class WindowHost
 
             var drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            if (!scene.Draw(world)) SkyPainter.DrawFlat(world.Screen.Sky);
+            if (!drawScene.Draw(drawn)) SkyPainter.DrawFlat(drawn.Screen.Sky);
             var sceneMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
             painter.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            canvases.Draw(world);
-            ads.Draw(world.Ads, world.Input.HasPointer ? world.Input.PointerPosition : null);
+            drawCanvases.Draw(drawn);
+            ads.Draw(drawn.Ads, drawn.Input.HasPointer ? drawn.Input.PointerPosition : null);
+            if (replay is not null) ReplayBadge.Draw(painter, replay);
             var interfaceMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - sceneMs;
-            if (shot is not null && shot.Frame(world))
+            if (shot is not null && shot.Frame(drawn))
             {
                 var ok = SaveScreenshot(options.ScreenshotPath!, log);
                 Raylib.EndDrawing();
@@ -163,24 +178,66 @@ internal static unsafe class WindowHost
                 }
             }
         }
+        demoView?.Dispose();
         display.Remember();
         log.Write(session.QuitRequested ? "Quit requested; closing." : "Window closed.");
         return Program.ExitOk;
     }
 
+    /// <summary>
+    /// Steps a replay at the pace it was recorded, whatever this window's frame rate: as many
+    /// recorded frames as the real time since the last drawn frame covers (each keeps its own
+    /// recorded length). The part of a saved mission replay before the mission is played through
+    /// unseen, as much as fits in <see cref="CatchUpMs"/> per drawn frame.
+    /// </summary>
+    private static void StepReplay(HostSession session, Replay.ReplayPlayer replay, ref double due, float frameTime, long start)
+    {
+        if (replay.CatchingUp)
+        {
+            while (replay.CatchingUp && Stopwatch.GetElapsedTime(start).TotalMilliseconds < CatchUpMs) session.Step(0);
+            due = 0;
+            return;
+        }
+        due = Math.Min(due + frameTime, MaxStep * 4);
+        for (var steps = 0; steps < MaxReplaySteps && !replay.Finished; steps++)
+        {
+            var next = replay.NextDt();
+            if (next > due + 1e-4) break;
+            due -= next;
+            session.Step(0);
+        }
+    }
+
+    /// <summary>Most recorded frames stepped for one drawn frame (a recording made at a far higher frame rate catches up over several).</summary>
+    private const int MaxReplaySteps = 8;
+
+    /// <summary>Longest a drawn frame spends catching a replay up to the part it shows.</summary>
+    private const double CatchUpMs = 25;
+
+    /// <summary>Seconds a finished replay stays on screen.</summary>
+    private const double ReplayEndHold = 3;
+
+    /// <summary>True while a replay that has just ended is still held on screen.</summary>
+    private static bool HoldsReplayEnd(Replay.ReplayPlayer? replay, ref double endedAt, Stopwatch clock)
+    {
+        if (replay is not { Finished: true }) return false;
+        if (endedAt < 0) endedAt = clock.Elapsed.TotalSeconds;
+        return clock.Elapsed.TotalSeconds - endedAt < ReplayEndHold;
+    }
+
     private static bool HasCamera(World world) => world.Rendering.MainCamera is not null;
 
-    private static void OnFocusChanged(bool focused, World world, AudioOutput audio, DisplayOptions display, bool muteWhenUnfocused, ref bool captured)
+    private static void OnFocusChanged(bool focused, HostSession session, AudioOutput audio, DisplayOptions display, bool muteWhenUnfocused, ref bool captured)
     {
-        world.App.HasFocus = focused;
+        if (session.Replay is null) session.World.App.HasFocus = focused;
         display.ApplyFrameCap(focused);
         if (focused)
         {
-            audio.SetPaused(false);
+            audio.SetPaused(session.Demo is not null);
             return;
         }
         // Releases would never arrive while another window has the keyboard.
-        RaylibInput.ReleaseAll(world.Input);
+        RaylibInput.ReleaseAll(session.LiveInput);
         SetCaptured(false, ref captured);
         if (muteWhenUnfocused) audio.SetPaused(true);
     }

@@ -72,6 +72,8 @@ public sealed class AdsManager : Component
     /// <summary>Discards the previous interstitial and starts loading a new one.</summary>
     public void LoadInterstitial()
     {
+        // A demonstration (attract mode) asks the network for nothing.
+        if (World.App.IsDemo) return;
         interstitialAd?.Dispose();
         var ad = World.Ads.CreateInterstitial(interstitialid ?? "");
         interstitialAd = ad;
@@ -111,6 +113,11 @@ public sealed class AdsManager : Component
         if (reward is < 1 or > 4)
         {
             World.Log.Write($"Rewarded video request for unknown reward {reward} ignored.");
+            return;
+        }
+        if (World.App.IsDemo)
+        {
+            World.Log.Write($"Rewarded video {reward} not requested in a demo.");
             return;
         }
         if (_rewardedVideo is not null)

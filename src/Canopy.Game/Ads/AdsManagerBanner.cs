@@ -96,6 +96,7 @@ public sealed class AdsManagerBanner : Component
     /// </summary>
     public void LoadBanner()
     {
+        if (World.App.IsDemo) return;
         adView?.Dispose();
         var view = World.Ads.CreateBanner(bannerid ?? "", BannerSize.Standard, BannerPosition.Top);
         adView = view;

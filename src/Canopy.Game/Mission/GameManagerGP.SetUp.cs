@@ -30,6 +30,8 @@ public sealed partial class GameManagerGP
 
     protected override void onFirstFrame()
     {
+        // A replay the player saves from this mission's panels shows it from here.
+        World.App.MarkReplayStart();
         World.Screen.NeverSleep = true;
         Controls.SetResolution(World, 1280, 720, true);
 

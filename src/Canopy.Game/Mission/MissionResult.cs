@@ -48,6 +48,10 @@ public sealed class MissionResult : Component
         NewBest.SetActive(newBest);
         BestTime.Text = known && progress.BestTime(level) is { } best ? Clock(best) : NoBestTime;
 
+        // The outcome in the log: a replay of the mission is checked against it line for line.
+        World.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Mission {(Won ? "won" : "failed")}: level {level}, kills {Manager.dinocount:0}/{Manager.dinotokillsimple:0}, coins {(Won ? Manager.totalRewardCount : 0)}, balance {progress.Coins}."));
+
         if (Won)
         {
             Coins.Prefix = "+";

@@ -17,6 +17,9 @@ public static class ButtonNames
     public const string Go = "GoButton";
     public const string Options = "OptionsButton";
 
+    /// <summary>The pause and result panels' button that saves the mission as a replay.</summary>
+    public const string SaveReplay = "SaveReplayButton";
+
     /// <summary>The garage's purchase question: buy, and leave it.</summary>
     public const string ConfirmBuy = "ConfirmBuyButton";
 

@@ -55,6 +55,32 @@ internal sealed class ButtonSet
         _anyTapped = true;
     }
 
+    /// <summary>Whether any button went down this frame.</summary>
+    public bool AnyWentDown() => Array.IndexOf(_down, true) >= 0;
+
+    /// <summary>Copies the whole state (held, edges, taps) into <paramref name="into"/>, four arrays of <see cref="Count"/>.</summary>
+    public void CopyTo(ButtonState into)
+    {
+        into.Resize(_held.Length);
+        _held.CopyTo(into.Held, 0);
+        _down.CopyTo(into.Down, 0);
+        _up.CopyTo(into.Up, 0);
+        _tapped.CopyTo(into.Tapped, 0);
+    }
+
+    /// <summary>Takes the whole state from <paramref name="from"/>, as <see cref="CopyTo"/> left it.</summary>
+    public void CopyFrom(ButtonState from)
+    {
+        if (from.Held.Length != _held.Length) throw new ArgumentException("the button state is of another set", nameof(from));
+        from.Held.CopyTo(_held, 0);
+        from.Down.CopyTo(_down, 0);
+        from.Up.CopyTo(_up, 0);
+        from.Tapped.CopyTo(_tapped, 0);
+        _anyTapped = Array.IndexOf(_tapped, true) >= 0;
+    }
+
+    public int Count => _held.Length;
+
     public void EndFrame()
     {
         Array.Clear(_down);

@@ -204,8 +204,65 @@ public sealed class Input
         LastDevice = InputDevice.Gamepad;
     }
 
-    /// <summary>Called at the end of every frame: edges (keys that went down, clicks) are consumed.</summary>
-    internal void EndFrame()
+    // ---- Whole-frame copies (replays) -------------------------------------------------------
+
+    /// <summary>Number of keys, mouse buttons and gamepad buttons a frame copy holds.</summary>
+    public static (int Keys, int Mouse, int Pad) ButtonCounts => (KeyCount, MouseCount, PadCount);
+
+    /// <summary>Copies everything fed for this frame into <paramref name="into"/>.</summary>
+    public void CaptureFrame(InputFrame into)
+    {
+        into.WindowWidth = WindowWidth;
+        into.WindowHeight = WindowHeight;
+        into.HasPointer = HasPointer;
+        into.Pointer = _pointerWindow;
+        into.MouseDelta = MouseDelta;
+        into.Wheel = Wheel;
+        into.LeftStick = LeftStick;
+        into.RightStick = RightStick;
+        into.LeftTrigger = LeftTrigger;
+        into.RightTrigger = RightTrigger;
+        into.LastDevice = LastDevice;
+        _keys.CopyTo(into.Keys);
+        _mouse.CopyTo(into.Mouse);
+        _pad.CopyTo(into.Pad);
+        into.Clicks.Clear();
+        into.Clicks.AddRange(_clicks);
+    }
+
+    /// <summary>Replaces this frame's input with <paramref name="frame"/>, as <see cref="CaptureFrame"/> took it.</summary>
+    public void RestoreFrame(InputFrame frame)
+    {
+        SetWindowSize(frame.WindowWidth, frame.WindowHeight);
+        HasPointer = frame.HasPointer;
+        _pointerWindow = frame.Pointer;
+        MouseDelta = frame.MouseDelta;
+        Wheel = frame.Wheel;
+        LeftStick = frame.LeftStick;
+        RightStick = frame.RightStick;
+        LeftTrigger = frame.LeftTrigger;
+        RightTrigger = frame.RightTrigger;
+        LastDevice = frame.LastDevice;
+        _keys.CopyFrom(frame.Keys);
+        _mouse.CopyFrom(frame.Mouse);
+        _pad.CopyFrom(frame.Pad);
+        _clicks.Clear();
+        _clicks.AddRange(frame.Clicks);
+    }
+
+    /// <summary>
+    /// Whether the player did anything this frame: a key, mouse or gamepad button went down, the
+    /// mouse moved or scrolled, or a stick or trigger left its rest. Pointer moves without a
+    /// button are the host's to compare (a position alone says nothing about movement).
+    /// </summary>
+    public bool HasActivity =>
+        _keys.AnyWentDown() || _mouse.AnyWentDown() || _pad.AnyWentDown() || _clicks.Count > 0
+        || MouseDelta != Vector2.Zero || Wheel != 0
+        || LeftStick.LengthSquared() > 0.04f || RightStick.LengthSquared() > 0.04f
+        || LeftTrigger >= TriggerPressPoint || RightTrigger >= TriggerPressPoint;
+
+    /// <summary>Called at the end of every frame (by <see cref="World.Step"/>, or by a host reading input no world steps): edges (keys that went down, clicks) are consumed.</summary>
+    public void EndFrame()
     {
         _keys.EndFrame();
         _mouse.EndFrame();

@@ -59,6 +59,15 @@ internal sealed class GridPathfinder
             return exact;
         }
 
+        var startRegion = grid.Regions.RegionOf(startCell, radius);
+        if (grid.Regions.RegionOf(goalCell, radius) != startRegion)
+        {
+            // Ground the agent cannot reach: aim at the nearest cell it can rather than search
+            // everything reachable to find that cell.
+            exact = false;
+            goalCell = grid.Regions.NearestIn(startRegion, goalCell % grid.Width, goalCell / grid.Width, radius);
+            goal = grid.Centre(goalCell);
+        }
         var reached = Search(grid, startCell, goalCell, radius);
         if (reached != goalCell)
         {

@@ -100,6 +100,7 @@ public sealed class NavAgent : Component
     /// <summary>Forgets the path (and any pending one); the agent stands until given a new destination.</summary>
     public void ResetPath()
     {
+        _planKept = false;
         _path.Clear();
         _corner = 0;
         _arrived = false;
@@ -154,9 +155,25 @@ public sealed class NavAgent : Component
     /// <summary>The old path may no longer hold (new ground, a warp): plan it from scratch.</summary>
     internal bool NeedsFullPlan { get; private set; }
 
+    private bool _planKept;
+    private Vector3 _plannedFrom;
+    private Vector3 _plannedTo;
+    private float _plannedRadius;
+
+    /// <summary>
+    /// True when a plan now would be the one the path already holds: planned from this very spot
+    /// to this very destination at this radius, on ground that has not changed since.
+    /// </summary>
+    internal bool PlanStillFits(Vector3 from) =>
+        _planKept && !NeedsFullPlan && from == _plannedFrom && _destination == _plannedTo && Radius == _plannedRadius;
+
     /// <summary>Called by the navigation phase once the path buffer holds the new corners.</summary>
     internal void PathPlanned(bool reachesDestination)
     {
+        _planKept = true;
+        _plannedFrom = Object.Position;
+        _plannedTo = _destination;
+        _plannedRadius = Radius;
         PathPending = false;
         NeedsFullPlan = false;
         // A destination that only shifts a little (a target followed every frame) keeps an arrival.
@@ -172,6 +189,7 @@ public sealed class NavAgent : Component
     /// <summary>Called when only the end of the path moved to the new destination; progress along it is kept.</summary>
     internal void PathRetargeted()
     {
+        _planKept = false;
         PathPending = false;
         _arrived = _arrived && Flat(_destination, _arrivedFor) <= MathF.Max(Radius, 0.05f);
         ReachesDestination = true;
@@ -243,12 +261,10 @@ public sealed class NavAgent : Component
         RemainingDistance = MeasureRemaining(Object.Position);
     }
 
-    /// <summary>Separation nudge; only into walkable ground (checked by the caller).</summary>
-    internal void Nudge(Vector2 offset, Func<float, float, float>? ground)
+    /// <summary>Separation nudge to (<paramref name="x"/>, <paramref name="z"/>); only into walkable ground (checked by the caller).</summary>
+    internal void Nudge(float x, float z, Func<float, float, float>? ground)
     {
         var p = Object.Position;
-        var x = p.X + offset.X;
-        var z = p.Z + offset.Y;
         Object.Position = new Vector3(x, ground?.Invoke(x, z) ?? p.Y, z);
     }
 
@@ -292,6 +308,7 @@ public sealed class NavAgent : Component
     internal override void EngineCopied()
     {
         // A copy stands somewhere else: its own path is planned from there.
+        _planKept = false;
         _path.Clear();
         _corner = 0;
         _speed = 0f;

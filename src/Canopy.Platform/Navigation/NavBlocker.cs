@@ -18,4 +18,10 @@ public sealed class NavBlocker : Component
     /// <summary>The blocked box in world space, from the object's current pose.</summary>
     public Bounds GetWorldBounds() =>
         Bounds.Transform(new Bounds(Center - Size * 0.5f, Center + Size * 0.5f), Object.LocalToWorld);
+
+    internal override void EngineShown() => World.Navigation.TrackObstacle(this);
+
+    internal override void EngineHidden() => World.Navigation.ForgetObstacle(this);
+
+    internal override void EngineRemoved() => World.Navigation.ForgetObstacle(this);
 }

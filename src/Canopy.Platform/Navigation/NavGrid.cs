@@ -11,42 +11,60 @@ internal sealed class NavGrid
 {
     private const float Open = 1e9f;
 
-    public NavGrid(Bounds area, float cellSize, int width, int height)
-    {
-        Area = area;
-        CellSize = cellSize;
-        Width = width;
-        Height = height;
-        Clearance = new float[width * height];
-    }
+    private NavGrid() => Regions = new NavRegions(this);
 
-    public Bounds Area { get; }
+    /// <summary>Which walkable cells connect, per agent radius; labelled again after each bake.</summary>
+    public NavRegions Regions { get; }
 
-    public float CellSize { get; }
+    public Bounds Area { get; private set; }
 
-    public int Width { get; }
+    public float CellSize { get; private set; }
 
-    public int Height { get; }
+    public int Width { get; private set; }
 
-    public float[] Clearance { get; }
+    public int Height { get; private set; }
+
+    public float[] Clearance { get; private set; } = [];
 
     public int Count => Width * Height;
 
     /// <summary>Bakes a grid over <paramref name="area"/>; cells overlapped by an obstacle's x-z footprint are blocked.</summary>
     public static NavGrid Bake(Bounds area, float cellSize, List<Bounds> obstacles, int maxCellsPerSide)
     {
+        var grid = new NavGrid();
+        grid.Rebake(area, cellSize, obstacles, maxCellsPerSide);
+        return grid;
+    }
+
+    /// <summary>
+    /// Bakes this grid again in place. When the new bake has as many cells as the last one its
+    /// clearance array is reused, so a re-bake after an obstacle came or went allocates nothing.
+    /// </summary>
+    public void Rebake(Bounds area, float cellSize, List<Bounds> obstacles, int maxCellsPerSide)
+    {
         var size = area.Size;
         var cs = MathF.Max(cellSize, 0.05f);
         var longest = MathF.Max(size.X, size.Z);
         if (longest / cs > maxCellsPerSide) cs = longest / maxCellsPerSide;
-        var width = Math.Max(1, (int)MathF.Ceiling(size.X / cs));
-        var height = Math.Max(1, (int)MathF.Ceiling(size.Z / cs));
-        var grid = new NavGrid(area, cs, width, height);
-        var d = grid.Clearance;
-        Array.Fill(d, Open);
-        foreach (var o in obstacles) grid.Block(o);
-        grid.ComputeClearance();
-        return grid;
+        Area = area;
+        CellSize = cs;
+        Width = Math.Max(1, (int)MathF.Ceiling(size.X / cs));
+        Height = Math.Max(1, (int)MathF.Ceiling(size.Z / cs));
+        if (Clearance.Length != Width * Height) Clearance = new float[Width * Height];
+        Array.Fill(Clearance, Open);
+        foreach (var o in obstacles) Block(o);
+        ComputeClearance();
+        Regions.Forget();
+    }
+
+    /// <summary>True when a bake of these settings would lay out the same cells as this grid holds.</summary>
+    public bool SameLayout(Bounds area, float cellSize, int maxCellsPerSide)
+    {
+        var size = area.Size;
+        var cs = MathF.Max(cellSize, 0.05f);
+        var longest = MathF.Max(size.X, size.Z);
+        if (longest / cs > maxCellsPerSide) cs = longest / maxCellsPerSide;
+        return area.Min == Area.Min && area.Max == Area.Max && cs == CellSize;
     }
 
     private void Block(Bounds o)

@@ -18,7 +18,21 @@ public sealed class NavigationSystem
     private readonly World _world;
     private readonly List<NavAgent> _agents = new();
     private NavAgent[] _scratch = [];
+    private readonly AgentGrid _neighbours = new();
+    private float[] _xs = [];
+    private float[] _zs = [];
+    private float[] _radii = [];
+    private bool[] _skip = [];
+    private bool[] _pushable = [];
+    private bool[] _nudged = [];
+    private Scene?[] _scenes = [];
+    private bool[] _hasPath = [];
+    private bool[] _arrived = [];
+    private float[] _toGo = [];
+    private Vector2[] _goals = [];
+    private int[] _near = new int[64];
     private readonly List<SceneGrid> _grids = new();
+    private readonly HashSet<Component> _candidates = new();
     private readonly GridPathfinder _finder = new();
     private readonly List<Vector2> _corners = new();
     private Bounds? _walkableBounds;
@@ -72,7 +86,11 @@ public sealed class NavigationSystem
     /// <summary>Throws every baked grid away; the next path query bakes again and agents replan.</summary>
     public void Invalidate()
     {
-        foreach (var g in _grids) g.Dirty = true;
+        foreach (var g in _grids)
+        {
+            g.Dirty = true;
+            g.Invalidated = true;
+        }
     }
 
     /// <summary>
@@ -117,6 +135,12 @@ public sealed class NavigationSystem
             if (scene is null) continue;
             var from = a.Object.Position;
             var grid = GridFor(scene, from, a.PlannedDestination);
+            if (a.PlanStillFits(from))
+            {
+                // Asked again for the path it has (a standing enemy sends itself to its own spot every frame).
+                a.PathPlanned(a.ReachesDestination);
+                continue;
+            }
             if (a.PathPending && TryRetarget(grid, a)) continue;
             a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
         }
@@ -124,9 +148,16 @@ public sealed class NavigationSystem
         var ground = GroundHeight;
         if (scaledDelta > 0f)
         {
+            EnsureSeparationRoom(count);
+            var widest = 0f;
             for (var i = 0; i < count; i++)
-                if (_scratch[i].IsShown) _scratch[i].Move(scaledDelta, ground);
-            Separate(count, scaledDelta, ground);
+            {
+                var a = _scratch[i];
+                if (a.IsShown) a.Move(scaledDelta, ground);
+                // Read for separation while the agent's objects are still in the cache.
+                widest = Gather(i, a, widest);
+            }
+            Separate(count, widest, scaledDelta, ground);
         }
         Array.Clear(_scratch, 0, count);
     }
@@ -164,79 +195,142 @@ public sealed class NavigationSystem
         return reaches;
     }
 
-    /// <summary>Simple separation: overlapping agents on a path step apart, never into blocked ground.</summary>
-    private void Separate(int count, float delta, Func<float, float, float>? ground)
+    private void EnsureSeparationRoom(int count)
     {
+        if (_xs.Length >= count) return;
+        var size = Math.Max(count, _xs.Length * 2);
+        _xs = new float[size];
+        _zs = new float[size];
+        _radii = new float[size];
+        _skip = new bool[size];
+        _pushable = new bool[size];
+        _nudged = new bool[size];
+        _scenes = new Scene?[size];
+        _hasPath = new bool[size];
+        _arrived = new bool[size];
+        _toGo = new float[size];
+        _goals = new Vector2[size];
+    }
+
+    /// <summary>Copies what separation needs of agent <paramref name="i"/>; returns the widest radius so far.</summary>
+    private float Gather(int i, NavAgent a, float widest)
+    {
+        var o = a.Object;
+        var p = o.Position;
+        _xs[i] = p.X;
+        _zs[i] = p.Z;
+        _radii[i] = a.Radius;
+        _skip[i] = !a.IsShown;
+        _pushable[i] = a.Pushable;
+        _nudged[i] = false;
+        _scenes[i] = o.Scene;
+        _hasPath[i] = a.HasPath;
+        _arrived[i] = a.IsArrived;
+        _toGo[i] = a.ToGo;
+        var goal = a.PlannedDestination;
+        _goals[i] = new Vector2(goal.X, goal.Z);
+        return _skip[i] ? widest : MathF.Max(widest, MathF.Abs(a.Radius));
+    }
+
+    /// <summary>
+    /// Simple separation: overlapping agents on a path step apart, never into blocked ground.
+    /// Each agent, in the agents' order, meets only the later agents <see cref="AgentGrid"/> finds
+    /// round it, so the cost grows with the agents and their contacts rather than with every pair.
+    /// It works on the flat copies <see cref="Gather"/> made, and a nudged agent's object is moved
+    /// once at the end, so the pass reads few objects.
+    /// </summary>
+    private void Separate(int count, float widest, float delta, Func<float, float, float>? ground)
+    {
+        // Cells twice a little more than the widest pair's reach: a query's 2 × 2 cells hold every
+        // agent in reach, also after the small nudges earlier pairs of this pass give them.
+        _neighbours.Build(_xs, _zs, _skip, count, MathF.Max(widest * 2f * 1.25f * 2f, 1e-3f));
+
         var rate = MathF.Min(1f, delta * 10f);
         for (var i = 0; i < count; i++)
         {
-            var a = _scratch[i];
-            if (!a.IsShown) continue;
-            var pa = a.Object.Position;
-            for (var j = i + 1; j < count; j++)
+            if (_skip[i]) continue;
+            var moveA = _pushable[i];
+            var found = _neighbours.Near(_xs[i], _zs[i], i, ref _near);
+            for (var n = 0; n < found; n++)
             {
-                var b = _scratch[j];
-                if (!b.IsShown || b.Object.Scene != a.Object.Scene) continue;
-                var moveA = a.Pushable;
-                var moveB = b.Pushable;
+                var j = _near[n];
+                var moveB = _pushable[j];
                 if (!moveA && !moveB) continue;
-                var pb = b.Object.Position;
-                var d = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
-                var reach = a.Radius + b.Radius;
+                var d = new Vector2(_xs[j] - _xs[i], _zs[j] - _zs[i]);
+                var reach = _radii[i] + _radii[j];
                 var distSq = d.LengthSquared();
-                if (distSq >= reach * reach) continue;
+                if (distSq >= reach * reach || _scenes[j] != _scenes[i]) continue;
                 var dist = MathF.Sqrt(distSq);
-                SettleCrowd(a, b, reach);
+                SettleCrowd(i, j, reach);
                 // Two agents on one spot part along a fixed, per-pair direction.
                 var dir = dist > 1e-4f ? d / dist : new Vector2(MathF.Cos(i * 2.39996f + j), MathF.Sin(i * 2.39996f + j));
                 var push = (reach - dist) * rate;
                 var share = moveA && moveB ? 0.5f : 1f;
-                if (moveA) TryNudge(a, -dir * push * share, ground);
-                if (moveB) TryNudge(b, dir * push * share, ground);
-                pa = a.Object.Position;
+                if (moveA) TryNudge(i, -dir * push * share);
+                if (moveB) TryNudge(j, dir * push * share);
             }
         }
+        for (var i = 0; i < count; i++)
+            if (_nudged[i]) _scratch[i].Nudge(_xs[i], _zs[i], ground);
+        Array.Clear(_scenes, 0, count);
     }
 
     /// <summary>An agent that bumps into one already standing at (nearly) the same destination stops there too.</summary>
-    private static void SettleCrowd(NavAgent a, NavAgent b, float reach)
+    private void SettleCrowd(int a, int b, float reach)
     {
-        if (!a.HasPath || !b.HasPath) return;
-        if (a.IsArrived == b.IsArrived)
+        if (!_hasPath[a] || !_hasPath[b]) return;
+        if (_arrived[a] == _arrived[b])
         {
-            if (a.IsArrived || a.ToGo > reach || b.ToGo > reach || !SameGoal(a, b, reach)) return;
-            a.Settle(a.ToGo);
-            b.Settle(b.ToGo);
+            if (_arrived[a] || _toGo[a] > reach || _toGo[b] > reach || !SameGoal(a, b, reach)) return;
+            Settle(a);
+            Settle(b);
             return;
         }
-        var moving = a.IsArrived ? b : a;
-        var standing = a.IsArrived ? a : b;
-        if (SameGoal(moving, standing, reach) && moving.ToGo <= standing.ToGo + reach * 2f) moving.Settle(moving.ToGo);
+        var moving = _arrived[a] ? b : a;
+        var standing = _arrived[a] ? a : b;
+        if (SameGoal(moving, standing, reach) && _toGo[moving] <= _toGo[standing] + reach * 2f) Settle(moving);
     }
 
-    private static bool SameGoal(NavAgent a, NavAgent b, float reach)
+    private bool SameGoal(int a, int b, float reach)
     {
-        var d = a.PlannedDestination - b.PlannedDestination;
-        return d.X * d.X + d.Z * d.Z <= reach * reach;
+        var dx = _goals[a].X - _goals[b].X;
+        var dz = _goals[a].Y - _goals[b].Y;
+        return dx * dx + dz * dz <= reach * reach;
     }
 
-    private void TryNudge(NavAgent agent, Vector2 offset, Func<float, float, float>? ground)
+    private void Settle(int i)
     {
-        var scene = agent.Object.Scene;
-        var p = agent.Object.Position;
-        var target = new Vector2(p.X + offset.X, p.Z + offset.Y);
+        _scratch[i].Settle(_toGo[i]);
+        _arrived[i] = true;
+    }
+
+    /// <summary>Moves agent <paramref name="index"/> of the pass by <paramref name="offset"/> unless that leaves its scene's walkable ground.</summary>
+    private void TryNudge(int index, Vector2 offset)
+    {
+        var scene = _scenes[index];
+        var target = new Vector2(_xs[index] + offset.X, _zs[index] + offset.Y);
         foreach (var g in _grids)
         {
             if (g.Scene != scene || g.Grid is not { } grid || g.Dirty) continue;
-            if (!grid.Contains(target) || !grid.Walkable(grid.IndexOf(target), agent.Radius)) return;
+            if (!grid.Contains(target) || !grid.Walkable(grid.IndexOf(target), _radii[index])) return;
             break;
         }
-        agent.Nudge(offset, ground);
+        _xs[index] = target.X;
+        _zs[index] = target.Y;
+        _nudged[index] = true;
     }
+
+    /// <summary>A navigation blocker or a collider marked as an obstacle was shown: it may block a grid.</summary>
+    internal void TrackObstacle(Component c) => _candidates.Add(c);
+
+    /// <summary>It was hidden, removed, or no longer marked: only the shown ones are compared each frame.</summary>
+    internal void ForgetObstacle(Component c) => _candidates.Remove(c);
 
     /// <summary>
     /// Compares each scene's shown obstacles with the ones its grid was baked from; a change
-    /// marks the grid dirty. Unloaded scenes drop their grids.
+    /// marks the grid dirty. Unloaded scenes drop their grids. Only the shown candidates are looked
+    /// at (not every component of the world), and the test of each stays the full one, so a
+    /// collider that became a trigger or joined a body counts as gone at once.
     /// </summary>
     private void RefreshObstacles()
     {
@@ -248,27 +342,33 @@ public sealed class NavigationSystem
             g.Cursor = 0;
             g.Mismatch = false;
         }
-        var all = _world.AllComponents;
-        for (var i = 0; i < all.Count; i++)
+        foreach (var c in _candidates)
         {
-            var c = all[i];
             if (!IsObstacle(c)) continue;
             var g = Find(c.Object.Scene);
             if (g is null || g.Mismatch) continue;
-            if (g.Cursor < g.Obstacles.Count && ReferenceEquals(g.Obstacles[g.Cursor], c)) g.Cursor++;
+            if (g.Obstacles.ContainsKey(c)) g.Cursor++;
             else g.Mismatch = true;
         }
         foreach (var g in _grids)
         {
-            if (!g.Mismatch && g.Cursor == g.Obstacles.Count) continue;
-            g.Dirty = true;
-        }
-        foreach (var g in _grids)
-        {
-            if (!g.Dirty || g.Grid is null) continue;
-            // The ground changed under the agents of this scene: their paths are planned again.
-            foreach (var a in _agents)
-                if (a.Object.Scene == g.Scene) a.RequestReplan();
+            if (g.Grid is not { } grid) continue;
+            if (!g.Dirty && (g.Mismatch || g.Cursor != g.Obstacles.Count))
+            {
+                g.Dirty = true;
+                g.ObstaclesMoved = true;
+            }
+            if (!g.Dirty) continue;
+            if (g.Invalidated)
+            {
+                // New settings: every path of the scene is planned again, which bakes the grid.
+                foreach (var a in _agents)
+                    if (a.Object.Scene == g.Scene) a.RequestReplan();
+                continue;
+            }
+            // Only the obstacles changed: bake at once, and the bake keeps the paths that still hold.
+            var centre = (grid.Area.Min + grid.Area.Max) * 0.5f;
+            Bake(g, centre, centre);
         }
     }
 
@@ -314,15 +414,22 @@ public sealed class NavigationSystem
 
     private void Bake(SceneGrid g, Vector3 a, Vector3 b)
     {
+        // Whether only obstacles changed, on cells laid out as before: then paths that stay clear can be kept.
+        var obstaclesOnly = g.ObstaclesMoved && !g.Invalidated;
+        // Ground is freed when an obstacle went or moved since the last bake; paths round it may shorten.
+        var freed = false;
+        if (obstaclesOnly)
+            foreach (var (old, footprint) in g.Obstacles)
+                if (!IsObstacle(old) || old.Object.Scene != g.Scene || BoundsOf(old) != footprint) freed = true;
+
         g.Obstacles.Clear();
         g.Footprints.Clear();
-        var all = _world.AllComponents;
-        for (var i = 0; i < all.Count; i++)
+        foreach (var c in _candidates)
         {
-            var c = all[i];
             if (!IsObstacle(c) || c.Object.Scene != g.Scene) continue;
-            g.Obstacles.Add(c);
-            g.Footprints.Add(BoundsOf(c));
+            var footprint = BoundsOf(c);
+            g.Obstacles.Add(c, footprint);
+            g.Footprints.Add(footprint);
         }
 
         Bounds area;
@@ -341,11 +448,41 @@ public sealed class NavigationSystem
             // Keep what an earlier bake covered, so growing never shrinks the area under other agents.
             if (g.Grid is { } old) area = area.Encapsulate(old.Area);
         }
-        g.Grid = NavGrid.Bake(area, _cellSize, g.Footprints, MaxCellsPerSide);
+        var grid = g.Grid;
+        if (grid is null || !grid.SameLayout(area, _cellSize, MaxCellsPerSide)) obstaclesOnly = false;
+        if (grid is null) g.Grid = grid = NavGrid.Bake(area, _cellSize, g.Footprints, MaxCellsPerSide);
+        else grid.Rebake(area, _cellSize, g.Footprints, MaxCellsPerSide);
         g.Dirty = false;
+        g.ObstaclesMoved = false;
+        g.Invalidated = false;
         _bakes++;
         foreach (var agent in _agents)
-            if (agent.Object.Scene == g.Scene && agent.HasPath) agent.RequestReplan();
+        {
+            if (agent.Object.Scene != g.Scene || !agent.HasPath) continue;
+            if (obstaclesOnly && StillHolds(grid, agent, freed)) continue;
+            agent.RequestReplan();
+        }
+    }
+
+    /// <summary>
+    /// After a bake on the same cells, whether an agent's path is still the one a new plan would
+    /// give: the rest of it must still be clear for the agent, and when ground was freed only a
+    /// straight path that reaches its destination cannot have become shorter.
+    /// </summary>
+    private static bool StillHolds(NavGrid grid, NavAgent agent, bool freed)
+    {
+        var path = agent.PathBuffer;
+        if (freed && (path.Count > 2 || !agent.ReachesDestination)) return false;
+        var p = agent.Object.Position;
+        var from = new Vector2(p.X, p.Z);
+        var radius = MathF.Max(agent.Radius, 0f);
+        for (var i = agent.CurrentCorner; i < path.Count; i++)
+        {
+            var to = new Vector2(path[i].X, path[i].Z);
+            if (!grid.LineOfSight(from, to, radius)) return false;
+            from = to;
+        }
+        return grid.Walkable(grid.IndexOf(from), radius);
     }
 
     private sealed class SceneGrid(Scene scene)
@@ -353,7 +490,11 @@ public sealed class NavigationSystem
         public Scene Scene { get; } = scene;
         public NavGrid? Grid;
         public bool Dirty;
-        public readonly List<Component> Obstacles = new();
+        /// <summary>Dirty because its obstacles changed (rather than by <see cref="Invalidate"/>).</summary>
+        public bool ObstaclesMoved;
+        public bool Invalidated;
+        /// <summary>The obstacles of the last bake, with the footprint each had then.</summary>
+        public readonly Dictionary<Component, Bounds> Obstacles = new();
         public readonly List<Bounds> Footprints = new();
         public int Cursor;
         public bool Mismatch;

@@ -78,6 +78,15 @@ public sealed class PlayerOptions
     public int WindowX { get; private set; }
     public int WindowY { get; private set; }
 
+    /// <summary>The file's values with this run's overrides on top: a <see cref="PlayerOptions"/> made from them
+    /// alone (as a replay's or a demo's is) reads every option and binding as this one does.</summary>
+    public Dictionary<string, string> ValuesInForce()
+    {
+        var values = new Dictionary<string, string>(_file, StringComparer.Ordinal);
+        foreach (var (k, v) in _overrides) values[k] = v;
+        return values;
+    }
+
     /// <summary>The value in force: the override, else the file's value, else the default; always one of the option's values.</summary>
     public string Get(string key) => _effective.TryGetValue(key, out var v) ? v : OptionKeys.Find(key)?.Default ?? "";
 

@@ -36,7 +36,20 @@ public abstract class Collider : Component
     }
 
     /// <summary>A static collider marked as an obstacle blocks the navigation grid baked for its scene.</summary>
-    public bool NavObstacle { get; set; }
+    public bool NavObstacle
+    {
+        get => _navObstacle;
+        set
+        {
+            if (_navObstacle == value) return;
+            _navObstacle = value;
+            if (!ShownNotified) return;
+            if (value) World.Navigation.TrackObstacle(this);
+            else World.Navigation.ForgetObstacle(this);
+        }
+    }
+
+    private bool _navObstacle;
 
     /// <summary>The rigid body this collider belongs to while it is in the physics world; null when static or out of it.</summary>
     public RigidBody? AttachedBody => Body;
@@ -84,9 +97,21 @@ public abstract class Collider : Component
     /// <summary>Size-like properties of the shapes call this when they change.</summary>
     private protected void OnShapePropertyChanged() => ShapeChanged();
 
-    internal override void EngineShown() => World.Physics.Add(this);
+    internal override void EngineShown()
+    {
+        World.Physics.Add(this);
+        if (_navObstacle) World.Navigation.TrackObstacle(this);
+    }
 
-    internal override void EngineHidden() => World.Physics.Remove(this);
+    internal override void EngineHidden()
+    {
+        World.Physics.Remove(this);
+        if (_navObstacle) World.Navigation.ForgetObstacle(this);
+    }
 
-    internal override void EngineRemoved() => World.Physics.Remove(this);
+    internal override void EngineRemoved()
+    {
+        World.Physics.Remove(this);
+        if (_navObstacle) World.Navigation.ForgetObstacle(this);
+    }
 }

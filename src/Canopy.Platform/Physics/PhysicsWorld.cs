@@ -10,7 +10,8 @@ namespace Canopy.Platform;
 /// contact and trigger events, and ray casts.
 /// </summary>
 /// <remarks>
-/// Main thread only; Jitter is stepped single-threaded so worlds stay independent. Components join
+/// Main thread only; Jitter is stepped single-threaded so worlds stay independent and a replayed run
+/// solves its contacts in the same order as the recorded one. Components join
 /// when their object is shown and leave at once when it is hidden or removed; newly shown ones are
 /// taken in before the next step or query.
 /// </remarks>

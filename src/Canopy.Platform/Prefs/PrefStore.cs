@@ -29,6 +29,7 @@ public sealed class PrefStore
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly List<string> _pendingReports = new();
     private readonly List<Action<string>> _listeners = new();
+    private readonly List<Action<string, string>> _writeListeners = new();
     private readonly List<string> _reports = new();
     private readonly HashSet<string> _wrongKindReported = new(StringComparer.Ordinal);
     private Log? _log;
@@ -49,6 +50,36 @@ public sealed class PrefStore
     public IReadOnlyDictionary<string, string> Texts => _texts;
 
     public static PrefStore InMemory() => new(null);
+
+    /// <summary>
+    /// An in-memory store holding what <paramref name="json"/> (as <see cref="ToJson"/> writes it)
+    /// holds; null, with the reason in <paramref name="error"/>, when it is not such an object.
+    /// </summary>
+    public static PrefStore? InMemoryFrom(string json, out string? error)
+    {
+        if (!JsonObjectFile.TryParse(Encoding.UTF8.GetBytes(json), out var entries, out error)) return null;
+        var store = new PrefStore(null);
+        foreach (var e in entries)
+        {
+            if (e.Number is { } n) store._ints[e.Key] = n;
+            else if (e.Text is { } t) store._texts[e.Key] = t;
+            else
+            {
+                error = $"\"{e.Key}\" is neither a whole number nor a text";
+                return null;
+            }
+        }
+        return store;
+    }
+
+    /// <summary>An in-memory copy of this store's values: a scratch store whose writes reach no file.</summary>
+    public PrefStore CopyInMemory()
+    {
+        var copy = new PrefStore(null);
+        foreach (var (k, v) in _ints) copy._ints[k] = v;
+        foreach (var (k, v) in _texts) copy._texts[k] = v;
+        return copy;
+    }
 
     /// <summary>Opens (or starts) the store kept in <paramref name="path"/>.</summary>
     public static PrefStore Open(string path)
@@ -97,6 +128,7 @@ public sealed class PrefStore
         _texts.Remove(key);
         _ints[key] = value;
         Save();
+        Written(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void SetText(string key, string value)
@@ -108,6 +140,7 @@ public sealed class PrefStore
         _ints.Remove(key);
         _texts[key] = value;
         Save();
+        Written(key, value);
     }
 
     /// <summary>Sends reports to <paramref name="log"/>, including those made while opening.</summary>
@@ -124,6 +157,14 @@ public sealed class PrefStore
     /// <summary>Calls <paramref name="listener"/> with every problem reported from now on, as the
     /// host does to tell the player on the terminal as well as in the log.</summary>
     public void AddReportListener(Action<string> listener) => _listeners.Add(listener);
+
+    /// <summary>Calls <paramref name="listener"/> with the key and the new value (as text) of every change from now on.</summary>
+    public void AddWriteListener(Action<string, string> listener) => _writeListeners.Add(listener);
+
+    private void Written(string key, string value)
+    {
+        foreach (var listener in _writeListeners) listener(key, value);
+    }
 
     private static void CheckText(string value, string name)
     {

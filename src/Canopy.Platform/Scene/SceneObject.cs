@@ -344,7 +344,8 @@ public sealed class SceneObject
 
     private void MarkWorldDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
+        // A matrix is only ever computed after its parent's, so below a dirty object every object is dirty already.
+        if (_worldDirty) return;
         _worldDirty = true;
         foreach (var child in _children) child.MarkWorldDirty();
     }

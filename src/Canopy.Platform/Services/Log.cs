@@ -12,8 +12,12 @@ public sealed class Log
     /// <summary>The lines written so far (the oldest are dropped past twenty thousand).</summary>
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>Lines written since the log was made, including those dropped from <see cref="Lines"/>.</summary>
+    public long Written { get; private set; }
+
     public void Write(string message)
     {
+        Written++;
         var line = message.ReplaceLineEndings(" ");
         if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 2);
         _lines.Add(line);

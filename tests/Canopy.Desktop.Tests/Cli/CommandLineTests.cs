@@ -41,6 +41,9 @@ public class CommandLineTests
         { ["--levels", "my-levels"], o => o.LevelsPath, "my-levels" },
         { ["--bench", "2.5"], o => o.BenchSeconds, 2.5 },
         { ["--demo"], o => o.Demo, true },
+        { ["--record", "run.canopy-replay"], o => o.RecordPath, "run.canopy-replay" },
+        { ["--replay", "run.canopy-replay"], o => o.ReplayPath, "run.canopy-replay" },
+        { ["--replay", "run.canopy-replay", "--no-window"], o => o.NoWindow, true },
         { ["--help"], o => o.ShowHelp, true },
         { ["--version"], o => o.ShowVersion, true },
         { ["--set", "a=1", "--set", "b=x=y"], o => o.Settings["a"] + "|" + o.Settings["b"], "1|x=y" },
@@ -73,6 +76,13 @@ public class CommandLineTests
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
     [InlineData(new[] { "--verbose=yes" }, "--verbose takes no value")]
     [InlineData(new[] { "--set", "novalue" }, "--set takes KEY=VALUE")]
+    [InlineData(new[] { "--no-window" }, "--no-window plays a replay")]
+    [InlineData(new[] { "--replay", "r", "--record", "s" }, "--record and --replay exclude each other")]
+    [InlineData(new[] { "--replay", "r", "--seed", "3" }, "--seed cannot be used with it")]
+    [InlineData(new[] { "--replay", "r", "--prefs", "p.json" }, "--prefs cannot be used with it")]
+    [InlineData(new[] { "--replay", "r", "--autoplay" }, "--autoplay cannot be used with it")]
+    [InlineData(new[] { "--replay", "r", "--headless", "9" }, "--headless cannot be used with it")]
+    [InlineData(new[] { "--replay", "r", "--no-window", "--screenshot", "a.png" }, "--screenshot needs a window")]
     public void Bad_command_lines_fail_with_one_clear_line(string[] args, string expected)
     {
         var r = CommandLine.Parse(args);

@@ -117,6 +117,36 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Asking_again_for_the_same_destination_from_the_same_spot_ends_where_it_was_last_asked()
+    {
+        var f = new NavFixture();
+        var agent = f.Agent(new Vector3(0, 0, 0), speed: 0f);
+        var a = new Vector3(0, 0, 5);
+        agent.Destination = a;
+        f.World.Step(FrameSteps.Dt);
+        Assert.Equal(a, agent.Path[^1]);
+
+        // A small shift moves only the path's end; going back to the first spot must not keep that end.
+        agent.Destination = new Vector3(0.5f, 0, 5);
+        f.World.Step(FrameSteps.Dt);
+        Assert.Equal(new Vector3(0.5f, 0, 5), agent.Path[^1]);
+        agent.Destination = a;
+        Assert.True(agent.PathPending);
+        f.World.Step(FrameSteps.Dt);
+        Assert.False(agent.PathPending);
+        Assert.Equal(a, agent.Path[^1]);
+
+        // The same request again, then the ground changes under it: the path bends round the new wall.
+        agent.Destination = a;
+        f.World.Step(FrameSteps.Dt);
+        Assert.Equal(2, agent.Path.Count);
+        f.Blocker(new Vector3(0, 1, 2.5f), new Vector3(4, 2, 1));
+        agent.Destination = a;
+        f.World.Step(FrameSteps.Dt);
+        Assert.True(agent.Path.Count >= 3);
+    }
+
+    [Fact]
     public void Stopped_agent_keeps_its_path_but_does_not_move()
     {
         var f = new NavFixture();

@@ -24,6 +24,32 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_grandchild_follows_every_move_of_its_root_whichever_poses_were_read_in_between()
+    {
+        var world = FrameSteps.Empty();
+        var root = world.CreateObject("root");
+        var child = world.CreateObject("child", root);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        var grandchild = world.CreateObject("grandchild", child);
+        grandchild.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(1, 0, 1), grandchild.Position);
+
+        // Moved twice with nothing read: the second move finds the root dirty already.
+        root.Position = new Vector3(5, 0, 0);
+        root.Position = new Vector3(7, 0, 0);
+        Near(new Vector3(8, 0, 1), grandchild.Position);
+
+        // Only the middle object read, then the root moved: the stale grandchild must not be kept.
+        root.Position = new Vector3(0, 3, 0);
+        Near(new Vector3(1, 3, 0), child.Position);
+        _ = child.LocalToWorld;
+        root.Position = new Vector3(0, 6, 0);
+        Near(new Vector3(1, 6, 1), grandchild.Position);
+        child.LocalPosition = new Vector3(2, 0, 0);
+        Near(new Vector3(2, 6, 1), grandchild.Position);
+    }
+
+    [Fact]
     public void LookAt_points_the_forward_axis_at_the_target_in_three_dimensions()
     {
         var world = FrameSteps.Empty();

@@ -98,6 +98,7 @@ public static class Gp1Scene
             EmptyLevelTables(gm);
             VehicleMissionScene.Build(vehicleMode, level, scene, gm, hud, panels, rigHud, levels);
         }
+        if (world.App.IsDemo) DemoCaption.Build(scene);
     }
 
     /// <summary>A vehicle level reads none of the jungle tables; they are left empty rather than unset.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Game.Scenes.Shared;
 using Canopy.Game.Scenes.UiKit;
@@ -29,6 +30,7 @@ public static class MissionPanelLayout
         var pauseRestart = Ui.Button(pause, ButtonNames.Restart, "RESTART", new Vector2(-150, 70), null, Key.R);
         var pauseMenu = Ui.Button(pause, "MenuButton", "MAIN MENU", new Vector2(150, 70), null, Key.M);
         var pauseOptions = Ui.Button(pause, ButtonNames.Options, "OPTIONS", new Vector2(0, 150), null, Key.O);
+        SaveReplay(pause);
 
         var fail = Ui.Panel(canvas, "FailPanel", new UiRect(0, 10, 800, 540), active: false);
         Ui.Title(fail, "MISSION FAILED").Color = Palette.Danger;
@@ -39,6 +41,7 @@ public static class MissionPanelLayout
         var failRestart = Ui.Button(fail, ButtonNames.Restart, "RESTART", new Vector2(-150, 175), null, Key.R);
         var failMenu = Ui.Button(fail, "MenuButton", "MAIN MENU", new Vector2(150, 175), null, Key.M);
         var reviveNotice = Notice(fail, 133);
+        SaveReplay(fail);
 
         var complete = Ui.Panel(canvas, "CompletePanel", new UiRect(0, 10, 800, 520), active: false);
         Ui.Title(complete, "MISSION COMPLETE");
@@ -47,6 +50,7 @@ public static class MissionPanelLayout
         var next = Ui.Button(complete, ButtonNames.Next, "NEXT", new Vector2(0, 80), null, Key.Enter);
         var completeRestart = Ui.Button(complete, ButtonNames.Restart, "REPLAY", new Vector2(-150, 165), null, Key.R);
         var completeMenu = Ui.Button(complete, "MenuButton", "MAIN MENU", new Vector2(150, 165), null, Key.M);
+        SaveReplay(complete);
 
         var (timeOffer, timeAccept, timeClose, timeNotice) = Offer(canvas, "TimeOfferPanel", "RUNNING OUT OF TIME", "Watch a video for 60 more seconds?");
         var (healthOffer, healthAccept, healthClose, healthNotice) = Offer(canvas, "HealthOfferPanel", "BADLY HURT", "Watch a video to heal to full health?");
@@ -72,6 +76,17 @@ public static class MissionPanelLayout
         var accept = Ui.Button(panel, "AcceptButton", "WATCH", new Vector2(-150, 90), null, Key.Enter, Icons.Play);
         var close = Ui.Button(panel, ButtonNames.Close, "NO THANKS", new Vector2(150, 90), null, Key.Backspace, Icons.Close);
         return (panel, accept, close, Notice(panel, 40));
+    }
+
+    /// <summary>A small button in the panel's bottom-left corner that saves the mission as a replay, and beside it a note saying where it went.</summary>
+    private static void SaveReplay(SceneObject panel)
+    {
+        var button = Ui.Button(panel, ButtonNames.SaveReplay, "SAVE REPLAY", new UiRect(14, -12, 190, 40), Anchor.BottomLeft, null, Key.K,
+            labelSize: TextSize.Small);
+        var note = Ui.Text(panel, "ReplayNote", "", new UiRect(-14, -8, 480, 48), Anchor.BottomRight, TextSize.Small, TextAlignment.Left);
+        var save = panel.AddComponent<ReplaySaveButton>();
+        (save.Button, save.Note, save.SavedColour, save.FailedColour) = (button, note, Palette.Text, Palette.Danger);
+        button.OnClick.Add(save.Save);
     }
 
     // Empty until a video is asked for and none can be shown.

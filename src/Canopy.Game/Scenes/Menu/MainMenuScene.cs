@@ -46,6 +46,7 @@ public static class MainMenuScene
         }
 
         var mm = scene.CreateObject("MenuManager").AddComponent<GameManagerMM>();
+        mm.Object.AddComponent<AttractMode>();
         mm.Asource = mm.Object.AddComponent<SoundSource>();
         mm.Aclip = GameSounds.Click;
         var ambience = scene.CreateObject("Ambience").AddComponent<SoundSource>();
