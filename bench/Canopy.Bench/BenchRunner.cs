@@ -17,6 +17,7 @@ public static class BenchRunner
         ["physics-reference"] = PhysicsReferenceBench.Run,
         ["level"] = LevelBench.Run,
         ["levels"] = JungleLevelsBench.Run,
+        ["mission-step"] = MissionStepBench.Run,
         ["window"] = WindowBench.Run,
         ["startup"] = StartupBench.Run,
         ["census"] = CensusBench.Run,

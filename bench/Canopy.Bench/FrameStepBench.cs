@@ -10,7 +10,7 @@ public static class FrameStepBench
     {
         public int Frames;
 
-        protected override void onFrame() => Frames++;
+        protected internal override void onFrame() => Frames++;
     }
 
     public static void Run()

@@ -16,7 +16,7 @@ public static class PhysicsBench
     {
         public Vector3 Heading;
 
-        protected override void onFrame()
+        protected internal override void onFrame()
         {
             var controller = GetComponent<CharacterController>()!;
             controller.SimpleMove(Heading, Time.Delta);

@@ -14,7 +14,7 @@ public sealed class EngineReferenceWorld
     {
         public Vector3 Velocity;
 
-        protected override void onFrame()
+        protected internal override void onFrame()
         {
             Velocity = ReferenceLayout.Bounce(Object.Position, Velocity);
             Object.Position += Velocity * Time.Delta;

@@ -13,6 +13,8 @@ public sealed class Samples
 
     public void Add(double milliseconds) => _millis.Add(milliseconds);
 
+    public void AddAll(Samples other) => _millis.AddRange(other._millis);
+
     public double Mean
     {
         get

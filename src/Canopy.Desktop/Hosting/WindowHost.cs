@@ -128,8 +128,8 @@ internal static unsafe class WindowHost
                 var shown = session.ShownWorld;
                 demoView = DemoView.Follow(demoView, session.Demo, audio, painter, !focused && playerOptions.MuteWhenUnfocused);
                 if (session.Demo is null) audio.Update(world);
-                // A replay is watched, not played: the mouse stays the player's.
-                var capture = replay is null && MouseCapture.ShouldCapture(focused, shown.Ads.IsOverlayShown, HasCamera(shown),
+                // A replay or a demo is watched, not played: the mouse stays the player's, and moving it ends a demo.
+                var capture = replay is null && session.Demo is null && MouseCapture.ShouldCapture(focused, shown.Ads.IsOverlayShown, HasCamera(shown),
                     MouseCapture.MenuNeedsPointer(shown, scratch));
                 if (capture != captured) SetCaptured(capture, ref captured);
             }

@@ -21,10 +21,9 @@ public sealed class BoxCollider : Collider
         return Bounds.Transform(new Bounds(Center - half, Center + half), Object.LocalToWorld);
     }
 
-    private protected override RigidBodyShape CreateShape(Vector3 worldScale)
+    private protected override RigidBodyShape CreateShape(Vector3 worldScale, bool own)
     {
-        var size = Vector3.Abs(_size * worldScale);
-        return new BoxShape(Math.Max(size.X, ShapeLimits.MinExtent), Math.Max(size.Y, ShapeLimits.MinExtent),
-            Math.Max(size.Z, ShapeLimits.MinExtent));
+        var size = Vector3.Max(Vector3.Abs(_size * worldScale), new Vector3(ShapeLimits.MinExtent));
+        return own ? new ColliderBoxShape(this, size.X, size.Y, size.Z) : new BoxShape(size.X, size.Y, size.Z);
     }
 }

@@ -32,6 +32,9 @@ public abstract class CapsuleShapedCollider : Collider
     /// <summary>Radius and half the straight length in world units.</summary>
     internal (float Radius, float HalfLength) CapsuleSize() => ShapeLimits.CapsuleSize(_radius, _height, Object.LossyScale);
 
-    private protected override RigidBodyShape CreateShape(Vector3 worldScale) =>
-        ShapeLimits.CreateCapsule(_radius, _height, worldScale);
+    private protected override RigidBodyShape CreateShape(Vector3 worldScale, bool own)
+    {
+        var (radius, half) = ShapeLimits.CapsuleSize(_radius, _height, worldScale);
+        return own ? new ColliderCapsuleShape(this, radius, half * 2f) : new CapsuleShape(radius, half * 2f);
+    }
 }

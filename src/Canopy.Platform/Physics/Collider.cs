@@ -57,19 +57,23 @@ public abstract class Collider : Component
     /// <summary>The shape's axis-aligned box in world space, from the object's current pose.</summary>
     public abstract Bounds GetWorldBounds();
 
-    /// <summary>Builds the Jitter shape for the object's world scale, centred on the origin.</summary>
-    private protected abstract RigidBodyShape CreateShape(Vector3 worldScale);
+    /// <summary>
+    /// Builds the Jitter shape for the object's world scale, centred on the origin: one that stands
+    /// for this collider (<see cref="IColliderShape"/>) when <paramref name="own"/> is set, else a
+    /// plain one to be wrapped by one that does.
+    /// </summary>
+    private protected abstract RigidBodyShape CreateShape(Vector3 worldScale, bool own);
 
-    internal RigidBodyShape BuildShape()
+    internal RigidBodyShape BuildShape(bool own)
     {
         BuiltScale = Object.LossyScale;
-        return CreateShape(BuiltScale);
+        return CreateShape(BuiltScale, own);
     }
 
     // --- Runtime state, owned by PhysicsWorld. Never copied into a spawned twin. -------------
 
     /// <summary>The Jitter shape while registered.</summary>
-    [NotCopied] internal ColliderShape? Shape;
+    [NotCopied] internal RigidBodyShape? Shape;
 
     /// <summary>The rigid body the collider is attached to while registered, null when static.</summary>
     [NotCopied] internal RigidBody? Body;

@@ -34,11 +34,11 @@ public sealed partial class PhysicsWorld
         {
             var arbiter = _began[i];
             ref var data = ref arbiter.Handle.Data;
-            if (!_shapes.TryGetValue(data.Key.Key1, out var s1) || !_shapes.TryGetValue(data.Key.Key2, out var s2)) continue;
-            if (s1.RigidBody != arbiter.Body1) (s1, s2) = (s2, s1);
+            if (!_shapes.TryGetValue(data.Key.Key1, out var c1) || !_shapes.TryGetValue(data.Key.Key2, out var c2)) continue;
+            if (c1.Shape!.RigidBody != arbiter.Body1) (c1, c2) = (c2, c1);
             ContactPoint(ref data, arbiter.Body1, out var point, out var normal);
             // Jitter's normal pushes body 2 along it: it points from the first collider to the second.
-            _events.Add(new PendingEvent(EventKind.Contact, s2.Collider, s1.Collider, point, normal));
+            _events.Add(new PendingEvent(EventKind.Contact, c2, c1, point, normal));
         }
         _began.Clear();
     }
@@ -74,16 +74,17 @@ public sealed partial class PhysicsWorld
             tree.Query(_candidates, in box);
             for (var i = 0; i < _candidates.Count; i++)
             {
-                if (_candidates[i] is not ColliderShape other || other == shape) continue;
+                if (_candidates[i] is not IColliderShape { Collider: var collider } || collider == trigger) continue;
+                var other = collider.Shape!;
                 var otherBody = other.RigidBody;
                 if (otherBody == body) continue;
                 if (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static) continue;
-                if (other.Collider.IsTrigger && other.Collider.Id < trigger.Id) continue;
+                if (collider.IsTrigger && collider.Id < trigger.Id) continue;
                 if (!Touching(shape, other)) continue;
-                var pair = new Overlap(trigger, other.Collider);
+                var pair = new Overlap(trigger, collider);
                 if (!_nextOverlaps.Add(pair)) continue;
                 var kind = _overlaps.Contains(pair) ? EventKind.VolumeStay : EventKind.VolumeEnter;
-                _events.Add(new PendingEvent(kind, trigger, other.Collider, default, default));
+                _events.Add(new PendingEvent(kind, trigger, collider, default, default));
             }
         }
         (_overlaps, _nextOverlaps) = (_nextOverlaps, _overlaps);

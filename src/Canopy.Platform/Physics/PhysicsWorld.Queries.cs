@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -50,9 +49,8 @@ public sealed partial class PhysicsWorld
         var found = float.IsPositiveInfinity(maxDistance)
             ? _jitter.DynamicTree.RayCast(origin, dir, _rayFilter, _rayOutside, out var proxy, out var normal, out var lambda)
             : _jitter.DynamicTree.RayCast(origin, dir, maxDistance, _rayFilter, _rayOutside, out proxy, out normal, out lambda);
-        if (!found || proxy is not ColliderShape shape) return false;
+        if (!found || proxy is not IColliderShape { Collider: var collider }) return false;
 
-        var collider = shape.Collider;
         hit = new RayHit(collider, ray.Origin + direction * lambda, JitterMath.ToNumerics(normal), lambda) { Body = collider.Body };
         return true;
     }
@@ -77,13 +75,13 @@ public sealed partial class PhysicsWorld
     private static bool AcceptRayFromOutside(DynamicTree.RayCastResult result) => !result.Normal.Equals(JVector.Zero);
 
     private bool AcceptRayTarget(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape s
-        && s.RigidBody != _rayIgnore
-        && (_rayTriggers || !s.Collider.IsTrigger)
-        && (_rayLayers & (1 << (s.Collider.Layer & 31))) != 0;
+        proxy is IColliderShape { Collider: var c }
+        && c.Shape!.RigidBody != _rayIgnore
+        && (_rayTriggers || !c.IsTrigger)
+        && (_rayLayers & (1 << (c.Layer & 31))) != 0;
 
     private bool AcceptSweepTarget(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape s && !s.Collider.IsTrigger && s.RigidBody != _sweepIgnore;
+        proxy is IColliderShape { Collider: var c } && !c.IsTrigger && c.Shape!.RigidBody != _sweepIgnore;
 
     /// <summary>Only what lies ahead blocks a sweep: a surface just touched behind the capsule is moved away from.</summary>
     private bool AcceptSweepHit(DynamicTree.SweepCastResult result) => JVector.Dot(result.Normal, _sweepMotion) > 1e-6f;
@@ -136,10 +134,10 @@ public sealed partial class PhysicsWorld
             var moved = false;
             for (var i = 0; i < _candidates.Count; i++)
             {
-                if (_candidates[i] is not ColliderShape s || s.Collider.IsTrigger || s.RigidBody == ignore) continue;
-                RigidBodyShape shape = s;
-                var q = s.RigidBody.Orientation;
-                var p = s.RigidBody.Position;
+                if (_candidates[i] is not IColliderShape { Collider: var c } || c.IsTrigger || c.Shape!.RigidBody == ignore) continue;
+                var shape = c.Shape;
+                var q = shape.RigidBody.Orientation;
+                var p = shape.RigidBody.Position;
                 if (!NarrowPhase.MprEpa(in capsule, in shape, in identity, in q, in position, in p,
                         out _, out _, out var n, out var depth, 0.01f) || !(depth > 1e-4f)) continue;
                 // Moving the other shape along n separates them, so the capsule goes the other way.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2.Dynamics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -19,6 +20,7 @@ public sealed partial class PhysicsWorld
     internal void Simulate(float scaledDelta)
     {
         if (!(scaledDelta > 0f) || !float.IsFinite(scaledDelta)) return;
+        var started = Stopwatch.GetTimestamp();
         _accumulator += scaledDelta;
         var steps = 0;
         // A little tolerance so 0.02 s frames never skip a step by rounding.
@@ -33,6 +35,7 @@ public sealed partial class PhysicsWorld
             steps++;
             StepOnce();
         }
+        SimulateTicks += Stopwatch.GetTimestamp() - started;
     }
 
     private void StepOnce()
@@ -49,28 +52,21 @@ public sealed partial class PhysicsWorld
         Dispatch();
     }
 
-    /// <summary>Gives Jitter what code changed since the last step: moved statics, teleported bodies, kinematic motion and forces.</summary>
+    /// <summary>An object holding static colliders moved (or a parent did): its colliders follow before the next step.</summary>
+    internal void StaticMoved(SceneObject o)
+    {
+        o.StaticMoveQueued = true;
+        _movedStatics.Add(o);
+    }
+
+    /// <summary>
+    /// Gives Jitter what code changed since the last step: moved statics, teleported bodies, kinematic
+    /// motion and forces. Statics no code moved and bodies whose objects stand as the last step left
+    /// them are not looked at.
+    /// </summary>
     private void SyncBeforeStep()
     {
-        // Backwards: a rebuilt collider leaves the list.
-        for (var i = _statics.Count - 1; i >= 0; i--)
-        {
-            var c = _statics[i];
-            var o = c.Object;
-            var pose = o.LocalToWorld;
-            if (pose == c.SyncedPose) continue;
-            if (o.LossyScale != c.BuiltScale)
-            {
-                Rebuild(c);
-                continue;
-            }
-            c.SyncedPose = pose;
-            var jb = c.OwnBody!;
-            jb.Position = JitterMath.ToJitter(o.Position);
-            jb.Orientation = JitterMath.ToJitter(o.Rotation);
-        }
-        // Rebuilt statics come back at once, with their new size.
-        Flush();
+        if (_movedStatics.Count > 0) SyncMovedStatics();
 
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -83,12 +79,16 @@ public sealed partial class PhysicsWorld
                 b.PendingForce = Vector3.Zero;
                 continue;
             }
-            var pose = o.LocalToWorld;
-            if (pose != b.SyncedPose)
+            if (o.TransformVersion != b.SyncedVersion)
             {
-                b.SyncedPose = pose;
-                jb.Position = JitterMath.ToJitter(o.Position);
-                jb.Orientation = JitterMath.ToJitter(o.Rotation);
+                var pose = o.LocalToWorld;
+                b.SyncedVersion = o.TransformVersion;
+                if (pose != b.SyncedPose)
+                {
+                    b.SyncedPose = pose;
+                    jb.Position = JitterMath.ToJitter(o.Position);
+                    jb.Orientation = JitterMath.ToJitter(o.Rotation);
+                }
             }
             if (b.PendingForce != Vector3.Zero)
             {
@@ -104,6 +104,41 @@ public sealed partial class PhysicsWorld
             FollowObject(ch.OwnBody!, ch.WorldCentre, Quaternion.Identity);
         }
     }
+
+    private void SyncMovedStatics()
+    {
+        for (var i = 0; i < _movedStatics.Count; i++)
+        {
+            var o = _movedStatics[i];
+            o.StaticMoveQueued = false;
+            if (o.StaticColliders == 0) continue;
+            var pose = o.LocalToWorld;
+            var components = o.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                if (components[k] is not Collider { OwnBody: { } jb } c || c is CharacterController || pose == c.SyncedPose) continue;
+                if (o.LossyScale != c.BuiltScale)
+                {
+                    Rebuild(c);
+                    continue;
+                }
+                var before = c.SyncedPose;
+                c.SyncedPose = pose;
+                // Each pose change costs Jitter a bounding-box update: give only what moved. A centred
+                // sphere looks the same however it is turned (a spinning pickup), so its turns are left out.
+                if (pose.Translation != before.Translation) jb.Position = JitterMath.ToJitter(o.Position);
+                if (c.Shape is not ColliderSphereShape && !SameBasis(pose, before)) jb.Orientation = JitterMath.ToJitter(o.Rotation);
+            }
+        }
+        _movedStatics.Clear();
+        // Rebuilt statics come back at once, with their new size.
+        Flush();
+    }
+
+    private static bool SameBasis(in Matrix4x4 a, in Matrix4x4 b) =>
+        a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13
+        && a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23
+        && a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33;
 
     /// <summary>
     /// Drives a kinematic body to its target over the coming step by velocity, so it pushes what is in
@@ -145,6 +180,7 @@ public sealed partial class PhysicsWorld
             o.Position = JitterMath.ToNumerics(jb.Position);
             o.Rotation = JitterMath.ToNumerics(jb.Orientation);
             b.SyncedPose = o.LocalToWorld;
+            b.SyncedVersion = o.TransformVersion;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -33,10 +34,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     private readonly List<Collider> _pending = new();
     private readonly List<RigidBody> _pendingBodies = new();
     private readonly List<Collider> _statics = new();
+    private readonly List<SceneObject> _movedStatics = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<CharacterController> _characters = new();
     private readonly List<RigidBody> _bodies = new();
-    private readonly Dictionary<ulong, ColliderShape> _shapes = new();
+    private readonly Dictionary<ulong, Collider> _shapes = new();
     private int _nextId;
 
     internal PhysicsWorld(World world)
@@ -65,6 +67,15 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     /// <summary>Bodies in the Jitter world (for tests that check nothing is left behind).</summary>
     internal int JitterBodyCount => _jitter?.RigidBodies.Count ?? 0;
 
+    /// <summary>The Jitter world, once anything has joined (the benchmarks rebuild its bodies in a bare world).</summary>
+    internal Jitter2.World? JitterWorld => _jitter;
+
+    /// <summary>Whether a shape in <see cref="JitterWorld"/> stands for a trigger volume.</summary>
+    internal static bool IsTriggerShape(Shape shape) => shape is IColliderShape { Collider.IsTrigger: true };
+
+    /// <summary>Stopwatch ticks spent in the physics phase of all frames so far (for the benchmarks).</summary>
+    internal long SimulateTicks { get; private set; }
+
     private Jitter2.World Jitter => _jitter ??= CreateJitter();
 
     private Jitter2.World CreateJitter() => new()
@@ -76,7 +87,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     /// <summary>Trigger volumes never collide; they only report overlaps (found by our own pass).</summary>
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is ColliderShape a && proxyB is ColliderShape b && !a.Collider.IsTrigger && !b.Collider.IsTrigger;
+        proxyA is IColliderShape a && proxyB is IColliderShape b && !a.Collider.IsTrigger && !b.Collider.IsTrigger;
 
     // --- Membership ---------------------------------------------------------------------------
 
@@ -148,7 +159,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             Jitter.Remove(c.OwnBody);
             c.OwnBody = null;
             if (c is CharacterController ch) _characters.Remove(ch);
-            else _statics.Remove(c);
+            else
+            {
+                _statics.Remove(c);
+                c.Object.StaticColliders--;
+            }
         }
         ForgetShape(c);
         c.Body = null;
@@ -204,6 +219,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         b.JBody = jb;
         b.Colliders ??= new List<Collider>();
         b.SyncedPose = o.LocalToWorld;
+        b.SyncedVersion = o.TransformVersion;
         b.MassDirty = true;
         b.ApplyDamping();
         _bodies.Add(b);
@@ -229,11 +245,10 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     private void Register(Collider c)
     {
-        var baseShape = c.BuildShape();
-        ColliderShape shape;
+        RigidBodyShape shape;
         if (c is CharacterController ch)
         {
-            shape = new ColliderShape(c, baseShape, Vector3.Zero, Quaternion.Identity);
+            shape = c.BuildShape(own: true);
             var jb = CreateOwnBody(MotionType.Kinematic, ch.WorldCentre, Quaternion.Identity);
             jb.AddShape(shape);
             c.OwnBody = jb;
@@ -245,7 +260,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             var bodyObject = owner.Object;
             var inverse = Quaternion.Inverse(bodyObject.Rotation);
             var offset = Vector3.Transform(c.Object.TransformPoint(c.Center) - bodyObject.Position, inverse);
-            shape = new ColliderShape(c, baseShape, offset, Quaternion.Normalize(inverse * c.Object.Rotation));
+            shape = Place(c, offset, Quaternion.Normalize(inverse * c.Object.Rotation));
             owner.JBody!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders!.Add(c);
             owner.MassDirty = true;
@@ -254,16 +269,26 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         else
         {
             var o = c.Object;
-            shape = new ColliderShape(c, baseShape, c.Center * o.LossyScale, Quaternion.Identity);
+            shape = Place(c, c.Center * o.LossyScale, Quaternion.Identity);
             var jb = CreateOwnBody(MotionType.Static, o.Position, o.Rotation);
             jb.AddShape(shape);
             c.OwnBody = jb;
             c.SyncedPose = o.LocalToWorld;
+            o.StaticColliders++;
             _statics.Add(c);
         }
         c.Shape = shape;
-        _shapes[shape.ShapeId] = shape;
+        _shapes[shape.ShapeId] = c;
         if (c.IsTrigger) _triggers.Add(c);
+    }
+
+    /// <summary>The collider's shape at <paramref name="offset"/> and <paramref name="rotation"/> in its body's frame, wrapped only when it must be.</summary>
+    private static RigidBodyShape Place(Collider c, Vector3 offset, Quaternion rotation)
+    {
+        const float tolerance = 1e-6f;
+        var unturned = MathF.Abs(rotation.X) <= tolerance && MathF.Abs(rotation.Y) <= tolerance && MathF.Abs(rotation.Z) <= tolerance;
+        if (unturned && offset.LengthSquared() <= tolerance * tolerance) return c.BuildShape(own: true);
+        return new OffsetColliderShape(c, c.BuildShape(own: false), offset, rotation);
     }
 
     private JitterBody CreateOwnBody(MotionType motion, Vector3 position, Quaternion rotation)

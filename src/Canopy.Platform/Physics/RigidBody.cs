@@ -120,6 +120,9 @@ public sealed class RigidBody : Component
     /// <summary>The object's matrix when the body's pose was last exchanged with Jitter.</summary>
     [NotCopied] internal Matrix4x4 SyncedPose;
 
+    /// <summary>The object's <see cref="SceneObject.TransformVersion"/> when <see cref="SyncedPose"/> was taken.</summary>
+    [NotCopied] internal int SyncedVersion;
+
     [NotCopied] internal bool MassDirty;
 
     [NotCopied] internal bool Tracked;

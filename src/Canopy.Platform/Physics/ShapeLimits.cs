@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Canopy.Platform;
 
@@ -17,12 +16,6 @@ internal static class ShapeLimits
         var r = Math.Max(Math.Abs(radius) * Math.Max(Math.Abs(scale.X), Math.Abs(scale.Z)), MinExtent);
         var h = Math.Abs(height * scale.Y);
         return (r, Math.Max(0f, h * 0.5f - r));
-    }
-
-    public static CapsuleShape CreateCapsule(float radius, float height, Vector3 scale)
-    {
-        var (r, half) = CapsuleSize(radius, height, scale);
-        return new CapsuleShape(r, half * 2f);
     }
 
     public static Bounds CapsuleBounds(Vector3 centre, Vector3 axis, float radius, float height, Vector3 scale)

@@ -24,5 +24,6 @@ public sealed class SphereCollider : Collider
 
     private float WorldRadius(Vector3 scale) => Math.Max(Math.Abs(_radius) * ShapeLimits.MaxAbs(scale), ShapeLimits.MinExtent);
 
-    private protected override RigidBodyShape CreateShape(Vector3 worldScale) => new SphereShape(WorldRadius(worldScale));
+    private protected override RigidBodyShape CreateShape(Vector3 worldScale, bool own) =>
+        own ? new ColliderSphereShape(this, WorldRadius(worldScale)) : new SphereShape(WorldRadius(worldScale));
 }

@@ -23,19 +23,44 @@ public readonly struct Frustum
         Inside(_left, box) && Inside(_right, box) && Inside(_bottom, box)
         && Inside(_top, box) && Inside(_near, box) && Inside(_far, box);
 
+    /// <summary>The six planes, for tests that skip the planes a larger box already settled.</summary>
+    internal void CopyPlanes(Span<Plane> into)
+    {
+        into[0] = _left;
+        into[1] = _right;
+        into[2] = _bottom;
+        into[3] = _top;
+        into[4] = _near;
+        into[5] = _far;
+    }
+
     /// <summary>True when the point lies inside all six planes.</summary>
     public bool Contains(Vector3 p) =>
         Side(_left, p) >= 0 && Side(_right, p) >= 0 && Side(_bottom, p) >= 0
         && Side(_top, p) >= 0 && Side(_near, p) >= 0 && Side(_far, p) >= 0;
 
-    private static bool Inside(Plane plane, Bounds box)
+    private static bool Inside(Plane plane, Bounds box) => FarSide(plane, box) >= 0;
+
+    /// <summary>
+    /// How far the box's corner furthest along the plane's normal lies in front of it; per axis that
+    /// is the larger product (no branches: the visibility pass runs this for thousands of boxes a frame).
+    /// </summary>
+    internal static float FarSide(in Plane plane, in Bounds box)
     {
-        // The corner furthest along the plane's normal decides.
         var n = plane.Normal;
-        var p = new Vector3(n.X >= 0 ? box.Max.X : box.Min.X,
-                            n.Y >= 0 ? box.Max.Y : box.Min.Y,
-                            n.Z >= 0 ? box.Max.Z : box.Min.Z);
-        return Side(plane, p) >= 0;
+        var far = Vector3.Max(n * box.Min, n * box.Max);
+        return far.X + far.Y + far.Z + plane.D;
+    }
+
+    /// <summary>
+    /// How far the box's corner nearest against the plane's normal lies in front of it. At or above
+    /// zero, every box inside this one has a <see cref="FarSide"/> at or above zero too.
+    /// </summary>
+    internal static float NearSide(in Plane plane, in Bounds box)
+    {
+        var n = plane.Normal;
+        var near = Vector3.Min(n * box.Min, n * box.Max);
+        return near.X + near.Y + near.Z + plane.D;
     }
 
     private static float Side(Plane plane, Vector3 p) => Vector3.Dot(plane.Normal, p) + plane.D;

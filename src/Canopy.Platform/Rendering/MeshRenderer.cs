@@ -11,8 +11,22 @@ public sealed class MeshRenderer : Component
     /// <summary>Most bones a posed model may have.</summary>
     public const int MaxBones = 64;
 
+    private Model? _model;
+
     /// <summary>The shared model drawn; nothing is drawn without one.</summary>
-    public Model? Model { get; set; }
+    public Model? Model
+    {
+        get => _model;
+        set
+        {
+            if (ReferenceEquals(_model, value)) return;
+            _model = value;
+            if (RenderIndex >= 0) World.Rendering.ModelChanged(this);
+        }
+    }
+
+    /// <summary>Where the rendering system holds this renderer while shown; -1 when it does not.</summary>
+    [NotCopied] internal int RenderIndex = -1;
 
     /// <summary>Multiplies every part's colour (white leaves them as built).</summary>
     public Color Tint { get; set; } = Color.White;
@@ -36,10 +50,31 @@ public sealed class MeshRenderer : Component
     public bool IsVisible { get; internal set; }
 
     /// <summary>The model's box around its bind pose, in world space from the object's current pose.</summary>
-    public Bounds WorldBounds =>
-        Model is null
-            ? new Bounds(Object.Position, Object.Position)
-            : Bounds.Transform(Model.Bounds, Object.LocalToWorld);
+    /// <remarks>Kept until the object or a parent moves or the model changes: most renderers of a scene never move.</remarks>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var model = Model;
+            var o = Object;
+            if (model is null) return new Bounds(o.Position, o.Position);
+            if (_boundsValid && ReferenceEquals(model, _boundsModel) && _boundsVersion == o.TransformVersion) return _worldBounds;
+            _worldBounds = Bounds.Transform(model.Bounds, o.LocalToWorld);
+            _boundsModel = model;
+            _boundsVersion = o.TransformVersion;
+            _boundsValid = true;
+            BoundsComputed++;
+            return _worldBounds;
+        }
+    }
+
+    [NotCopied] private Bounds _worldBounds;
+    [NotCopied] private Model? _boundsModel;
+    [NotCopied] private int _boundsVersion;
+    [NotCopied] private bool _boundsValid;
+
+    /// <summary>Times <see cref="WorldBounds"/> was worked out afresh (tests check unmoved renderers are not).</summary>
+    [NotCopied] internal int BoundsComputed;
 
     /// <summary>The animation controller that poses this renderer: on its object or the nearest parent, or null.</summary>
     public AnimationController? FindController()

@@ -342,11 +342,33 @@ public sealed class SceneObject
         return Vector3.Transform(worldPoint, inverse);
     }
 
+    /// <summary>
+    /// Goes up each time the world pose may have changed since <see cref="LocalToWorld"/> was last
+    /// read (a move of the object or of any parent), so caches of what depends on the pose can
+    /// tell whether they are stale without recomputing it.
+    /// </summary>
+    internal int TransformVersion { get; private set; }
+
+    /// <summary>Static colliders of this object in the physics world; they are told when it moves.</summary>
+    internal int StaticColliders;
+
+    /// <summary>Whether the physics world already holds this object among the statics to sync.</summary>
+    internal bool StaticMoveQueued;
+
+    /// <summary>Renderers of this object the rendering system holds; it is told when the object moves.</summary>
+    internal int Renderers;
+
+    /// <summary>Whether the rendering system already holds this object among those whose bounds to refresh.</summary>
+    internal bool RenderMoveQueued;
+
     private void MarkWorldDirty()
     {
         // A matrix is only ever computed after its parent's, so below a dirty object every object is dirty already.
         if (_worldDirty) return;
         _worldDirty = true;
+        TransformVersion++;
+        if (StaticColliders > 0 && !StaticMoveQueued) World.Physics.StaticMoved(this);
+        if (Renderers > 0 && !RenderMoveQueued) World.Rendering.ObjectMoved(this);
         foreach (var child in _children) child.MarkWorldDirty();
     }
 

@@ -67,4 +67,111 @@ public class VisibilityTests
         world.Step(FrameSteps.Dt);
         Assert.False(r.IsVisible);
     }
+
+    [Fact]
+    public void A_child_of_a_moved_parent_is_culled_and_shown_again_where_the_parent_takes_it()
+    {
+        var (world, r) = Fixture();
+        var parent = world.CreateObject("carrier");
+        var holder = world.CreateObject("holder", parent);
+        r.Object.SetParent(holder, keepWorldPose: false);
+        r.Object.LocalPosition = new Vector3(1f, 0f, 0f);
+        world.Step(FrameSteps.Dt);
+        Assert.True(r.IsVisible);
+
+        parent.Position = new Vector3(0f, 0f, 30f); // behind the camera
+        world.Step(FrameSteps.Dt);
+        Assert.False(r.IsVisible);
+
+        // The child itself moves back in front while its parent stays behind the camera: still out of view.
+        r.Object.LocalPosition = new Vector3(0f, 0f, -1f);
+        world.Step(FrameSteps.Dt);
+        Assert.False(r.IsVisible);
+
+        holder.LocalPosition = new Vector3(0f, 0f, -32f); // the middle object brings it back in front
+        world.Step(FrameSteps.Dt);
+        Assert.True(r.IsVisible);
+        Assert.Equal(new Vector3(0f, 0.5f, -3f), r.WorldBounds.Center);
+
+        parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); // swings it round behind
+        world.Step(FrameSteps.Dt);
+        Assert.False(r.IsVisible);
+    }
+
+    [Fact]
+    public void Unmoved_renderers_bounds_are_not_worked_out_again_moved_ones_are()
+    {
+        var (world, r) = Fixture();
+        var still = world.CreateObject("still crate").AddComponent<MeshRenderer>();
+        still.Model = Crate;
+        world.Step(FrameSteps.Dt);
+        var stillCount = still.BoundsComputed;
+        var movedCount = r.BoundsComputed;
+
+        for (var i = 1; i <= 5; i++)
+        {
+            r.Object.Position = new Vector3(i * 0.1f, 0f, 0f);
+            world.Step(FrameSteps.Dt);
+        }
+
+        Assert.Equal(stillCount, still.BoundsComputed);
+        Assert.Equal(movedCount + 5, r.BoundsComputed);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), r.WorldBounds.Center);
+        Assert.True(r.IsVisible && still.IsVisible);
+    }
+
+    [Fact]
+    public void A_new_model_gives_new_bounds_without_a_move()
+    {
+        var (world, r) = Fixture();
+        world.Step(FrameSteps.Dt);
+        var tall = new ModelBuilder("tower").Box("body", new Vector3(1f, 10f, 1f), new Vector3(0f, 5f, 0f), Color.White).Build();
+
+        r.Model = tall;
+
+        Assert.Equal(10f, r.WorldBounds.Size.Y, 3);
+    }
+
+    [Fact]
+    public void Many_renderers_moving_and_leaving_are_each_visible_exactly_when_their_bounds_meet_the_view()
+    {
+        var (world, first) = Fixture();
+        var random = new Random(3);
+        var renderers = new List<MeshRenderer> { first };
+        for (var i = 0; i < 300; i++)
+        {
+            var o = world.CreateObject($"crate{i}");
+            o.Position = new Vector3(random.Next(-80, 80), random.Next(-5, 5), random.Next(-120, 40));
+            var r = o.AddComponent<MeshRenderer>();
+            r.Model = i % 17 == 0 ? null : Crate;
+            renderers.Add(r);
+        }
+        var camera = world.Rendering.Cameras[0];
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            camera.Object.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame * 0.15f);
+            for (var n = 0; n < 5; n++)
+            {
+                var r = renderers[random.Next(renderers.Count)];
+                if (r.Object.IsRemoved) continue;
+                switch (random.Next(4))
+                {
+                    case 0: r.Object.Position += new Vector3(random.Next(-20, 20), 0f, random.Next(-20, 20)); break;
+                    case 1: r.Object.SetActive(!r.Object.ActiveSelf); break;
+                    case 2: world.Remove(r.Object); break;
+                    default: r.Model = r.Model is null ? Crate : null; break;
+                }
+            }
+            world.Step(FrameSteps.Dt);
+
+            var view = camera.GetFrustum();
+            foreach (var r in renderers)
+            {
+                var expected = r.Object.IsShown && r.Model is not null && view.Intersects(r.WorldBounds);
+                Assert.True(expected == r.IsVisible, $"frame {frame}: {r.Object.Name} at {r.Object.Position} visible {r.IsVisible}, expected {expected}");
+            }
+        }
+    }
 }
+

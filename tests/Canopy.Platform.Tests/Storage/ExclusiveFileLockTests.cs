@@ -20,9 +20,21 @@ public sealed class ExclusiveFileLockTests : IDisposable
             Assert.Null(ExclusiveFileLock.TryAcquire(LockPath, out var second));
             Assert.True(second);
         }
-        using var again = ExclusiveFileLock.TryAcquire(LockPath, out var heldAgain);
+        using var again = AcquireOnceFree(out var heldAgain);
         Assert.NotNull(again);
         Assert.False(heldAgain);
+    }
+
+    // A process started by another test in this run forks with a copy of every open descriptor and
+    // holds it until it execs, so a lock just let go can stay taken for that instant.
+    private ExclusiveFileLock? AcquireOnceFree(out bool heldElsewhere)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var taken = ExclusiveFileLock.TryAcquire(LockPath, out heldElsewhere);
+            if (taken is not null || !heldElsewhere || attempt == 100) return taken;
+            Thread.Sleep(20);
+        }
     }
 
     [Fact]
@@ -47,7 +59,7 @@ public sealed class ExclusiveFileLockTests : IDisposable
             holder.WaitForExit();
         }
 
-        using var mine = ExclusiveFileLock.TryAcquire(LockPath, out var held);
+        using var mine = AcquireOnceFree(out var held);
         Assert.NotNull(mine);
         Assert.False(held);
     }

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Canopy.Platform;
+
+/// <summary>A collider's shape placed off its body's centre or turned in the body's frame.</summary>
+internal sealed class OffsetColliderShape(Collider collider, RigidBodyShape shape, Vector3 offset, Quaternion rotation)
+    : TransformedShape(shape, JitterMath.ToJitter(offset), JMatrix.CreateFromQuaternion(JitterMath.ToJitter(rotation))), IColliderShape
+{
+    public Collider Collider { get; } = collider;
+}
