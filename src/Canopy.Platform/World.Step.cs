@@ -24,6 +24,11 @@ public sealed partial class World
     /// </summary>
     public void Step(float dt)
     {
+        if (Options.CountAllocations)
+        {
+            CountedStep(dt);
+            return;
+        }
         RunOnThisThread();
         if (!Begin(dt))
         {
@@ -40,6 +45,54 @@ public sealed partial class World
         ApplyRemovalsAndLoads();
         Rendering.UpdateVisibility();
         EndFrame();
+    }
+
+    /// <summary>The bytes the last step allocated, by phase; all zero unless <see cref="WorldOptions.CountAllocations"/> is set.</summary>
+    public StepAllocations LastStepAllocations { get; private set; }
+
+    /// <summary><see cref="Step"/> in the same order, with the bytes of each phase counted.</summary>
+    private void CountedStep(float dt)
+    {
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        var at = start;
+        long Phase()
+        {
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            var bytes = now - at;
+            at = now;
+            return bytes;
+        }
+        RunOnThisThread();
+        var begun = Begin(dt);
+        if (!begun) EndFrame();
+        var begin = Phase();
+        if (!begun)
+        {
+            LastStepAllocations = new StepAllocations(begin, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+            return;
+        }
+        StepPhysics();
+        var physics = Phase();
+        DispatchPointer();
+        var pointer = Phase();
+        Lifecycle.RunFirstFrames();
+        var firstFrames = Phase();
+        Lifecycle.RunFrames();
+        var frames = Phase();
+        Routines.ResumeDue();
+        var routines = Phase();
+        Navigation.Step(Time.Delta);
+        var navigation = Phase();
+        Animation.Step(Time.Delta);
+        var animation = Phase();
+        Lifecycle.RunAfterFrames();
+        var afterFrames = Phase();
+        ApplyRemovalsAndLoads();
+        var removals = Phase();
+        Rendering.UpdateVisibility();
+        EndFrame();
+        var visibility = Phase();
+        LastStepAllocations = new StepAllocations(begin, physics, pointer, firstFrames, frames, routines, navigation, animation, afterFrames, removals, visibility);
     }
 
     /// <summary>Phase 1. False when an ad overlay holds the world for this frame.</summary>
@@ -81,5 +134,6 @@ public sealed partial class World
         Removals.ApplyDue();
         Scenes.ApplyPending();
         Lifecycle.Compact();
+        Spawns.Commit();
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class World
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Removals = new RemovalQueue(this);
+        Spawns = new SpawnPools(this);
         Scenes = new SceneManager(this, Options.Scenes);
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationSystem(this);
@@ -94,6 +95,8 @@ public sealed partial class World
 
     internal RemovalQueue Removals { get; }
 
+    internal SpawnPools Spawns { get; }
+
     /// <summary>Every live component, in creation order (hosts and services read it; game code uses lookups).</summary>
     public IReadOnlyList<Component> AllComponents => Lifecycle.All;
 
@@ -114,11 +117,13 @@ public sealed partial class World
     /// <summary>
     /// Spawns a deep copy of <paramref name="template"/> (a template or a live object) at a world
     /// pose, into the active scene or under <paramref name="parent"/>. The copy's hooks run before
-    /// this returns when it is shown.
+    /// this returns when it is shown. Copies removed in an earlier frame are made into new ones
+    /// (set up exactly as a new copy is), so spawning in play allocates nothing once a template
+    /// has had as many copies alive at once as it now needs.
     /// </summary>
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        var copy = ObjectCopier.Copy(template, this);
+        var copy = Spawns.Copy(template);
         if (parent is null)
         {
             copy.MoveToScene(Scenes.Active);
@@ -130,6 +135,13 @@ public sealed partial class World
         Lifecycle.RefreshShown(copy);
         return copy;
     }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of the finished <paramref name="template"/> ahead of
+    /// need, for <see cref="Spawn"/> to hand out: a scene builds the rounds its fights fire while it
+    /// loads rather than in play. Copies made ahead are discarded if the template changes after.
+    /// </summary>
+    public void PrepareCopies(SceneObject template, int count) => Spawns.Prepare(template, count);
 
     /// <summary>Removes <paramref name="o"/> and its children in the removal phase of this frame, or
     /// <paramref name="delaySeconds"/> of game time later. A repeated request never postpones an earlier one.</summary>
@@ -150,7 +162,15 @@ public sealed partial class World
     public SceneObject? FindWithTag(string tag) => Tags.FirstShown(tag);
 
     /// <summary>Every shown object with <paramref name="tag"/>.</summary>
-    public List<SceneObject> FindAllWithTag(string tag) => Tags.AllShown(tag);
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        Tags.AllShown(tag, found);
+        return found;
+    }
+
+    /// <summary>Adds every shown object with <paramref name="tag"/> to <paramref name="into"/>, without allocating.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into) => Tags.AllShown(tag, into);
 
     /// <summary>Every component of type <typeparamref name="T"/> on a shown object of any loaded scene, in creation order.</summary>
     public List<T> FindComponents<T>() where T : class
@@ -181,13 +201,30 @@ public sealed partial class World
 
     internal void DestroyNow(IReadOnlyList<SceneObject> roots)
     {
-        var detached = new List<SceneObject>(roots.Count);
-        foreach (var o in roots)
+        // Reused across removals; a removal hook that switches scenes gets a list of its own.
+        var detached = _detaching ? new List<SceneObject>(roots.Count) : _detached;
+        _detaching = true;
+        try
         {
-            if (o.IsRemoved) continue;
-            o.DetachForRemoval();
-            detached.Add(o);
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var o = roots[i];
+                if (o.IsRemoved) continue;
+                o.DetachForRemoval();
+                detached.Add(o);
+            }
+            Lifecycle.Destroy(detached);
         }
-        Lifecycle.Destroy(detached);
+        finally
+        {
+            if (ReferenceEquals(detached, _detached))
+            {
+                _detached.Clear();
+                _detaching = false;
+            }
+        }
     }
+
+    private readonly List<SceneObject> _detached = new();
+    private bool _detaching;
 }

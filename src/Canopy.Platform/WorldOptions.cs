@@ -35,4 +35,7 @@ public sealed class WorldOptions
 
     /// <summary>Real seconds a background scene load takes to become ready.</summary>
     public float BackgroundLoadSeconds { get; init; } = 0.5f;
+
+    /// <summary>Counts each step's allocations by phase into <see cref="World.LastStepAllocations"/> (benchmarks and tests).</summary>
+    public bool CountAllocations { get; init; }
 }

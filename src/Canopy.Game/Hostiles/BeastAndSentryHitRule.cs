@@ -30,8 +30,9 @@ public sealed class BeastAndSentryHitRule
     public static BeastAndSentryHitRule Register(World world)
     {
         var kit = world.FirstPerson;
-        foreach (var rule in kit.HitRules)
-            if (rule.Target is BeastAndSentryHitRule existing) return existing;
+        var rules = kit.HitRules;
+        for (var i = 0; i < rules.Count; i++)
+            if (rules[i].Target is BeastAndSentryHitRule existing) return existing;
         var created = new BeastAndSentryHitRule(kit);
         kit.AddHitRule(created.Apply);
         return created;

@@ -77,9 +77,6 @@ public sealed class DinoScript : Component
     /// <summary>Played when a bite lands.</summary>
     public SoundClip attackclip = null!;
 
-    /// <summary>Seconds a hit reaction lasts.</summary>
-    private const float HitSeconds = 0.5f;
-
     /// <summary>Seconds the blood overlay stays after a bite.</summary>
     private const float BloodSeconds = 0.5f;
 
@@ -97,6 +94,7 @@ public sealed class DinoScript : Component
     /// <summary>Set by the first dying frame; from then on only the death step runs.</summary>
     [NotCopied] private bool dying;
     [NotCopied] private HealthPercentText percentText;
+    [NotCopied] private HitWaits? hitWaits;
 
     protected override void onCreated() => BeastAndSentryHitRule.Register(World);
 
@@ -108,7 +106,11 @@ public sealed class DinoScript : Component
         player = World.FindWithTag(Tags.Player)!;
         GameManagerGPScript = HostileLookups.Manager(World);
         childCopy = HostileLookups.FirstChildBeast(Object);
+        hitWaits ??= new HitWaits();
     }
+
+    // Hiding ends every wait of a hit reaction.
+    protected override void onActivated() => hitWaits?.Clear();
 
     protected override void onFrame()
     {
@@ -139,7 +141,7 @@ public sealed class DinoScript : Component
             // more waits: a long pause would pile them up without bound and buzz the clip.
             if (Time.Delta <= 0f) return;
             Asource.PlayOneShot(hitclip);
-            StartRoutine(waithit());
+            if (hitWaits!.Frame(Time.Now)) After(HitWaits.Seconds, static c => ((DinoScript)c).HitWaitEnded());
             return;
         }
 
@@ -187,11 +189,21 @@ public sealed class DinoScript : Component
         World.Remove(Object, RemovalDelay);
     }
 
+    /// <summary>A wait of the hit reaction ended: the beast is back, and the next leftover wait is armed.</summary>
+    private void HitWaitEnded()
+    {
+        hitanim = true;
+        var next = hitWaits!.Ended(Time.Now);
+        if (next >= 0f) After(next, static c => ((DinoScript)c).HitWaitEnded());
+    }
+
     /// <summary>The bite, called by the attack animation at its striking moment.</summary>
     public void damagetoPlayer()
     {
         Asource.PlayOneShot(attackclip);
-        StartRoutine(showbloodspot());
+        // The blood-spot routine without a routine object: the bite lands now, the overlay goes 0.5 s later.
+        Bite();
+        After(BloodSeconds, static c => ((DinoScript)c).bloodscreen.SetActive(false));
     }
 
     /// <summary>Takes a bite's health from the player and flashes the blood overlay (created, not started).</summary>
@@ -210,18 +222,23 @@ public sealed class DinoScript : Component
         manager.totalRewardCount += RewardShare;
     }
 
-    private IEnumerator<Wait> BloodSteps()
+    private void Bite()
     {
         GameManagerGPScript.healthvalue -= BiteDamage;
         DamageFeedback.Report(World, Object.Position);
         bloodscreen.SetActive(true);
+    }
+
+    private IEnumerator<Wait> BloodSteps()
+    {
+        Bite();
         yield return Wait.Seconds(BloodSeconds);
         bloodscreen.SetActive(false);
     }
 
     private IEnumerator<Wait> WaitHitSteps()
     {
-        yield return Wait.Seconds(HitSeconds);
+        yield return Wait.Seconds(HitWaits.Seconds);
         hitanim = true;
     }
 }

@@ -18,8 +18,9 @@ public sealed class GroundTargetHitRule
     public static GroundTargetHitRule Register(World world)
     {
         var kit = world.FirstPerson;
-        foreach (var rule in kit.HitRules)
-            if (rule.Target is GroundTargetHitRule existing) return existing;
+        var rules = kit.HitRules;
+        for (var i = 0; i < rules.Count; i++)
+            if (rules[i].Target is GroundTargetHitRule existing) return existing;
         var created = new GroundTargetHitRule(kit);
         kit.AddHitRule(created.Apply);
         return created;

@@ -1,14 +1,18 @@
 using System.Globalization;
+using Canopy.Game.Mission;
 
 namespace Canopy.Game.Hostiles;
 
 /// <summary>
 /// The text of an enemy's health bar: the percentage in up to seven significant digits (75 gives
 /// "75 % ", 62.5 gives "62.5 % "), rebuilt only when the value changes so that a steady bar costs
-/// no allocation per frame.
+/// no allocation per frame; a value seen before (by any enemy) reuses its text.
 /// </summary>
 internal struct HealthPercentText
 {
+    private static readonly FormattedTexts<int> Texts = new(static bits =>
+        BitConverter.Int32BitsToSingle(bits).ToString("G7", CultureInfo.InvariantCulture) + " % ");
+
     private float _shown;
     private string? _text;
 
@@ -17,7 +21,7 @@ internal struct HealthPercentText
         if (_text is null || !percent.Equals(_shown))
         {
             _shown = percent;
-            _text = percent.ToString("G7", CultureInfo.InvariantCulture) + " % ";
+            _text = Texts.For(BitConverter.SingleToInt32Bits(percent));
         }
         return _text;
     }

@@ -50,6 +50,8 @@ public abstract class ShootingSoldier : Component
     /// <summary>Set by the first dying frame; from then on only the death step runs.</summary>
     [NotCopied] private bool dying;
 
+    [NotCopied] private HitWaits? hitWaits;
+
     /// <summary>The player, found at the first frame.</summary>
     protected SceneObject Player { get; private set; } = null!;
 
@@ -65,7 +67,11 @@ public abstract class ShootingSoldier : Component
         myAnimator = GetComponent<AnimationController>()!;
         agent = GetComponent<NavAgent>()!;
         GameManagerGPScript = HostileLookups.Manager(World);
+        hitWaits ??= new HitWaits();
     }
+
+    // Hiding ends every wait of a hit reaction.
+    protected override void onActivated() => hitWaits?.Clear();
 
     protected override void onFrame()
     {
@@ -81,7 +87,7 @@ public abstract class ShootingSoldier : Component
             Soldier.HitReaction(myAnimator, agent);
             // Frozen frames start no more waits: none could end before time runs again, and a
             // long pause would pile them up without bound.
-            if (Time.Delta > 0f) StartRoutine(waithit());
+            if (Time.Delta > 0f && hitWaits!.Frame(Time.Now)) After(HitWaits.Seconds, static c => ((ShootingSoldier)c).HitWaitEnded());
             return;
         }
 
@@ -95,11 +101,21 @@ public abstract class ShootingSoldier : Component
         }
     }
 
+    /// <summary>A wait of the hit reaction ended: the soldier is back, and the next leftover wait is armed.</summary>
+    private void HitWaitEnded()
+    {
+        hitanim = true;
+        var next = hitWaits!.Ended(Time.Now);
+        if (next >= 0f) After(next, static c => ((ShootingSoldier)c).HitWaitEnded());
+    }
+
     /// <summary>One shot, called by the attack animation at the moment of firing.</summary>
     public void damagetoPlayer()
     {
         Soldier.Shoot(World, bulletins, bulletpos);
-        StartRoutine(muzzleflashroutine());
+        // The muzzle flash routine without a routine object: shown now, hidden 0.5 s later.
+        muzleflash.SetActive(true);
+        After(Soldier.MuzzleFlashSeconds, static c => ((ShootingSoldier)c).muzleflash.SetActive(false));
     }
 
     /// <summary>Shows the muzzle flash for 0.5 s of game time (created, not started).</summary>
@@ -112,7 +128,7 @@ public abstract class ShootingSoldier : Component
 
     private IEnumerator<Wait> WaitHitSteps()
     {
-        yield return Wait.Seconds(Soldier.HitSeconds);
+        yield return Wait.Seconds(HitWaits.Seconds);
         hitanim = true;
     }
 }

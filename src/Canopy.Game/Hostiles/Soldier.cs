@@ -8,9 +8,6 @@ namespace Canopy.Game.Hostiles;
 /// <summary>The steps the three soldier kinds share: hit reaction, attack, shot, death and counting.</summary>
 internal static class Soldier
 {
-    /// <summary>Seconds a hit reaction lasts.</summary>
-    public const float HitSeconds = 0.5f;
-
     /// <summary>Seconds the muzzle flash stays after a shot.</summary>
     public const float MuzzleFlashSeconds = 0.5f;
 
@@ -27,7 +24,7 @@ internal static class Soldier
     public static SceneObject SharedRewardText(World world) =>
         world.FindWithTag(Tags.GameCanvas)!.GetChild(0).GetChild(1);
 
-    /// <summary>One frame of hit reaction (the caller starts a new wait on every such frame).</summary>
+    /// <summary>One frame of hit reaction (each such frame counts as a wait of its own, see <see cref="HitWaits"/>).</summary>
     public static void HitReaction(AnimationController animator, NavAgent agent)
     {
         ActorAnimation.Show(animator, ActorState.Hit);

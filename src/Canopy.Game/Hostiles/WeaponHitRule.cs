@@ -24,8 +24,9 @@ public sealed class WeaponHitRule
     public static WeaponHitRule Register(World world)
     {
         var kit = world.FirstPerson;
-        foreach (var rule in kit.HitRules)
-            if (rule.Target is WeaponHitRule existing) return existing;
+        var rules = kit.HitRules;
+        for (var i = 0; i < rules.Count; i++)
+            if (rules[i].Target is WeaponHitRule existing) return existing;
         var created = new WeaponHitRule(kit);
         kit.AddHitRule(created.Apply);
         return created;

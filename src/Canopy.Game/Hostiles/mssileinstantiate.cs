@@ -21,7 +21,11 @@ public sealed class mssileinstantiate : Component
 
     protected override void onFrame()
     {
-        if (check) StartRoutine(startmssle());
+        if (!check) return;
+        // The launch routine without a routine object: a launcher fires all mission long.
+        check = false;
+        World.Spawn(missile, Object.Position, Object.Rotation);
+        After(ReloadSeconds, static c => ((mssileinstantiate)c).check = true);
     }
 
     /// <summary>One launch and the wait after it (created, not started).</summary>

@@ -153,6 +153,6 @@ public sealed class DamageFeedback : Component
     private static void Tint(IReadOnlyList<ImageWidget> tiles, Color tint, float strength)
     {
         var colour = tint.WithAlpha((byte)(Math.Clamp(strength, 0f, 1f) * 255));
-        foreach (var tile in tiles) tile.Color = colour;
+        for (var i = 0; i < tiles.Count; i++) tiles[i].Color = colour;
     }
 }

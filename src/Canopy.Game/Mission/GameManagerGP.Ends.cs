@@ -87,7 +87,12 @@ public sealed partial class GameManagerGP
     }
 
     /// <summary>The player is hit: pain sound, 10 health less, the blood overlay for half a second. Calls never cancel each other.</summary>
-    public void damagedone() => StartRoutine(showbloodspot());
+    public void damagedone()
+    {
+        // The blood-spot routine without a routine object, as hits come often in a fight.
+        Hurt();
+        After(BloodSeconds, static c => ((GameManagerGP)c).bloodscreen.SetActive(false));
+    }
 
     public TimedRoutine showbloodspot() => new(BloodSteps());
 
@@ -111,11 +116,16 @@ public sealed partial class GameManagerGP
         Time.gameTimeScale = 0;
     }
 
-    private IEnumerator<Wait> BloodSteps()
+    private void Hurt()
     {
         GMAS.PlayOneShot(painclip);
         healthvalue -= Damage;
         bloodscreen.SetActive(true);
+    }
+
+    private IEnumerator<Wait> BloodSteps()
+    {
+        Hurt();
         yield return Wait.Seconds(BloodSeconds);
         bloodscreen.SetActive(false);
     }

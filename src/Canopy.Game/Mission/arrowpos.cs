@@ -13,7 +13,7 @@ public sealed class arrowpos : Component
     private Vector3 mypos;
 
     private const float HoldSeconds = 0.4f;
-    private const float Lift = 0.5f;
+    private const float LiftHeight = 0.5f;
 
     protected override void onFirstFrame()
     {
@@ -24,8 +24,17 @@ public sealed class arrowpos : Component
     protected override void onFrame()
     {
         if (!check) return;
-        StartRoutine(arrowposition());
+        // The bob routine's steps as plain waits, so that a marker bobbing all mission allocates nothing.
         check = false;
+        Object.Position = mypos;
+        After(HoldSeconds, static c => ((arrowpos)c).Lift());
+    }
+
+    private void Lift()
+    {
+        var p = Object.Position;
+        Object.Position = new Vector3(p.X, p.Y + LiftHeight, p.Z);
+        After(HoldSeconds, static c => ((arrowpos)c).check = true);
     }
 
     public TimedRoutine arrowposition() => new(BobSteps());
@@ -35,7 +44,7 @@ public sealed class arrowpos : Component
         Object.Position = mypos;
         yield return Wait.Seconds(HoldSeconds);
         var p = Object.Position;
-        Object.Position = new Vector3(p.X, p.Y + Lift, p.Z);
+        Object.Position = new Vector3(p.X, p.Y + LiftHeight, p.Z);
         yield return Wait.Seconds(HoldSeconds);
         check = true;
     }

@@ -22,7 +22,10 @@ public sealed class collisionwithboundry : Component
 
     private void Warn(Collider other)
     {
-        if (other.Object.Tag == Tags.Boundary) StartRoutine(showboundrytext());
+        if (other.Object.Tag != Tags.Boundary) return;
+        // The show routine's steps as a plain wait: a player leaning on the boundary stays in it every physics step.
+        col.SetActive(true);
+        After(ShowSeconds, static c => ((collisionwithboundry)c).col.SetActive(false));
     }
 
     private IEnumerator<Wait> ShowSteps()

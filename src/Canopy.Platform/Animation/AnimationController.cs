@@ -178,8 +178,10 @@ public sealed class AnimationController : Component
         if (_siblingActions[e] is not { } sibling || _siblingTypes[e] is not { } type) return;
         for (var o = Object; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (!type.IsInstanceOfType(c)) continue;
                 sibling(c);
                 return;

@@ -104,8 +104,14 @@ public sealed partial class PhysicsWorld
     private void ForgetOverlaps(Collider c)
     {
         if (_overlaps.Count == 0) return;
-        _overlaps.RemoveWhere(o => o.Trigger == c || o.Other == c);
+        // One predicate for the world's life: a removal in a fight allocates nothing.
+        _forgetting = c;
+        _overlaps.RemoveWhere(_forgetOverlap ??= o => o.Trigger == _forgetting || o.Other == _forgetting);
+        _forgetting = null;
     }
+
+    private Collider? _forgetting;
+    private Predicate<Overlap>? _forgetOverlap;
 
     /// <summary>Delivers the step's events; hooks may hide, remove or spawn objects as they go.</summary>
     private void Dispatch()

@@ -229,8 +229,9 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     /// <summary>Moves the colliders below a new body (static, or on a parent body) onto it.</summary>
     private void Rehome(SceneObject o, RigidBody body)
     {
-        foreach (var comp in o.Components)
-            if (comp is Collider { Shape: not null } c and not CharacterController && c.Body != body && OwnerOf(c) == body)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { Shape: not null } c and not CharacterController && c.Body != body && OwnerOf(c) == body)
                 Rebuild(c);
         for (var i = 0; i < o.ChildCount; i++) Rehome(o.GetChild(i), body);
     }

@@ -35,6 +35,17 @@ public abstract class Component
     internal bool ShownNotified;
     internal int Order;
 
+    /// <summary>A reused component of a spawned copy starts over: detached, never created, started or removed.</summary>
+    internal void ResetAsNew()
+    {
+        _object = null;
+        Created = false;
+        Started = false;
+        RemovedHookRun = false;
+        ShownNotified = false;
+        Order = 0;
+    }
+
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     /// <summary>
@@ -47,6 +58,15 @@ public abstract class Component
         World.Routines.Start(routine, this);
         return routine;
     }
+
+    /// <summary>
+    /// Calls <paramref name="then"/> with this component once <paramref name="seconds"/> of game time
+    /// have passed, in the routine phase: exactly a started routine of one wait followed by that call,
+    /// ending unrun when this component's object is hidden or removed. Made for waits started in
+    /// play: it allocates nothing once the world has had as many running at once, when
+    /// <paramref name="then"/> is a static lambda (<c>static c =&gt; ((Gun)c).Cool()</c>).
+    /// </summary>
+    public void After(float seconds, Action<Component> then) => World.Routines.After(seconds, then, this);
 
     /// <summary>Creates and starts a routine from an iterator.</summary>
     public TimedRoutine StartRoutine(IEnumerator<Wait> steps) => StartRoutine(new TimedRoutine(steps));

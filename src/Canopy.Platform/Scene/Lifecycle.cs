@@ -16,7 +16,11 @@ internal sealed class Lifecycle
     private readonly List<Component> _all = new();
     private readonly List<Component> _framed = new();
     private readonly List<Component> _afterFramed = new();
-    private readonly List<Component> _unstarted = new();
+    // Room for the components of a volley of shots spawned in one frame.
+    private readonly List<Component> _unstarted = new(256);
+    private readonly List<SceneObject> _doomed = new();
+    private readonly List<SceneObject> _walk = new();
+    private bool _destroying;
     private int _nextOrder;
     private bool _needsCompaction;
 
@@ -134,29 +138,50 @@ internal sealed class Lifecycle
     /// </summary>
     public void Destroy(IReadOnlyList<SceneObject> roots)
     {
-        var doomed = new List<SceneObject>();
-        foreach (var root in roots)
+        // Removal runs on most frames of a fight; the walk reuses its lists. A hook that removes
+        // more at once (only a scene switch does) gets lists of its own.
+        var doomed = _destroying ? new List<SceneObject>() : _doomed;
+        var stack = _destroying ? new List<SceneObject>() : _walk;
+        _destroying = true;
+        try
         {
-            if (root.IsRemoved) continue;
-            foreach (var o in root.SelfAndDescendants()) doomed.Add(o);
+            for (var i = 0; i < roots.Count; i++)
+                if (!roots[i].IsRemoved) SceneObject.CollectSubtree(roots[i], doomed, stack);
+            if (doomed.Count > 0) DestroyAll(doomed);
         }
-        if (doomed.Count == 0) return;
-
-        foreach (var o in doomed)
+        finally
         {
+            if (ReferenceEquals(doomed, _doomed))
+            {
+                _doomed.Clear();
+                _walk.Clear();
+                _destroying = false;
+            }
+        }
+    }
+
+    private void DestroyAll(List<SceneObject> doomed)
+    {
+        for (var i = 0; i < doomed.Count; i++)
+        {
+            var o = doomed[i];
             o.IsRemoved = true;
             if (o.IsShown)
             {
                 o.IsShown = false;
                 o.MarkHidden();
-                foreach (var c in o.Components) Hide(c);
+                var components = o.Components;
+                for (var k = 0; k < components.Count; k++) Hide(components[k]);
             }
             _world.Tags.Forget(o);
+            if (o.Shell is { } shell) _world.Spawns.Removed(shell);
         }
-        foreach (var o in doomed)
+        for (var i = 0; i < doomed.Count; i++)
         {
-            foreach (var c in o.Components)
+            var components = doomed[i].Components;
+            for (var k = 0; k < components.Count; k++)
             {
+                var c = components[k];
                 c.EngineRemoved();
                 if (c.Created && !c.RemovedHookRun)
                 {

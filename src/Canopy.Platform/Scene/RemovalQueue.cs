@@ -6,7 +6,7 @@ internal sealed class RemovalQueue
     private readonly World _world;
     private readonly Dictionary<SceneObject, double> _due = new();
     private readonly List<SceneObject> _order = new();
-    private readonly List<SceneObject> _ready = new();
+    private readonly List<SceneObject> _ready = new(64);
 
     public RemovalQueue(World world) => _world = world;
 
@@ -25,6 +25,12 @@ internal sealed class RemovalQueue
         }
         _due[o] = due;
         _order.Add(o);
+    }
+
+    /// <summary>Drops a request for an object that is about to be made again as a new copy.</summary>
+    public void Forget(SceneObject o)
+    {
+        if (_due.Remove(o)) _order.Remove(o);
     }
 
     /// <summary>Destroys every object whose time has come, in request order; removals requested by

@@ -3,7 +3,8 @@ namespace Canopy.Platform;
 /// <summary>A loaded scene: its root objects, in creation order.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _roots = new();
+    // Spawned rounds join at the root: room for a fight's worth, so that spawning grows no list.
+    private readonly List<SceneObject> _roots = new(256);
 
     internal Scene(World world, string name, int index)
     {

@@ -83,6 +83,7 @@ public sealed class SceneManager
         old.IsUnloaded = true;
         _world.DestroyNow(old.Roots.ToList());
         old.IsLive = false;
+        _world.Spawns.Clear();
 
         var scene = new Scene(_world, load.Definition.Name, load.Index);
         Active = scene;

@@ -128,10 +128,28 @@ public sealed class SceneObject
     /// <summary>Walks this object and everything below it, parents before children.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in _children)
-            foreach (var o in child.SelfAndDescendants())
-                yield return o;
+        var stack = new List<SceneObject> { this };
+        while (stack.Count > 0)
+        {
+            var o = stack[^1];
+            stack.RemoveAt(stack.Count - 1);
+            yield return o;
+            for (var i = o._children.Count - 1; i >= 0; i--) stack.Add(o._children[i]);
+        }
+    }
+
+    /// <summary>Appends <paramref name="root"/> and everything below it to <paramref name="into"/>,
+    /// parents before children, in child order, using <paramref name="stack"/> (left empty) to walk.</summary>
+    internal static void CollectSubtree(SceneObject root, List<SceneObject> into, List<SceneObject> stack)
+    {
+        stack.Add(root);
+        while (stack.Count > 0)
+        {
+            var o = stack[^1];
+            stack.RemoveAt(stack.Count - 1);
+            into.Add(o);
+            for (var i = o._children.Count - 1; i >= 0; i--) stack.Add(o._children[i]);
+        }
     }
 
     /// <summary>
@@ -176,7 +194,8 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene? scene)
     {
-        foreach (var o in SelfAndDescendants()) o.Scene = scene;
+        Scene = scene;
+        for (var i = 0; i < _children.Count; i++) _children[i].MoveToScene(scene);
     }
 
     internal void AddChildDuringCopy(SceneObject child)
@@ -200,7 +219,40 @@ public sealed class SceneObject
         MarkWorldDirty();
     }
 
-    internal void SetActiveSelfDuringCopy(bool active) => ActiveSelf = active;
+    /// <summary>Makes room for the children and components a copy will be given, so that giving them allocates nothing.</summary>
+    internal void Reserve(int children, int components)
+    {
+        _children.EnsureCapacity(children);
+        _components.EnsureCapacity(components);
+    }
+
+    /// <summary>Set on the root of a spawned copy: the objects and components it is made of.</summary>
+    internal SpawnShell? Shell { get; set; }
+
+    /// <summary>Counts the times the object was made again as a spawned copy; routines of an earlier life end.</summary>
+    internal int Life { get; private set; }
+
+    /// <summary>Makes the object a new, unattached copy of <paramref name="source"/>: its name, tag,
+    /// active flag and pose, no parent, children or components, in no scene, neither shown nor removed.</summary>
+    internal void ResetAsCopyOf(SceneObject source)
+    {
+        Life++;
+        _children.Clear();
+        _components.Clear();
+        Parent = null;
+        Scene = null;
+        IsShown = false;
+        IsRemoved = false;
+        Shell = null;
+        Name = source.Name;
+        _tag = "";
+        Tag = source.Tag;
+        ActiveSelf = source.ActiveSelf;
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
+        _worldDirty = true;
+    }
 
     internal void MarkHidden() => HideCount++;
 

@@ -28,12 +28,10 @@ internal sealed class TagIndex
         return null;
     }
 
-    public List<SceneObject> AllShown(string tag)
+    public void AllShown(string tag, List<SceneObject> into)
     {
-        var found = new List<SceneObject>();
         if (_byTag.TryGetValue(tag, out var list))
             foreach (var o in list)
-                if (o.IsShown) found.Add(o);
-        return found;
+                if (o.IsShown) into.Add(o);
     }
 }

@@ -4,9 +4,17 @@ namespace Canopy.Platform;
 internal sealed class RoutineRunner
 {
     private readonly World _world;
-    private readonly List<TimedRoutine> _running = new();
+    /// <summary>Reusable waits made with the world, so that the waits of a fight (hit reactions, flashes) find one ready.</summary>
+    private const int SpareWaits = 256;
 
-    public RoutineRunner(World world) => _world = world;
+    private readonly List<TimedRoutine> _running = new(SpareWaits * 2);
+    private readonly Stack<TimedRoutine> _spare = new(SpareWaits);
+
+    public RoutineRunner(World world)
+    {
+        _world = world;
+        for (var i = 0; i < SpareWaits; i++) _spare.Push(new TimedRoutine());
+    }
 
     public int Count => _running.Count;
 
@@ -24,7 +32,24 @@ internal sealed class RoutineRunner
             return;
         }
         routine.OwnerHideCount = owner.Object.HideCount;
+        routine.OwnerLife = owner.Object.Life;
         if (Step(routine)) _running.Add(routine);
+    }
+
+    /// <summary>Starts the reusable form of a one-wait routine: <paramref name="then"/> is called with the owner.</summary>
+    public void After(float seconds, Action<Component> then, Component owner)
+    {
+        var routine = _spare.Count > 0 ? _spare.Pop() : new TimedRoutine();
+        routine.Rearm(seconds, then);
+        Start(routine, owner);
+        if (routine.IsFinished) Recycle(routine);
+    }
+
+    private void Recycle(TimedRoutine routine)
+    {
+        routine.Then = null;
+        routine.Owner = null;
+        _spare.Push(routine);
     }
 
     public void Schedule(Action action, float seconds, Component owner)
@@ -33,6 +58,7 @@ internal sealed class RoutineRunner
         routine.IsStarted = true;
         routine.Owner = owner;
         if (owner.Object.IsRemoved) { routine.IsFinished = true; return; }
+        routine.OwnerLife = owner.Object.Life;
         if (Step(routine)) _running.Add(routine);
     }
 
@@ -59,13 +85,25 @@ internal sealed class RoutineRunner
             if (now + Time.Tolerance < r.WakeAt) continue;
             if (!Step(r)) anyFinished = true;
         }
-        if (anyFinished) _running.RemoveAll(static r => r.IsFinished);
+        if (anyFinished) DropFinished();
+    }
+
+    private void DropFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsFinished) _running[kept++] = r;
+            else if (r.IsPooled) Recycle(r);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private static bool OwnerAlive(TimedRoutine r)
     {
         var o = r.Owner!.Object;
-        if (o.IsRemoved) return false;
+        if (o.IsRemoved || o.Life != r.OwnerLife) return false;
         return !r.EndsWhenHidden || (o.IsShown && o.HideCount == r.OwnerHideCount);
     }
 

@@ -7,9 +7,30 @@ namespace Canopy.Platform;
 /// </summary>
 public sealed class TimedRoutine
 {
-    private readonly IEnumerator<Wait> _steps;
+    private readonly IEnumerator<Wait>? _steps;
 
     public TimedRoutine(IEnumerator<Wait> steps) => _steps = steps;
+
+    /// <summary>A wait of <see cref="Seconds"/> followed by one call of <see cref="Then"/>: the engine's reusable form.</summary>
+    internal TimedRoutine() { }
+
+    internal float Seconds;
+    internal Action<Component>? Then;
+    private bool _waited;
+
+    /// <summary>Makes a finished reusable routine new again.</summary>
+    internal void Rearm(float seconds, Action<Component> then)
+    {
+        Seconds = seconds;
+        Then = then;
+        _waited = false;
+        IsStarted = false;
+        IsFinished = false;
+        Owner = null;
+    }
+
+    /// <summary>True for the engine's reusable form, which goes back to its pool once finished.</summary>
+    internal bool IsPooled => _steps is null;
 
     /// <summary>The component that started the routine; it ends with that component's object.</summary>
     public Component? Owner { get; internal set; }
@@ -23,11 +44,19 @@ public sealed class TimedRoutine
     internal bool WakeUnscaled;
     internal long WaitBeganFrame;
     internal int OwnerHideCount;
+    internal int OwnerLife;
     internal bool EndsWhenHidden = true;
 
     /// <summary>Runs one step; false when the routine has no more steps.</summary>
     internal bool Advance(out Wait wait)
     {
+        if (_steps is null)
+        {
+            wait = Wait.Seconds(Seconds);
+            if (!_waited) return _waited = true;
+            Then!(Owner!);
+            return false;
+        }
         if (_steps.MoveNext())
         {
             wait = _steps.Current;

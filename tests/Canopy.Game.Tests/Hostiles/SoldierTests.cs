@@ -263,3 +263,68 @@ public class SoldierTests
         Assert.All(shots, s => Assert.True(Quaternion.Dot(Rotation.Euler(0f, 90f, 0f), s.Rotation) > 0.99999f));
     }
 }
+
+public class SoldierHitWaitTests
+{
+    private static ShootingSoldier Chaser(BattleFixture mission) => mission.Soldier<Enemy3>(new Vector3(8f, 0f, 0f)).GetComponent<Enemy3>()!;
+
+    [Fact]
+    public void Waits_left_over_from_a_soldiers_hit_reaction_cut_a_later_one_short_until_they_have_all_ended()
+    {
+        var mission = new BattleFixture();
+        var soldier = Chaser(mission);
+        mission.Begin();
+
+        soldier.hitanim = false;
+        mission.Frames(26); // 26 hit frames; the first one's wait has ended
+        Assert.True(soldier.hitanim);
+
+        // Within the half second after, each frame's wait ends a new reaction in its first frame.
+        soldier.hitanim = false;
+        mission.Frames(1);
+        Assert.True(soldier.hitanim);
+
+        // Once the last of them has ended (and the one that frame began), a hit lasts its half second again.
+        mission.Frames(26);
+        soldier.hitanim = false;
+        mission.Frames(25);
+        Assert.False(soldier.hitanim);
+        mission.Frames(1);
+        Assert.True(soldier.hitanim);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_long_hit_reaction_allocates_nothing_and_frozen_time_piles_up_no_waits(bool beast)
+    {
+        var mission = new BattleFixture();
+        var soldier = Chaser(mission);
+        var dino = mission.Beast(new Vector3(0f, 0f, 8f), childCopy: false);
+        mission.Begin();
+        void Hit()
+        {
+            if (beast) dino.hitanim = false;
+            else soldier.hitanim = false;
+        }
+        bool Reacting() => beast ? !dino.hitanim : !soldier.hitanim;
+        Hit();
+        mission.Frames(60);
+        mission.World.Audio.TakePending(new List<SoundEvent>(AudioSystem.MaxPending));
+
+        Hit();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mission.Frames(20);
+        mission.World.Time.gameTimeScale = 0f;
+        mission.Frames(3000);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(Reacting());
+        mission.World.Time.gameTimeScale = 1f;
+        mission.Frames(5);
+        Assert.True(Reacting());
+        mission.Frames(1);
+
+        Assert.False(Reacting(), "the reaction ends half a second of game time after its first frame");
+        Assert.Equal(0, bytes);
+    }
+}

@@ -10,7 +10,7 @@ internal sealed class GameRun
 
     // Ads are offline by default, so that no full-screen ad comes between the steps of a test.
     public GameRun(PrefStore? prefs = null, int startScene = 0, AdNetworkMode ads = AdNetworkMode.Offline, float backgroundLoadSeconds = 0f,
-        PlayerOptions? options = null)
+        PlayerOptions? options = null, bool countAllocations = false)
     {
         World = new World(new WorldOptions
         {
@@ -20,6 +20,7 @@ internal sealed class GameRun
             Ads = new AdNetworkOptions { Mode = ads },
             BackgroundLoadSeconds = backgroundLoadSeconds,
             PlayerOptions = options,
+            CountAllocations = countAllocations,
         });
     }
 

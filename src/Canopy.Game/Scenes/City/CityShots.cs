@@ -13,10 +13,14 @@ namespace Canopy.Game.Scenes.City;
 /// </summary>
 public static class CityShots
 {
+    /// <summary>Rounds of a kind made while the level loads, so that an ambush's first volleys find them made.</summary>
+    private const int RoundsAhead = 24;
+
     public static SceneObject Create(World world)
     {
         var t = HullShotTemplate.Create(world, "CityShot", 1.8f);
         t.AddComponent<StopsOnCover>();
+        world.PrepareCopies(t, RoundsAhead);
         return t;
     }
 
@@ -39,6 +43,7 @@ public static class CityShots
         look.LocalScale = new Vector3(2f);
         t.AddComponent<minebulletscript>();
         t.AddComponent<Expire>().seconds = 6f;
+        world.PrepareCopies(t, RoundsAhead);
         return t;
     }
 }

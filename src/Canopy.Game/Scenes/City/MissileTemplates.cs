@@ -39,8 +39,12 @@ public static class MissileTemplates
         homing.explosse = Explosion(world);
         homing.fire = fire;
         missile.AddComponent<Expire>().seconds = 9f;
+        world.PrepareCopies(missile, MissilesAhead);
         return missile;
     }
+
+    /// <summary>Missiles made while the level loads: a few launchers' worth in the air at once (each fires every 3 s, each flies up to 9 s).</summary>
+    private const int MissilesAhead = 12;
 
     private static SceneObject Explosion(World world)
     {
@@ -49,6 +53,7 @@ public static class MissileTemplates
         var boom = explosion.AddComponent<SoundSource>();
         (boom.Clip, boom.PlayOnActivate, boom.Spatial) = (GameSounds.Explosion, true, true);
         explosion.AddComponent<Expire>().seconds = 1.2f;
+        world.PrepareCopies(explosion, MissilesAhead / 2);
         return explosion;
     }
 }

@@ -171,6 +171,9 @@ public sealed class EnemyFactory
         (d.Asource, d.hitclip, d.attackclip) = (voice, GameSounds.Thud, GameSounds.Bite);
     }
 
+    /// <summary>Rounds of a kind made while the level loads: about as many as its soldiers have in the air at once.</summary>
+    private const int ShotsAhead = 24;
+
     private SceneObject ShotTemplate(string name, Model model, bool homing)
     {
         var t = _world.CreateTemplate(name);
@@ -186,6 +189,7 @@ public sealed class EnemyFactory
         mesh.CastsShadows = false;
         if (homing) t.AddComponent<minebulletscript>();
         else t.AddComponent<mybullettemplate>();
+        _world.PrepareCopies(t, ShotsAhead);
         return t;
     }
 }

@@ -18,6 +18,10 @@ namespace Canopy.Game.Scenes.Vehicles;
 /// </summary>
 public static class HelicopterTargets
 {
+    // Rounds and missiles made while the level loads, about as many as its attackers have in the air at once.
+    private const int RoundsAhead = 24;
+    private const int MissilesAhead = 8;
+
     private enum Kind { Soldier, Truck, Jeep, Launcher }
 
     private const float SoldierHealth = 60f;
@@ -36,6 +40,7 @@ public static class HelicopterTargets
         var world = scene.World;
         var targets = scene.CreateObject("Targets", root);
         var shot = HullShotTemplate.Create(world, "GroundShot", 2.5f);
+        world.PrepareCopies(shot, RoundsAhead);
         var missile = MissileTemplate(world, fire);
 
         var kinds = Shuffle(data, level);
@@ -187,6 +192,9 @@ public static class HelicopterTargets
         var homing = t.AddComponent<missiletocar1>();
         (homing.explosse, homing.fire) = (explosion, fire);
         t.AddComponent<Expire>().seconds = 9f;
+        world.PrepareCopies(t, MissilesAhead);
+        world.PrepareCopies(explosion, MissilesAhead / 2);
         return t;
     }
 }
+

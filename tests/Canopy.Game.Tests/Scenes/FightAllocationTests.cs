@@ -1,0 +1,79 @@
+using Canopy.Game.AutoPlay;
+using Canopy.Game.AutoPlay.Curve;
+using Canopy.Game.Mission;
+using Canopy.Game.Names;
+using Canopy.Game.Progress;
+using Canopy.Platform;
+
+namespace Canopy.Game.Tests.Scenes;
+
+/// <summary>
+/// A fight in each mode's heaviest level, played by the automatic player, allocates nothing on the
+/// stepping thread once its shots, hits and kills have each happened: the level is played once to
+/// its end, started again, and a stretch of the second round's fight is counted. The player's own
+/// input is fed outside the counted steps; sounds are drained as a host drains them.
+/// </summary>
+/// <remarks>
+/// The physics and navigation phases are left out: the physics world still makes a body and a
+/// shape for every collider it takes in (each shot that flies) and navigation re-plans and re-bakes
+/// when obstacles go. Every other phase, the game's components among them, must allocate nothing.
+/// </remarks>
+[Collection(SceneRunCollection.Name)]
+public class FightAllocationTests
+{
+    private const int MissionScene = 4;
+    private const float SettleSeconds = 2f;
+    private const float CountedSeconds = 15f;
+
+    public static TheoryData<string> Modes { get; } = [.. CurveModes.All.Select(m => m.Name)];
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void A_fight_in_the_heaviest_level_of_each_mode_allocates_nothing_per_frame(string modeName)
+    {
+        var mode = CurveModes.All.Single(m => m.Name == modeName);
+        var level = mode.Levels[^1];
+        var prefs = mode.Progress(level);
+        prefs.SetInt(PrefKeys.SelectedLevel, level);
+        var run = new GameRun(prefs, MissionScene, countAllocations: true);
+        var world = run.World;
+        var sounds = new List<SoundEvent>(AudioSystem.MaxPending);
+        void Drain()
+        {
+            world.Audio.TakePending(sounds);
+            sounds.Clear();
+        }
+
+        // Warm-up: the level played once to its end, then started again.
+        var player = new AutoPlayer(world, level) { StopAfterWin = true };
+        var gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
+        Assert.True(run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, 300f, () => { Drain(); player.BeforeStep(); }));
+        world.Scenes.Load(SceneNames.Mission);
+        world.Step(GameRun.Dt);
+        player = new AutoPlayer(world, level) { StopAfterWin = true };
+        gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
+        // The fight is on once a third of the target has fallen; the frames of the loop below settle first.
+        Assert.True(run.RunUntil(() => gm.dinocount >= gm.dinotokillsimple / 3f, 120f, () => { Drain(); player.BeforeStep(); }), "the fight got under way");
+
+        var (health, kills, components) = (gm.healthvalue, gm.dinocount, world.AllComponents.Count);
+        var changes = 0;
+        var allocating = new List<(int Frame, StepAllocations Bytes)>();
+        var settle = (int)(SettleSeconds / GameRun.Dt);
+        for (var i = 0; i < settle + CountedSeconds / GameRun.Dt; i++)
+        {
+            player.BeforeStep();
+            world.Step(GameRun.Dt);
+            Drain();
+            if (i < settle) continue;
+            if (gm.healthvalue != health || gm.dinocount != kills || world.AllComponents.Count != components) changes++;
+            (health, kills, components) = (gm.healthvalue, gm.dinocount, world.AllComponents.Count);
+            if (world.LastStepAllocations.OutsidePhysicsAndNavigation != 0) allocating.Add((i - settle, world.LastStepAllocations));
+        }
+
+        Assert.False(gm.GameCompletePanel.IsShown, "the fight was still on when the frames were counted");
+        Assert.True(changes >= 5, $"a fight: shots, hits or kills in the counted frames (only {changes} frames changed anything)");
+        Assert.Empty(allocating);
+    }
+}
