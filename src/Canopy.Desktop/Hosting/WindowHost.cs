@@ -42,9 +42,13 @@ internal static unsafe class WindowHost
         // Vsync follows the player's options as soon as they are read (DisplayOptions).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowMode.ReferenceWidth, WindowMode.ReferenceHeight, "Canopy");
+        var close = true;
         try
         {
             var started = starting.GetAwaiter().GetResult();
+            // A refused start leaves the unseen window to the process's end: closing a context
+            // that software GL is still setting up can crash it.
+            close = started.Exit is null;
             if (started.Exit is { } refused) return refused;
             var session = started.Session!;
             UsePlatformLog(session.Log);
@@ -60,7 +64,17 @@ internal static unsafe class WindowHost
         }
         finally
         {
-            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            // The faces still being rasterised run in the drawing library's code: the process must
+            // not end under them (a refused start gets here within milliseconds).
+            try
+            {
+                Task.WaitAll(fontLoad);
+            }
+            catch (AggregateException)
+            {
+                // A face that failed is not used any more.
+            }
+            if (close && Raylib.IsWindowReady()) Raylib.CloseWindow();
             UsePlatformLog(null);
         }
     }
