@@ -39,7 +39,15 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     private readonly List<CharacterController> _characters = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _shapes = new();
+    private readonly ShapePool _shapePool = new();
+    // Jitter bodies that left the world, parked (static, shapeless, untouched by the step) for the
+    // next body to join: rigid bodies' ones keep their contact handler, colliders' own ones have none.
+    private readonly Stack<JitterBody> _spareBodies = new();
+    private readonly Stack<JitterBody> _spareOwnBodies = new();
+    private const int MaxSpareBodies = 256;
+    private readonly List<Arbiter> _parting = new();
     private int _nextId;
+    private long _registrations;
 
     internal PhysicsWorld(World world)
     {
@@ -64,8 +72,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>Bodies in the Jitter world (for tests that check nothing is left behind).</summary>
-    internal int JitterBodyCount => _jitter?.RigidBodies.Count ?? 0;
+    /// <summary>Bodies in use in the Jitter world, parked ones left out (for tests that check nothing is left behind).</summary>
+    internal int JitterBodyCount => (_jitter?.RigidBodies.Count ?? 0) - _spareBodies.Count - _spareOwnBodies.Count;
 
     /// <summary>The Jitter world, once anything has joined (the benchmarks rebuild its bodies in a bare world).</summary>
     internal Jitter2.World? JitterWorld => _jitter;
@@ -139,7 +147,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             if (c.Tracked && !_pending.Contains(c)) _pending.Add(c);
         }
         colliders.Clear();
-        Jitter.Remove(b.JBody);
+        Park(b.JBody, _spareBodies);
         b.JBody = null;
         b.PendingForce = Vector3.Zero;
     }
@@ -156,7 +164,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         }
         else if (c.OwnBody is not null)
         {
-            Jitter.Remove(c.OwnBody);
+            Park(c.OwnBody, _spareOwnBodies);
             c.OwnBody = null;
             if (c is CharacterController ch) _characters.Remove(ch);
             else
@@ -175,6 +183,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         _shapes.Remove(c.Shape.ShapeId);
         // By membership, not the flag: the flag may just have been switched.
         _triggers.Remove(c);
+        // Off its body by now, or with it once the body is parked below, before anything is taken in.
+        _shapePool.Return(c.Shape, c.BuiltSize);
         c.Shape = null;
     }
 
@@ -207,15 +217,18 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     private void CreateBody(RigidBody b)
     {
         var o = b.Object;
-        var jb = Jitter.CreateRigidBody();
+        var reused = _spareBodies.Count > 0;
+        var jb = reused ? _spareBodies.Pop() : Jitter.CreateRigidBody();
+        if (!reused) jb.BeginCollide += _onBeginCollide;
+        jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // A parked body was asleep as a static one; a new one starts awake.
+        if (reused) jb.SetActivationState(true);
         jb.Tag = b;
         jb.Position = JitterMath.ToJitter(o.Position);
         jb.Orientation = JitterMath.ToJitter(o.Rotation);
-        jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.AffectedByGravity = b.UseGravity;
         jb.Velocity = JitterMath.ToJitter(b.StoredVelocity);
         jb.AngularVelocity = JitterMath.ToJitter(b.StoredAngularVelocity);
-        jb.BeginCollide += _onBeginCollide;
         b.JBody = jb;
         b.Colliders ??= new List<Collider>();
         b.SyncedPose = o.LocalToWorld;
@@ -248,7 +261,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         RigidBodyShape shape;
         if (c is CharacterController ch)
         {
-            shape = c.BuildShape(own: true);
+            shape = _shapePool.Own(c, c.MeasureShape());
             var jb = CreateOwnBody(MotionType.Kinematic, ch.WorldCentre, Quaternion.Identity);
             jb.AddShape(shape);
             c.OwnBody = jb;
@@ -278,26 +291,56 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             _statics.Add(c);
         }
         c.Shape = shape;
+        c.Registered = ++_registrations;
         _shapes[shape.ShapeId] = c;
         if (c.IsTrigger) _triggers.Add(c);
     }
 
     /// <summary>The collider's shape at <paramref name="offset"/> and <paramref name="rotation"/> in its body's frame, wrapped only when it must be.</summary>
-    private static RigidBodyShape Place(Collider c, Vector3 offset, Quaternion rotation)
+    private RigidBodyShape Place(Collider c, Vector3 offset, Quaternion rotation)
     {
         const float tolerance = 1e-6f;
+        var size = c.MeasureShape();
         var unturned = MathF.Abs(rotation.X) <= tolerance && MathF.Abs(rotation.Y) <= tolerance && MathF.Abs(rotation.Z) <= tolerance;
-        if (unturned && offset.LengthSquared() <= tolerance * tolerance) return c.BuildShape(own: true);
-        return new OffsetColliderShape(c, c.BuildShape(own: false), offset, rotation);
+        if (unturned && offset.LengthSquared() <= tolerance * tolerance) return _shapePool.Own(c, size);
+        return _shapePool.Placed(c, size, offset, rotation);
     }
 
     private JitterBody CreateOwnBody(MotionType motion, Vector3 position, Quaternion rotation)
     {
-        var jb = Jitter.CreateRigidBody();
+        var jb = _spareOwnBodies.Count > 0 ? _spareOwnBodies.Pop() : Jitter.CreateRigidBody();
         jb.MotionType = motion;
+        if (motion != MotionType.Static) jb.SetActivationState(true);
         jb.AffectedByGravity = false;
         jb.Position = JitterMath.ToJitter(position);
         jb.Orientation = JitterMath.ToJitter(rotation);
         return jb;
+    }
+
+    /// <summary>
+    /// Takes a body that left the world out of the simulation without removing it from Jitter: its
+    /// contacts and shapes go, it stands still as a static body with nothing to touch, and it is
+    /// kept for the next body to join (past <see cref="MaxSpareBodies"/>, it is removed).
+    /// </summary>
+    private void Park(JitterBody jb, Stack<JitterBody> spares)
+    {
+        var jitter = Jitter;
+        if (spares.Count >= MaxSpareBodies)
+        {
+            jitter.Remove(jb);
+            return;
+        }
+        foreach (var arbiter in jb.Contacts) _parting.Add(arbiter);
+        foreach (var arbiter in _parting) jitter.Remove(arbiter);
+        _parting.Clear();
+        jb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        if (jb.MotionType != MotionType.Static)
+        {
+            jb.Velocity = Jitter2.LinearMath.JVector.Zero;
+            jb.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            jb.MotionType = MotionType.Static;
+        }
+        jb.Tag = null;
+        spares.Push(jb);
     }
 }
