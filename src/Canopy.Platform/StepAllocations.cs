@@ -19,7 +19,4 @@ public readonly record struct StepAllocations(
     long Visibility)
 {
     public long Total => Begin + Physics + Pointer + FirstFrames + Frames + Routines + Navigation + Animation + AfterFrames + RemovalsAndLoads + Visibility;
-
-    /// <summary>Everything but the physics and navigation phases: what game components and the rest of the engine allocated.</summary>
-    public long OutsidePhysicsAndNavigation => Total - Physics - Navigation;
 }

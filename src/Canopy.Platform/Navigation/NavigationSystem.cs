@@ -18,6 +18,10 @@ public sealed class NavigationSystem
     private readonly World _world;
     private readonly List<NavAgent> _agents = new();
     private NavAgent[] _scratch = [];
+
+    // The agents' buffers start with room for this many, so the agents of a wave shown in play
+    // grow none of them; larger crowds double them.
+    private const int AgentRoom = 256;
     private readonly AgentGrid _neighbours = new();
     private float[] _xs = [];
     private float[] _zs = [];
@@ -127,7 +131,7 @@ public sealed class NavigationSystem
     {
         var count = _agents.Count;
         if (count == 0) return;
-        if (_scratch.Length < count) _scratch = new NavAgent[Math.Max(count, _scratch.Length * 2)];
+        if (_scratch.Length < count) _scratch = new NavAgent[Math.Max(Math.Max(count, AgentRoom), _scratch.Length * 2)];
         _agents.CopyTo(_scratch);
 
         RefreshObstacles();
@@ -202,7 +206,7 @@ public sealed class NavigationSystem
     private void EnsureSeparationRoom(int count)
     {
         if (_xs.Length >= count) return;
-        var size = Math.Max(count, _xs.Length * 2);
+        var size = Math.Max(Math.Max(count, AgentRoom), _xs.Length * 2);
         _xs = new float[size];
         _zs = new float[size];
         _radii = new float[size];

@@ -42,10 +42,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     private readonly ShapePool _shapePool = new();
     // Jitter bodies that left the world, parked (static, shapeless, untouched by the step) for the
     // next body to join: rigid bodies' ones keep their contact handler, colliders' own ones have none.
-    private readonly Stack<JitterBody> _spareBodies = new();
-    private readonly Stack<JitterBody> _spareOwnBodies = new();
+    private readonly Stack<JitterBody> _spareBodies = new(MaxSpareBodies);
+    private readonly Stack<JitterBody> _spareOwnBodies = new(MaxSpareBodies);
     private const int MaxSpareBodies = 256;
-    private readonly List<Arbiter> _parting = new();
+    private readonly List<Arbiter> _parting = new(64);
+    private readonly Stack<List<Collider>> _spareColliderLists = new(MaxSpareBodies);
     private int _nextId;
     private long _registrations;
 
@@ -147,6 +148,9 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             if (c.Tracked && !_pending.Contains(c)) _pending.Add(c);
         }
         colliders.Clear();
+        // The list goes with the Jitter body: a copy made again from this one starts without it.
+        _spareColliderLists.Push(colliders);
+        b.Colliders = null;
         Park(b.JBody, _spareBodies);
         b.JBody = null;
         b.PendingForce = Vector3.Zero;
@@ -230,7 +234,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         jb.Velocity = JitterMath.ToJitter(b.StoredVelocity);
         jb.AngularVelocity = JitterMath.ToJitter(b.StoredAngularVelocity);
         b.JBody = jb;
-        b.Colliders ??= new List<Collider>();
+        b.Colliders ??= _spareColliderLists.Count > 0 ? _spareColliderLists.Pop() : new List<Collider>(4);
         b.SyncedPose = o.LocalToWorld;
         b.SyncedVersion = o.TransformVersion;
         b.MassDirty = true;
@@ -333,7 +337,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         foreach (var arbiter in jb.Contacts) _parting.Add(arbiter);
         foreach (var arbiter in _parting) jitter.Remove(arbiter);
         _parting.Clear();
-        jb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var shapes = jb.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--) jb.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
         if (jb.MotionType != MotionType.Static)
         {
             jb.Velocity = Jitter2.LinearMath.JVector.Zero;

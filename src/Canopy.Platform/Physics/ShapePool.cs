@@ -16,8 +16,15 @@ internal sealed class ShapePool
     /// <summary>At most this many shapes are kept, so a long run of differently sized colliders cannot pile up.</summary>
     private const int MaxKept = 1024;
 
-    private readonly Dictionary<(ShapeSize Size, bool Wrapped), Stack<RigidBodyShape>> _kept = new();
+    private readonly Dictionary<(ShapeSize Size, bool Wrapped), Kept> _kept = new();
     private int _count;
+
+    /// <summary>The shapes of one kind and size: those waiting, with room for every one made, so keeping one never grows the stack.</summary>
+    private sealed class Kept
+    {
+        public readonly Stack<RigidBodyShape> Waiting = new();
+        public int Made;
+    }
 
     /// <summary>A centred, unturned shape that stands for <paramref name="collider"/>.</summary>
     public RigidBodyShape Own(Collider collider, ShapeSize size)
@@ -27,6 +34,7 @@ internal sealed class ShapePool
             ((IColliderShape)kept).Collider = collider;
             return kept;
         }
+        NoteMade(size, wrapped: false);
         return size.Kind switch
         {
             ColliderShapeKind.Box => new ColliderBoxShape(collider, size.X, size.Y, size.Z),
@@ -43,6 +51,7 @@ internal sealed class ShapePool
             kept.Place(collider, offset, rotation);
             return kept;
         }
+        NoteMade(size, wrapped: true);
         RigidBodyShape plain = size.Kind switch
         {
             ColliderShapeKind.Box => new BoxShape(size.X, size.Y, size.Z),
@@ -55,17 +64,23 @@ internal sealed class ShapePool
     /// <summary>Keeps a shape no body holds any more, built at <paramref name="size"/>.</summary>
     public void Return(RigidBodyShape shape, ShapeSize size)
     {
-        if (_count >= MaxKept) return;
-        var key = (size, shape is OffsetColliderShape);
-        if (!_kept.TryGetValue(key, out var stack)) _kept[key] = stack = new Stack<RigidBodyShape>();
-        stack.Push(shape);
+        if (_count >= MaxKept || !_kept.TryGetValue((size, shape is OffsetColliderShape), out var kept)) return;
+        kept.Waiting.Push(shape);
         _count++;
     }
 
     private RigidBodyShape? TryTake(ShapeSize size, bool wrapped)
     {
-        if (!_kept.TryGetValue((size, wrapped), out var stack) || stack.Count == 0) return null;
+        if (!_kept.TryGetValue((size, wrapped), out var kept) || kept.Waiting.Count == 0) return null;
         _count--;
-        return stack.Pop();
+        return kept.Waiting.Pop();
+    }
+
+    /// <summary>A shape of this kind and size is being made: the room to keep it is made with it.</summary>
+    private void NoteMade(ShapeSize size, bool wrapped)
+    {
+        if (!_kept.TryGetValue((size, wrapped), out var kept)) _kept[(size, wrapped)] = kept = new Kept();
+        kept.Made++;
+        kept.Waiting.EnsureCapacity(Math.Min(kept.Made, MaxKept));
     }
 }
