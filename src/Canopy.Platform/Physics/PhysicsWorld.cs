@@ -41,9 +41,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     private readonly Dictionary<ulong, Collider> _shapes = new();
     private readonly ShapePool _shapePool = new();
     // Jitter bodies that left the world, parked (static, shapeless, untouched by the step) for the
-    // next body to join: rigid bodies' ones keep their contact handler, colliders' own ones have none.
+    // next body to join: rigid bodies' ones keep their contact handler, static colliders' and
+    // characters' own ones have none.
     private readonly Stack<JitterBody> _spareBodies = new(MaxSpareBodies);
-    private readonly Stack<JitterBody> _spareOwnBodies = new(MaxSpareBodies);
+    private readonly Stack<JitterBody> _spareStatics = new(MaxSpareBodies);
+    private readonly Stack<JitterBody> _spareCharacters = new(MaxSpareBodies);
     private const int MaxSpareBodies = 256;
     private readonly List<Arbiter> _parting = new(64);
     private readonly Stack<List<Collider>> _spareColliderLists = new(MaxSpareBodies);
@@ -74,7 +76,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     public long StepCount { get; private set; }
 
     /// <summary>Bodies in use in the Jitter world, parked ones left out (for tests that check nothing is left behind).</summary>
-    internal int JitterBodyCount => (_jitter?.RigidBodies.Count ?? 0) - _spareBodies.Count - _spareOwnBodies.Count;
+    internal int JitterBodyCount => (_jitter?.RigidBodies.Count ?? 0) - _spareBodies.Count - _spareStatics.Count - _spareCharacters.Count;
 
     /// <summary>The Jitter world, once anything has joined (the benchmarks rebuild its bodies in a bare world).</summary>
     internal Jitter2.World? JitterWorld => _jitter;
@@ -168,7 +170,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         }
         else if (c.OwnBody is not null)
         {
-            Park(c.OwnBody, _spareOwnBodies);
+            Park(c.OwnBody, c is CharacterController ? _spareCharacters : _spareStatics);
             c.OwnBody = null;
             if (c is CharacterController ch) _characters.Remove(ch);
             else
@@ -312,9 +314,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     private JitterBody CreateOwnBody(MotionType motion, Vector3 position, Quaternion rotation)
     {
-        var jb = _spareOwnBodies.Count > 0 ? _spareOwnBodies.Pop() : Jitter.CreateRigidBody();
+        var spares = motion == MotionType.Static ? _spareStatics : _spareCharacters;
+        var reused = spares.Count > 0;
+        var jb = reused ? spares.Pop() : Jitter.CreateRigidBody();
         jb.MotionType = motion;
-        if (motion != MotionType.Static) jb.SetActivationState(true);
+        if (reused && motion != MotionType.Static) jb.SetActivationState(true);
         jb.AffectedByGravity = false;
         jb.Position = JitterMath.ToJitter(position);
         jb.Orientation = JitterMath.ToJitter(rotation);
@@ -323,8 +327,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     /// <summary>
     /// Takes a body that left the world out of the simulation without removing it from Jitter: its
-    /// contacts and shapes go, it stands still as a static body with nothing to touch, and it is
-    /// kept for the next body to join (past <see cref="MaxSpareBodies"/>, it is removed).
+    /// contacts and shapes go, it stands still with nothing to touch until it sleeps, and it is
+    /// kept for the next body of its sort to join (past <see cref="MaxSpareBodies"/>, it is removed).
     /// </summary>
     private void Park(JitterBody jb, Stack<JitterBody> spares)
     {
@@ -341,9 +345,11 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         for (var i = shapes.Count - 1; i >= 0; i--) jb.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
         if (jb.MotionType != MotionType.Static)
         {
+            // Kept with its motion type, still and left to fall asleep by itself: a body turned
+            // static, or sent to sleep, has that pending in Jitter and would not wake when reused.
             jb.Velocity = Jitter2.LinearMath.JVector.Zero;
             jb.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-            jb.MotionType = MotionType.Static;
+            jb.AffectedByGravity = false;
         }
         jb.Tag = null;
         spares.Push(jb);
