@@ -19,4 +19,10 @@ public readonly record struct StepAllocations(
     long Visibility)
 {
     public long Total => Begin + Physics + Pointer + FirstFrames + Frames + Routines + Navigation + Animation + AfterFrames + RemovalsAndLoads + Visibility;
+
+    /// <summary>The part of <see cref="Physics"/> allocated inside Jitter's own step (its islands and contact storage growing).</summary>
+    public long InsideJitter { get; init; }
+
+    /// <summary>Everything but what Jitter's own step allocated: what the engine and the game allocated.</summary>
+    public long OutsideJitter => Total - InsideJitter;
 }

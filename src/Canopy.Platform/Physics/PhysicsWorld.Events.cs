@@ -16,11 +16,13 @@ public sealed partial class PhysicsWorld
     private readonly record struct Overlap(Collider Trigger, Collider Other);
 
     private readonly Action<Arbiter> _onBeginCollide;
-    private readonly List<Arbiter> _began = new();
-    private readonly List<PendingEvent> _events = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private HashSet<Overlap> _overlaps = new();
-    private HashSet<Overlap> _nextOverlaps = new();
+    // Made with room for a large fight's contacts and overlaps, so a busier step than any before grows nothing.
+    private const int EventRoom = 256;
+    private readonly List<Arbiter> _began = new(EventRoom);
+    private readonly List<PendingEvent> _events = new(EventRoom);
+    private readonly List<IDynamicTreeProxy> _candidates = new(EventRoom);
+    private HashSet<Overlap> _overlaps = new(EventRoom);
+    private HashSet<Overlap> _nextOverlaps = new(EventRoom);
 
     /// <summary>Jitter raises this on each body of a pair that began touching, during its step.</summary>
     private void OnBeginCollide(Arbiter arbiter)
