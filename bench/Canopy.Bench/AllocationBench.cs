@@ -152,12 +152,13 @@ public static partial class AllocationBench
     /// <summary>The step's bytes in play summed by phase of the frame.</summary>
     private sealed class PhaseTally
     {
-        private long _begin, _physics, _firstFrames, _frames, _routines, _navigation, _animation, _afterFrames, _removals, _other;
+        private long _begin, _physics, _insideJitter, _firstFrames, _frames, _routines, _navigation, _animation, _afterFrames, _removals, _other;
 
         public void Add(StepAllocations a)
         {
             _begin += a.Begin;
             _physics += a.Physics;
+            _insideJitter += a.InsideJitter;
             _firstFrames += a.FirstFrames;
             _frames += a.Frames;
             _routines += a.Routines;
@@ -171,7 +172,7 @@ public static partial class AllocationBench
         public string Describe(long frames)
         {
             double Per(long bytes) => bytes / (double)Math.Max(1, frames);
-            return $"begin {Per(_begin):F2}, physics {Per(_physics):F2}, first frames {Per(_firstFrames):F2}, frames {Per(_frames):F2}, " +
+            return $"begin {Per(_begin):F2}, physics {Per(_physics):F2} (inside Jitter's step {Per(_insideJitter):F2}), first frames {Per(_firstFrames):F2}, frames {Per(_frames):F2}, " +
                    $"routines {Per(_routines):F2}, navigation {Per(_navigation):F2}, animation {Per(_animation):F2}, after frames {Per(_afterFrames):F2}, " +
                    $"removals {Per(_removals):F2}, pointer and visibility {Per(_other):F2}";
         }

@@ -20,6 +20,9 @@ public readonly record struct StepAllocations(
 {
     public long Total => Begin + Physics + Pointer + FirstFrames + Frames + Routines + Navigation + Animation + AfterFrames + RemovalsAndLoads + Visibility;
 
-    /// <summary>Everything but the physics and navigation phases: what game components and the rest of the engine allocated.</summary>
-    public long OutsidePhysicsAndNavigation => Total - Physics - Navigation;
+    /// <summary>The part of <see cref="Physics"/> allocated inside Jitter's own step (its islands and contact storage growing).</summary>
+    public long InsideJitter { get; init; }
+
+    /// <summary>Everything but what Jitter's own step allocated: what the engine and the game allocated.</summary>
+    public long OutsideJitter => Total - InsideJitter;
 }

@@ -71,6 +71,8 @@ public sealed partial class World
             LastStepAllocations = new StepAllocations(begin, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
             return;
         }
+        Physics.CountJitterBytes = true;
+        Physics.JitterBytes = 0;
         StepPhysics();
         var physics = Phase();
         DispatchPointer();
@@ -92,7 +94,10 @@ public sealed partial class World
         Rendering.UpdateVisibility();
         EndFrame();
         var visibility = Phase();
-        LastStepAllocations = new StepAllocations(begin, physics, pointer, firstFrames, frames, routines, navigation, animation, afterFrames, removals, visibility);
+        LastStepAllocations = new StepAllocations(begin, physics, pointer, firstFrames, frames, routines, navigation, animation, afterFrames, removals, visibility)
+        {
+            InsideJitter = Physics.JitterBytes,
+        };
     }
 
     /// <summary>Phase 1. False when an ad overlay holds the world for this frame.</summary>

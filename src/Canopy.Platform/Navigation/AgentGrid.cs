@@ -34,10 +34,11 @@ internal sealed class AgentGrid
         _inverseCell = 1f / cellSize;
         var buckets = 16;
         while (buckets < count * 2) buckets <<= 1;
-        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
+        // Room for a few hundred agents at first, so a crowd growing in play rarely grows the arrays.
+        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[Math.Max(buckets + 1, 513)];
         if (_bucketOf.Length < count)
         {
-            _bucketOf = new int[Math.Max(count, _bucketOf.Length * 2)];
+            _bucketOf = new int[Math.Max(Math.Max(count, 256), _bucketOf.Length * 2)];
             _sorted = new int[_bucketOf.Length];
         }
         _mask = buckets - 1;

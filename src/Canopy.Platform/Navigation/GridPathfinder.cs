@@ -31,6 +31,7 @@ internal sealed class GridPathfinder
     public bool FindPath(NavGrid grid, Vector2 from, Vector2 to, float radius, List<Vector2> corners)
     {
         corners.Clear();
+        corners.EnsureCapacity(grid.Count);
         corners.Add(from);
         var start = grid.Clamp(from);
         var goal = grid.Clamp(to);
@@ -89,6 +90,15 @@ internal sealed class GridPathfinder
             _seen = new int[n];
             _closed = new int[n];
             _stamp = 0;
+            // Room for the longest search and path the grid allows, made with the grid's other arrays
+            // rather than grown by the searches that first need it.
+            if (_heapNode.Length < n)
+            {
+                _heapNode = new int[n];
+                _heapKey = new float[n];
+            }
+            _cells.EnsureCapacity(n);
+            _points.EnsureCapacity(n);
         }
         if (++_stamp == int.MaxValue)
         {

@@ -84,7 +84,10 @@ public sealed class NavAgent : Component
     private bool _arrived;
     private float _arrivedSlack;
     private Vector3 _arrivedFor;
-    private readonly List<Vector3> _path = new();
+    // Room for the corners of all but unusually winding paths, so an agent's first plans in play grow nothing.
+    private readonly List<Vector3> _path = new(PathRoom);
+
+    private const int PathRoom = 32;
 
     /// <summary>Same as setting <see cref="Destination"/>.</summary>
     public void SetDestination(Vector3 destination)

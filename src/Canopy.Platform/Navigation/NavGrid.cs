@@ -11,7 +11,8 @@ internal sealed class NavGrid
 {
     private const float Open = 1e9f;
 
-    private NavGrid() => Regions = new NavRegions(this);
+    /// <summary>An empty grid, baked with <see cref="Rebake"/>.</summary>
+    public NavGrid() => Regions = new NavRegions(this);
 
     /// <summary>Which walkable cells connect, per agent radius; labelled again after each bake.</summary>
     public NavRegions Regions { get; }
@@ -24,21 +25,16 @@ internal sealed class NavGrid
 
     public int Height { get; private set; }
 
+    /// <summary>Clearance per cell, the first <see cref="Count"/> entries (the array may be longer: it is kept from a larger bake).</summary>
     public float[] Clearance { get; private set; } = [];
 
     public int Count => Width * Height;
 
-    /// <summary>Bakes a grid over <paramref name="area"/>; cells overlapped by an obstacle's x-z footprint are blocked.</summary>
-    public static NavGrid Bake(Bounds area, float cellSize, List<Bounds> obstacles, int maxCellsPerSide)
-    {
-        var grid = new NavGrid();
-        grid.Rebake(area, cellSize, obstacles, maxCellsPerSide);
-        return grid;
-    }
-
     /// <summary>
-    /// Bakes this grid again in place. When the new bake has as many cells as the last one its
-    /// clearance array is reused, so a re-bake after an obstacle came or went allocates nothing.
+    /// Bakes the grid over <paramref name="area"/>; cells overlapped by an obstacle's x-z
+    /// footprint are blocked. Its arrays are reused whenever the new bake has no more
+    /// cells than the largest before, so a re-bake after an obstacle came or went, or a grid taken
+    /// over from an unloaded scene, allocates nothing.
     /// </summary>
     public void Rebake(Bounds area, float cellSize, List<Bounds> obstacles, int maxCellsPerSide)
     {
@@ -50,8 +46,8 @@ internal sealed class NavGrid
         CellSize = cs;
         Width = Math.Max(1, (int)MathF.Ceiling(size.X / cs));
         Height = Math.Max(1, (int)MathF.Ceiling(size.Z / cs));
-        if (Clearance.Length != Width * Height) Clearance = new float[Width * Height];
-        Array.Fill(Clearance, Open);
+        if (Clearance.Length < Count) Clearance = new float[Count];
+        Array.Fill(Clearance, Open, 0, Count);
         foreach (var o in obstacles) Block(o);
         ComputeClearance();
         Regions.Forget();
@@ -120,7 +116,7 @@ internal sealed class NavGrid
             }
         }
         var half = CellSize * 0.5f;
-        for (var i = 0; i < d.Length; i++) d[i] = d[i] == 0f ? -1f : d[i] - half;
+        for (var i = 0; i < Count; i++) d[i] = d[i] == 0f ? -1f : d[i] - half;
     }
 
     public bool Walkable(int index, float radius) => Clearance[index] >= 0f && Clearance[index] >= radius;

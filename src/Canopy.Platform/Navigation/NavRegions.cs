@@ -4,7 +4,8 @@ namespace Canopy.Platform;
 /// Which cells of a <see cref="NavGrid"/> an agent of a given radius can reach from which: every
 /// walkable cell gets the number of its connected region, by the path search's own moves (8
 /// neighbours, no cutting past blocked corners). Labelled on first use after each bake, for the
-/// few radii agents use, into arrays kept across bakes of the same size.
+/// few radii agents use, into arrays made at the bake for every radius and kept across bakes no
+/// larger, so a radius first seen in play allocates nothing.
 /// </summary>
 /// <remarks>
 /// Lets a search for an unreachable destination aim straight at the nearest reachable cell
@@ -29,7 +30,14 @@ internal sealed class NavRegions
     }
 
     /// <summary>The grid was baked again: every labelling is out of date.</summary>
-    public void Forget() => Array.Clear(_fresh);
+    public void Forget()
+    {
+        Array.Clear(_fresh);
+        var count = _grid.Count;
+        for (var i = 0; i < MaxRadii; i++)
+            if (_labels[i].Length < count) _labels[i] = new int[count];
+        if (_queue.Length < count) _queue = new int[count];
+    }
 
     /// <summary>The region of cell <paramref name="index"/> for <paramref name="radius"/>; 0 when the cell is not walkable.</summary>
     public int RegionOf(int index, float radius) => LabelsFor(radius)[index];
@@ -74,9 +82,6 @@ internal sealed class NavRegions
             if (_fresh[i] && _radius[i] == radius) return _labels[i];
         var slot = _next;
         _next = (_next + 1) % MaxRadii;
-        var count = _grid.Count;
-        if (_labels[slot].Length != count) _labels[slot] = new int[count];
-        if (_queue.Length < count) _queue = new int[count];
         Label(_labels[slot], radius);
         _radius[slot] = radius;
         _fresh[slot] = true;
@@ -88,9 +93,10 @@ internal sealed class NavRegions
     {
         var grid = _grid;
         int w = grid.Width, h = grid.Height;
-        Array.Clear(labels);
+        var count = grid.Count;
+        Array.Clear(labels, 0, count);
         var region = 0;
-        for (var seed = 0; seed < labels.Length; seed++)
+        for (var seed = 0; seed < count; seed++)
         {
             if (labels[seed] != 0 || !grid.Walkable(seed, radius)) continue;
             region++;

@@ -18,6 +18,10 @@ public sealed class NavigationSystem
     private readonly World _world;
     private readonly List<NavAgent> _agents = new();
     private NavAgent[] _scratch = [];
+
+    // The agents' buffers start with room for this many, so the agents of a wave shown in play
+    // grow none of them; larger crowds double them.
+    private const int AgentRoom = 256;
     private readonly AgentGrid _neighbours = new();
     private float[] _xs = [];
     private float[] _zs = [];
@@ -32,6 +36,10 @@ public sealed class NavigationSystem
     private Vector2[] _goals = [];
     private int[] _near = new int[64];
     private readonly List<SceneGrid> _grids = new();
+
+    // Grids of unloaded scenes, taken over by the next scenes with their arrays, so a mission
+    // started again bakes into the arrays of the last one.
+    private readonly Stack<SceneGrid> _spareGrids = new();
     private readonly HashSet<Component> _candidates = new();
     private readonly GridPathfinder _finder = new();
     private readonly List<Vector2> _corners = new();
@@ -123,7 +131,7 @@ public sealed class NavigationSystem
     {
         var count = _agents.Count;
         if (count == 0) return;
-        if (_scratch.Length < count) _scratch = new NavAgent[Math.Max(count, _scratch.Length * 2)];
+        if (_scratch.Length < count) _scratch = new NavAgent[Math.Max(Math.Max(count, AgentRoom), _scratch.Length * 2)];
         _agents.CopyTo(_scratch);
 
         RefreshObstacles();
@@ -198,7 +206,7 @@ public sealed class NavigationSystem
     private void EnsureSeparationRoom(int count)
     {
         if (_xs.Length >= count) return;
-        var size = Math.Max(count, _xs.Length * 2);
+        var size = Math.Max(Math.Max(count, AgentRoom), _xs.Length * 2);
         _xs = new float[size];
         _zs = new float[size];
         _radii = new float[size];
@@ -335,7 +343,11 @@ public sealed class NavigationSystem
     private void RefreshObstacles()
     {
         for (var i = _grids.Count - 1; i >= 0; i--)
-            if (_grids[i].Scene.IsUnloaded) _grids.RemoveAt(i);
+        {
+            if (!_grids[i].Scene.IsUnloaded) continue;
+            _spareGrids.Push(_grids[i].Release());
+            _grids.RemoveAt(i);
+        }
         if (_grids.Count == 0) return;
         foreach (var g in _grids)
         {
@@ -399,7 +411,7 @@ public sealed class NavigationSystem
         var g = Find(scene);
         if (g is null)
         {
-            g = new SceneGrid(scene);
+            g = _spareGrids.Count > 0 ? _spareGrids.Pop().Reuse(scene) : new SceneGrid(scene);
             _grids.Add(g);
         }
         var explicitArea = _walkableBounds;
@@ -450,8 +462,8 @@ public sealed class NavigationSystem
         }
         var grid = g.Grid;
         if (grid is null || !grid.SameLayout(area, _cellSize, MaxCellsPerSide)) obstaclesOnly = false;
-        if (grid is null) g.Grid = grid = NavGrid.Bake(area, _cellSize, g.Footprints, MaxCellsPerSide);
-        else grid.Rebake(area, _cellSize, g.Footprints, MaxCellsPerSide);
+        if (grid is null) g.Grid = grid = g.TakeSpareGrid() ?? new NavGrid();
+        grid.Rebake(area, _cellSize, g.Footprints, MaxCellsPerSide);
         g.Dirty = false;
         g.ObstaclesMoved = false;
         g.Invalidated = false;
@@ -487,8 +499,10 @@ public sealed class NavigationSystem
 
     private sealed class SceneGrid(Scene scene)
     {
-        public Scene Scene { get; } = scene;
+        public Scene Scene { get; private set; } = scene;
         public NavGrid? Grid;
+        /// <summary>A released grid's baked arrays, for the next scene's first bake.</summary>
+        private NavGrid? _spare;
         public bool Dirty;
         /// <summary>Dirty because its obstacles changed (rather than by <see cref="Invalidate"/>).</summary>
         public bool ObstaclesMoved;
@@ -498,5 +512,30 @@ public sealed class NavigationSystem
         public readonly List<Bounds> Footprints = new();
         public int Cursor;
         public bool Mismatch;
+
+        /// <summary>Drops the unloaded scene's state, keeping the collections and the grid's arrays.</summary>
+        public SceneGrid Release()
+        {
+            _spare = Grid ?? _spare;
+            Grid = null;
+            Dirty = ObstaclesMoved = Invalidated = Mismatch = false;
+            Obstacles.Clear();
+            Footprints.Clear();
+            Cursor = 0;
+            return this;
+        }
+
+        public SceneGrid Reuse(Scene scene)
+        {
+            Scene = scene;
+            return this;
+        }
+
+        public NavGrid? TakeSpareGrid()
+        {
+            var spare = _spare;
+            _spare = null;
+            return spare;
+        }
     }
 }

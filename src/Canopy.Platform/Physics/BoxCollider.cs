@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Canopy.Platform;
 
@@ -21,9 +20,9 @@ public sealed class BoxCollider : Collider
         return Bounds.Transform(new Bounds(Center - half, Center + half), Object.LocalToWorld);
     }
 
-    private protected override RigidBodyShape CreateShape(Vector3 worldScale, bool own)
+    private protected override ShapeSize SizeFor(Vector3 worldScale)
     {
         var size = Vector3.Max(Vector3.Abs(_size * worldScale), new Vector3(ShapeLimits.MinExtent));
-        return own ? new ColliderBoxShape(this, size.X, size.Y, size.Z) : new BoxShape(size.X, size.Y, size.Z);
+        return new ShapeSize(ColliderShapeKind.Box, size.X, size.Y, size.Z);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Canopy.Platform;
 
@@ -32,9 +31,9 @@ public abstract class CapsuleShapedCollider : Collider
     /// <summary>Radius and half the straight length in world units.</summary>
     internal (float Radius, float HalfLength) CapsuleSize() => ShapeLimits.CapsuleSize(_radius, _height, Object.LossyScale);
 
-    private protected override RigidBodyShape CreateShape(Vector3 worldScale, bool own)
+    private protected override ShapeSize SizeFor(Vector3 worldScale)
     {
         var (radius, half) = ShapeLimits.CapsuleSize(_radius, _height, worldScale);
-        return own ? new ColliderCapsuleShape(this, radius, half * 2f) : new CapsuleShape(radius, half * 2f);
+        return new ShapeSize(ColliderShapeKind.Capsule, radius, half * 2f);
     }
 }

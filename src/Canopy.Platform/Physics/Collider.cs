@@ -57,17 +57,15 @@ public abstract class Collider : Component
     /// <summary>The shape's axis-aligned box in world space, from the object's current pose.</summary>
     public abstract Bounds GetWorldBounds();
 
-    /// <summary>
-    /// Builds the Jitter shape for the object's world scale, centred on the origin: one that stands
-    /// for this collider (<see cref="IColliderShape"/>) when <paramref name="own"/> is set, else a
-    /// plain one to be wrapped by one that does.
-    /// </summary>
-    private protected abstract RigidBodyShape CreateShape(Vector3 worldScale, bool own);
+    /// <summary>The size of the Jitter shape for the object's world scale, centred on the origin.</summary>
+    private protected abstract ShapeSize SizeFor(Vector3 worldScale);
 
-    internal RigidBodyShape BuildShape(bool own)
+    /// <summary>Notes the object's world scale and the size the shape is built at for it.</summary>
+    internal ShapeSize MeasureShape()
     {
         BuiltScale = Object.LossyScale;
-        return CreateShape(BuiltScale, own);
+        BuiltSize = SizeFor(BuiltScale);
+        return BuiltSize;
     }
 
     // --- Runtime state, owned by PhysicsWorld. Never copied into a spawned twin. -------------
@@ -89,6 +87,12 @@ public abstract class Collider : Component
 
     /// <summary>The object's world scale the shape was built for.</summary>
     [NotCopied] internal Vector3 BuiltScale;
+
+    /// <summary>The size the shape was built at (its key when it is kept for reuse).</summary>
+    [NotCopied] internal ShapeSize BuiltSize;
+
+    /// <summary>When the shape was registered, in the world's order of registrations: newer shapes are told of a contact first.</summary>
+    [NotCopied] internal long Registered;
 
     /// <summary>Stable id for ordering pairs; assigned on registration.</summary>
     [NotCopied] internal int Id;

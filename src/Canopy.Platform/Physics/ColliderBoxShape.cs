@@ -6,5 +6,5 @@ namespace Canopy.Platform;
 internal sealed class ColliderBoxShape(Collider collider, float width, float height, float length)
     : BoxShape(width, height, length), IColliderShape
 {
-    public Collider Collider { get; } = collider;
+    public Collider Collider { get; set; } = collider;
 }

@@ -8,5 +8,5 @@ namespace Canopy.Platform;
 /// </summary>
 internal interface IColliderShape
 {
-    Collider Collider { get; }
+    Collider Collider { get; set; }
 }

@@ -8,5 +8,13 @@ namespace Canopy.Platform;
 internal sealed class OffsetColliderShape(Collider collider, RigidBodyShape shape, Vector3 offset, Quaternion rotation)
     : TransformedShape(shape, JitterMath.ToJitter(offset), JMatrix.CreateFromQuaternion(JitterMath.ToJitter(rotation))), IColliderShape
 {
-    public Collider Collider { get; } = collider;
+    public Collider Collider { get; set; } = collider;
+
+    /// <summary>Gives a kept shape to another collider, at its place in its body's frame.</summary>
+    public void Place(Collider collider, Vector3 offset, Quaternion rotation)
+    {
+        Collider = collider;
+        Translation = JitterMath.ToJitter(offset);
+        Transformation = JMatrix.CreateFromQuaternion(JitterMath.ToJitter(rotation));
+    }
 }

@@ -16,11 +16,13 @@ public sealed partial class PhysicsWorld
     private readonly record struct Overlap(Collider Trigger, Collider Other);
 
     private readonly Action<Arbiter> _onBeginCollide;
-    private readonly List<Arbiter> _began = new();
-    private readonly List<PendingEvent> _events = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private HashSet<Overlap> _overlaps = new();
-    private HashSet<Overlap> _nextOverlaps = new();
+    // Made with room for a large fight's contacts and overlaps, so a busier step than any before grows nothing.
+    private const int EventRoom = 256;
+    private readonly List<Arbiter> _began = new(EventRoom);
+    private readonly List<PendingEvent> _events = new(EventRoom);
+    private readonly List<IDynamicTreeProxy> _candidates = new(EventRoom);
+    private HashSet<Overlap> _overlaps = new(EventRoom);
+    private HashSet<Overlap> _nextOverlaps = new(EventRoom);
 
     /// <summary>Jitter raises this on each body of a pair that began touching, during its step.</summary>
     private void OnBeginCollide(Arbiter arbiter)
@@ -36,14 +38,20 @@ public sealed partial class PhysicsWorld
             ref var data = ref arbiter.Handle.Data;
             if (!_shapes.TryGetValue(data.Key.Key1, out var c1) || !_shapes.TryGetValue(data.Key.Key2, out var c2)) continue;
             if (c1.Shape!.RigidBody != arbiter.Body1) (c1, c2) = (c2, c1);
-            ContactPoint(ref data, arbiter.Body1, out var point, out var normal);
             // Jitter's normal pushes body 2 along it: it points from the first collider to the second.
-            _events.Add(new PendingEvent(EventKind.Contact, c2, c1, point, normal));
+            // The collider registered last is told first (Jitter orders a pair by shape ids, and a
+            // kept shape has an old one), with the point on the other's surface and the normal from it.
+            var newerFirst = c2.Registered > c1.Registered;
+            ContactPoint(ref data, arbiter, newerFirst, out var point, out var normal);
+            _events.Add(newerFirst
+                ? new PendingEvent(EventKind.Contact, c2, c1, point, normal)
+                : new PendingEvent(EventKind.Contact, c1, c2, point, -normal));
         }
         _began.Clear();
     }
 
-    private static void ContactPoint(ref ContactData data, Jitter2.Dynamics.RigidBody body1, out Vector3 point, out Vector3 normal)
+    /// <summary>The first contact of the pair: its point on body 1 (<paramref name="onBody1"/>) or body 2, and its normal.</summary>
+    private static void ContactPoint(ref ContactData data, Arbiter arbiter, bool onBody1, out Vector3 point, out Vector3 normal)
     {
         var mask = data.UsageMask;
         ref var contact = ref data.Contact0;
@@ -53,7 +61,9 @@ public sealed partial class PhysicsWorld
             else if ((mask & 4) != 0) contact = ref data.Contact2;
             else if ((mask & 8) != 0) contact = ref data.Contact3;
         }
-        point = JitterMath.ToNumerics(body1.Position + contact.RelativePosition1);
+        point = JitterMath.ToNumerics(onBody1
+            ? arbiter.Body1.Position + contact.RelativePosition1
+            : arbiter.Body2.Position + contact.RelativePosition2);
         normal = JitterMath.ToNumerics(contact.Normal);
     }
 

@@ -12,6 +12,12 @@ public sealed partial class PhysicsWorld
 
     private float _accumulator;
 
+    /// <summary>Whether the bytes Jitter's own steps allocate are summed in <see cref="JitterBytes"/> (the world's counted steps).</summary>
+    internal bool CountJitterBytes;
+
+    /// <summary>Bytes allocated inside Jitter's steps since the world last reset it.</summary>
+    internal long JitterBytes;
+
     /// <summary>
     /// Phase 2 of a frame: adds <paramref name="scaledDelta"/> seconds of game time and runs the fixed
     /// steps it completes (at most <see cref="MaxStepsPerFrame"/>; the rest is dropped). Nothing
@@ -45,7 +51,13 @@ public sealed partial class PhysicsWorld
         if (_jitter is null) return;
         SyncBeforeStep();
         _began.Clear();
-        _jitter.Step(FixedStep, multiThread: false);
+        if (CountJitterBytes)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _jitter.Step(FixedStep, multiThread: false);
+            JitterBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        else _jitter.Step(FixedStep, multiThread: false);
         WriteBack();
         CollectContacts();
         CollectOverlaps();

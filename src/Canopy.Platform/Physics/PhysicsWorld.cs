@@ -39,7 +39,18 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     private readonly List<CharacterController> _characters = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _shapes = new();
+    private readonly ShapePool _shapePool = new();
+    // Jitter bodies that left the world, parked (static, shapeless, untouched by the step) for the
+    // next body to join: rigid bodies' ones keep their contact handler, static colliders' and
+    // characters' own ones have none.
+    private readonly Stack<JitterBody> _spareBodies = new(MaxSpareBodies);
+    private readonly Stack<JitterBody> _spareStatics = new(MaxSpareBodies);
+    private readonly Stack<JitterBody> _spareCharacters = new(MaxSpareBodies);
+    private const int MaxSpareBodies = 256;
+    private readonly List<Arbiter> _parting = new(64);
+    private readonly Stack<List<Collider>> _spareColliderLists = new(MaxSpareBodies);
     private int _nextId;
+    private long _registrations;
 
     internal PhysicsWorld(World world)
     {
@@ -64,8 +75,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>Bodies in the Jitter world (for tests that check nothing is left behind).</summary>
-    internal int JitterBodyCount => _jitter?.RigidBodies.Count ?? 0;
+    /// <summary>Bodies in use in the Jitter world, parked ones left out (for tests that check nothing is left behind).</summary>
+    internal int JitterBodyCount => (_jitter?.RigidBodies.Count ?? 0) - _spareBodies.Count - _spareStatics.Count - _spareCharacters.Count;
 
     /// <summary>The Jitter world, once anything has joined (the benchmarks rebuild its bodies in a bare world).</summary>
     internal Jitter2.World? JitterWorld => _jitter;
@@ -139,7 +150,10 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             if (c.Tracked && !_pending.Contains(c)) _pending.Add(c);
         }
         colliders.Clear();
-        Jitter.Remove(b.JBody);
+        // The list goes with the Jitter body: a copy made again from this one starts without it.
+        _spareColliderLists.Push(colliders);
+        b.Colliders = null;
+        Park(b.JBody, _spareBodies);
         b.JBody = null;
         b.PendingForce = Vector3.Zero;
     }
@@ -156,7 +170,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         }
         else if (c.OwnBody is not null)
         {
-            Jitter.Remove(c.OwnBody);
+            Park(c.OwnBody, c is CharacterController ? _spareCharacters : _spareStatics);
             c.OwnBody = null;
             if (c is CharacterController ch) _characters.Remove(ch);
             else
@@ -175,6 +189,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         _shapes.Remove(c.Shape.ShapeId);
         // By membership, not the flag: the flag may just have been switched.
         _triggers.Remove(c);
+        // Off its body by now, or with it once the body is parked below, before anything is taken in.
+        _shapePool.Return(c.Shape, c.BuiltSize);
         c.Shape = null;
     }
 
@@ -207,17 +223,20 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     private void CreateBody(RigidBody b)
     {
         var o = b.Object;
-        var jb = Jitter.CreateRigidBody();
+        var reused = _spareBodies.Count > 0;
+        var jb = reused ? _spareBodies.Pop() : Jitter.CreateRigidBody();
+        if (!reused) jb.BeginCollide += _onBeginCollide;
+        jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // A parked body was asleep as a static one; a new one starts awake.
+        if (reused) jb.SetActivationState(true);
         jb.Tag = b;
         jb.Position = JitterMath.ToJitter(o.Position);
         jb.Orientation = JitterMath.ToJitter(o.Rotation);
-        jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.AffectedByGravity = b.UseGravity;
         jb.Velocity = JitterMath.ToJitter(b.StoredVelocity);
         jb.AngularVelocity = JitterMath.ToJitter(b.StoredAngularVelocity);
-        jb.BeginCollide += _onBeginCollide;
         b.JBody = jb;
-        b.Colliders ??= new List<Collider>();
+        b.Colliders ??= _spareColliderLists.Count > 0 ? _spareColliderLists.Pop() : new List<Collider>(4);
         b.SyncedPose = o.LocalToWorld;
         b.SyncedVersion = o.TransformVersion;
         b.MassDirty = true;
@@ -248,7 +267,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         RigidBodyShape shape;
         if (c is CharacterController ch)
         {
-            shape = c.BuildShape(own: true);
+            shape = _shapePool.Own(c, c.MeasureShape());
             var jb = CreateOwnBody(MotionType.Kinematic, ch.WorldCentre, Quaternion.Identity);
             jb.AddShape(shape);
             c.OwnBody = jb;
@@ -278,26 +297,61 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             _statics.Add(c);
         }
         c.Shape = shape;
+        c.Registered = ++_registrations;
         _shapes[shape.ShapeId] = c;
         if (c.IsTrigger) _triggers.Add(c);
     }
 
     /// <summary>The collider's shape at <paramref name="offset"/> and <paramref name="rotation"/> in its body's frame, wrapped only when it must be.</summary>
-    private static RigidBodyShape Place(Collider c, Vector3 offset, Quaternion rotation)
+    private RigidBodyShape Place(Collider c, Vector3 offset, Quaternion rotation)
     {
         const float tolerance = 1e-6f;
+        var size = c.MeasureShape();
         var unturned = MathF.Abs(rotation.X) <= tolerance && MathF.Abs(rotation.Y) <= tolerance && MathF.Abs(rotation.Z) <= tolerance;
-        if (unturned && offset.LengthSquared() <= tolerance * tolerance) return c.BuildShape(own: true);
-        return new OffsetColliderShape(c, c.BuildShape(own: false), offset, rotation);
+        if (unturned && offset.LengthSquared() <= tolerance * tolerance) return _shapePool.Own(c, size);
+        return _shapePool.Placed(c, size, offset, rotation);
     }
 
     private JitterBody CreateOwnBody(MotionType motion, Vector3 position, Quaternion rotation)
     {
-        var jb = Jitter.CreateRigidBody();
+        var spares = motion == MotionType.Static ? _spareStatics : _spareCharacters;
+        var reused = spares.Count > 0;
+        var jb = reused ? spares.Pop() : Jitter.CreateRigidBody();
         jb.MotionType = motion;
+        if (reused && motion != MotionType.Static) jb.SetActivationState(true);
         jb.AffectedByGravity = false;
         jb.Position = JitterMath.ToJitter(position);
         jb.Orientation = JitterMath.ToJitter(rotation);
         return jb;
+    }
+
+    /// <summary>
+    /// Takes a body that left the world out of the simulation without removing it from Jitter: its
+    /// contacts and shapes go, it stands still with nothing to touch until it sleeps, and it is
+    /// kept for the next body of its sort to join (past <see cref="MaxSpareBodies"/>, it is removed).
+    /// </summary>
+    private void Park(JitterBody jb, Stack<JitterBody> spares)
+    {
+        var jitter = Jitter;
+        if (spares.Count >= MaxSpareBodies)
+        {
+            jitter.Remove(jb);
+            return;
+        }
+        foreach (var arbiter in jb.Contacts) _parting.Add(arbiter);
+        foreach (var arbiter in _parting) jitter.Remove(arbiter);
+        _parting.Clear();
+        var shapes = jb.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--) jb.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        if (jb.MotionType != MotionType.Static)
+        {
+            // Kept with its motion type, still and left to fall asleep by itself: a body turned
+            // static, or sent to sleep, has that pending in Jitter and would not wake when reused.
+            jb.Velocity = Jitter2.LinearMath.JVector.Zero;
+            jb.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            jb.AffectedByGravity = false;
+        }
+        jb.Tag = null;
+        spares.Push(jb);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Canopy.Platform;
 
@@ -24,6 +23,5 @@ public sealed class SphereCollider : Collider
 
     private float WorldRadius(Vector3 scale) => Math.Max(Math.Abs(_radius) * ShapeLimits.MaxAbs(scale), ShapeLimits.MinExtent);
 
-    private protected override RigidBodyShape CreateShape(Vector3 worldScale, bool own) =>
-        own ? new ColliderSphereShape(this, WorldRadius(worldScale)) : new SphereShape(WorldRadius(worldScale));
+    private protected override ShapeSize SizeFor(Vector3 worldScale) => new(ColliderShapeKind.Sphere, WorldRadius(worldScale));
 }
