@@ -4,14 +4,16 @@ namespace Canopy.Bench.Raylib;
 
 /// <summary>
 /// The bare drawing references, built on the drawing library alone:
-/// <c>frames SECONDS [--shapes box=N,sphere=N,...] [--png FILE]</c> draws that many parts of each
-/// primitive (<see cref="BareScene"/>; the 300-tree forest when no shapes are given) for SECONDS
-/// and prints the frame times in the same format as <c>canopy --bench</c>; <c>first-frame</c>
+/// <c>frames SECONDS --scene FILE [--png FILE]</c> draws a scene exported from the game, culled as
+/// the game culls it (<see cref="CulledScene"/>); <c>frames SECONDS [--shapes box=N,sphere=N,...]</c>
+/// draws that many parts of each primitive scattered round the eye (<see cref="BareScene"/>, the
+/// first reference; the 300-tree forest when no shapes are given). Both run for SECONDS and print
+/// the frame times in the same format as <c>canopy --bench</c>; <c>first-frame</c>
 /// opens a window, draws one frame and exits, the reference for start-up time.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Canopy.Bench.Raylib frames SECONDS [--shapes box=N,sphere=N,cylinder=N,cone=N,capsule=N,plane=N] [--png FILE] | first-frame";
+    private const string Usage = "usage: Canopy.Bench.Raylib frames SECONDS [--scene FILE | --shapes box=N,sphere=N,cylinder=N,cone=N,capsule=N,plane=N] [--png FILE] | first-frame";
 
     public static int Main(string[] args)
     {
@@ -23,14 +25,35 @@ public static class Program
         if (args.Length < 2 || args[0] != "frames"
             || !double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
             return Fail();
-        var counts = ShapeCounts.Forest;
+        ShapeCounts? counts = null;
         string? png = null;
+        string? sceneFile = null;
         for (var i = 2; i < args.Length; i += 2)
         {
             if (i + 1 >= args.Length) return Fail();
             if (args[i] == "--png") png = args[i + 1];
+            else if (args[i] == "--scene") sceneFile = args[i + 1];
             else if (args[i] != "--shapes" || !ShapeCounts.TryParse(args[i + 1], out counts)) return Fail();
         }
+        if (sceneFile is not null)
+        {
+            if (counts is not null) return Fail();
+            SceneFile scene;
+            try
+            {
+                scene = SceneFile.Load(sceneFile);
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+            var outcome = CulledScene.Run(seconds, scene, png);
+            Console.WriteLine(Report(outcome.Times) + $" (drew {outcome.PartsDrawn} of {scene.PartCount} parts, " +
+                              $"{outcome.RenderersDrawn} of {scene.Renderers.Count} renderers; window {outcome.Width} x {outcome.Height})");
+            return 0;
+        }
+        counts ??= ShapeCounts.Forest;
         var times = BareScene.Run(seconds, counts, png);
         Console.WriteLine(Report(times) + $" ({counts.Total} parts: {counts})");
         return 0;

@@ -44,77 +44,163 @@ public static class Program
             return ExitUsage;
         }
 
-        // The level files are read before anything else starts, so a broken one costs the player one line and nothing more.
-        var levelNotes = new List<string>();
+        var replaying = options.ReplayPath is not null;
+        var headless = options.HeadlessFrames is not null || (replaying && options.NoWindow);
+        return headless ? RunHeadless(options, tuned) : RunWindowed(options, tuned);
+    }
+
+    /// <summary>What is checked before anything starts: the level files as read (with the lines for the player), or the one line that refuses the run.</summary>
+    private sealed record Prelude(LevelTables? Levels, List<string> Notes, string? LevelError, string? ReplayRefusal);
+
+    // The level files are read before anything else starts, so a broken one costs the player one line and nothing more.
+    // A replay that cannot be played says so before anything opens, window or not.
+    private static Prelude CheckFirst(HostOptions options)
+    {
+        var notes = new List<string>();
         LevelTables levels;
         try
         {
-            levels = GameEntry.LoadLevels(options, levelNotes.Add);
+            levels = GameEntry.LoadLevels(options, notes.Add);
         }
         catch (LevelFileException e)
         {
-            Console.Error.WriteLine("canopy: " + e.Message);
-            return ExitUsage;
+            return new Prelude(null, notes, "canopy: " + e.Message, null);
         }
-        foreach (var note in levelNotes) Console.Error.WriteLine("canopy: " + note);
+        var refusal = options.ReplayPath is { } replay ? ReplayPlayer.Refusal(replay) : null;
+        return new Prelude(levels, notes, null, refusal);
+    }
 
-        var replaying = options.ReplayPath is not null;
-        // A replay that cannot be played says so before anything opens, window or not.
-        if (replaying && ReplayPlayer.Refusal(options.ReplayPath!) is { } refusal)
+    /// <summary>Says on the terminal what the checks have to say, in their order; false when the run is refused.</summary>
+    private static bool Report(Prelude prelude)
+    {
+        if (prelude.LevelError is not null)
         {
-            Console.Error.WriteLine(refusal);
-            return ExitUsage;
+            Console.Error.WriteLine(prelude.LevelError);
+            return false;
         }
-        var headless = options.HeadlessFrames is not null || (replaying && options.NoWindow);
-        // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
-        if (!headless && !DisplayCheck.CanOpenWindow())
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return ExitNoDisplay;
-        }
+        foreach (var note in prelude.Notes) Console.Error.WriteLine("canopy: " + note);
+        if (prelude.ReplayRefusal is null) return true;
+        Console.Error.WriteLine(prelude.ReplayRefusal);
+        return false;
+    }
 
-        // One running copy per saved progress: a second one would overwrite the first one's progress with its own.
-        // Taken before the log is opened, so a refused copy leaves the running copy's log alone.
-        // A folder, FIFO or device there is never written, so it needs no lock (nor a lock file beside it).
+    /// <summary>
+    /// One running copy per saved progress: a second one would overwrite the first one's progress with its own.
+    /// Taken before the log is opened, so a refused copy leaves the running copy's log alone.
+    /// A folder, FIFO or device there is never written, so it needs no lock (nor a lock file beside it);
+    /// a replay runs on a copy of its recorded progress in memory and never touches the saved one.
+    /// False (with the line said) when another copy holds it.
+    /// </summary>
+    private static bool TakeLock(HostOptions options, out IDisposable? held)
+    {
         var prefsPath = PrefLocation.Resolve(options.PrefsPath);
         var heldElsewhere = false;
-        // A replay runs on a copy of its recorded progress in memory and never touches the saved one.
-        using var running = !replaying && FileProbe.Probe(prefsPath).Kind is FileKind.Missing or FileKind.Regular
+        held = options.ReplayPath is null && FileProbe.Probe(prefsPath).Kind is FileKind.Missing or FileKind.Regular
             ? ExclusiveFileLock.TryAcquire(PrefStore.LockPath(prefsPath), out heldElsewhere)
             : null;
-        if (heldElsewhere)
-        {
-            Console.Error.WriteLine($"canopy: the game is already running on the saved progress {prefsPath}; close it first, or give this copy its own file with --prefs FILE");
-            return ExitAlreadyRunning;
-        }
+        if (!heldElsewhere) return true;
+        Console.Error.WriteLine($"canopy: the game is already running on the saved progress {prefsPath}; close it first, or give this copy its own file with --prefs FILE");
+        return false;
+    }
 
-        using var log = HostLog.Open(HostLog.DefaultPath(), options.Verbose);
+    private static HostLog OpenLog(HostOptions options, bool tuned, Prelude prelude)
+    {
+        var log = HostLog.Open(HostLog.DefaultPath(), options.Verbose);
         Console.Error.WriteLine(log.OpenError is null
             ? $"canopy: log file {log.Path}"
             : $"canopy: cannot write the log file {log.Path} ({log.OpenError}); use --verbose to see the log");
         log.Write($"{HelpText.Version} starting; allocator tuning {(tuned ? "applied" : "not available")}");
+        foreach (var note in prelude.Notes) log.Write(note);
+        return log;
+    }
 
-        foreach (var note in levelNotes) log.Write(note);
-        var session = HostSession.Create(options, log, out var error, buildInBackground: !headless, levels);
+    private static int RunHeadless(HostOptions options, bool tuned)
+    {
+        var prelude = CheckFirst(options);
+        if (!Report(prelude)) return ExitUsage;
+        if (!TakeLock(options, out var held)) return ExitAlreadyRunning;
+        using var running = held;
+        using var log = OpenLog(options, tuned, prelude);
+        var session = HostSession.Create(options, log, out var error, levels: prelude.Levels);
         if (session is null)
         {
             Console.Error.WriteLine(error);
             return ExitUsage;
         }
-
         try
         {
-            var code = headless
-                ? HeadlessRunner.Run(session, options.HeadlessFrames ?? int.MaxValue, options.BenchSeconds)
-                : WindowHost.Run(session, options);
+            var code = HeadlessRunner.Run(session, options.HeadlessFrames ?? int.MaxValue, options.BenchSeconds);
             var finished = session.Finish();
             return code != ExitOk ? code : finished;
         }
         catch (Exception e)
         {
-            log.Write("Stopped by an error: " + e);
-            Console.Error.WriteLine($"canopy: stopped by an error: {e.Message} (details in {log.Path})");
-            return ExitFailure;
+            return Stopped(e, log);
         }
+    }
+
+    /// <summary>
+    /// Opening the window is most of the start-up, so everything else is done beside it on a worker
+    /// thread, in the order a refusal needs: the level files and the replay's check, the lock on
+    /// the saved progress, the log, then the session (settings, saved progress, the world and its
+    /// first frame). The window opens hidden and is closed unseen when any of them refuses; their
+    /// line is the one said, as without a window.
+    /// </summary>
+    private static int RunWindowed(HostOptions options, bool tuned)
+    {
+        var prelude = Task.Run(() => CheckFirst(options));
+        // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
+        if (!DisplayCheck.CanOpenWindow())
+        {
+            // What the checks refuse is still the first thing said.
+            if (!Report(prelude.GetAwaiter().GetResult())) return ExitUsage;
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+        var starting = Task.Run(() => StartSession(options, tuned, prelude));
+        try
+        {
+            var code = WindowHost.Run(starting, options);
+            if (starting.Result.Session is not { } session) return code;
+            var finished = session.Finish();
+            return code != ExitOk ? code : finished;
+        }
+        catch (Exception e)
+        {
+            return Stopped(e, starting.IsCompletedSuccessfully ? starting.Result.Log : null);
+        }
+        finally
+        {
+            if (starting.IsCompletedSuccessfully)
+            {
+                starting.Result.Log?.Dispose();
+                starting.Result.Lock?.Dispose();
+            }
+        }
+    }
+
+    private static StartedSession StartSession(HostOptions options, bool tuned, Task<Prelude> checks)
+    {
+        var prelude = checks.GetAwaiter().GetResult();
+        if (!Report(prelude)) return new StartedSession(ExitUsage, null, null, null);
+        if (!TakeLock(options, out var held)) return new StartedSession(ExitAlreadyRunning, null, null, null);
+        var log = OpenLog(options, tuned, prelude);
+        var session = HostSession.Create(options, log, out var error, buildInBackground: true, prelude.Levels);
+        if (session is null)
+        {
+            Console.Error.WriteLine(error);
+            return new StartedSession(ExitUsage, null, log, held);
+        }
+        session.StepFirstFrame();
+        return new StartedSession(null, session, log, held);
+    }
+
+    private static int Stopped(Exception e, HostLog? log)
+    {
+        log?.Write("Stopped by an error: " + e);
+        Console.Error.WriteLine(log is null
+            ? $"canopy: stopped by an error: {e.Message}"
+            : $"canopy: stopped by an error: {e.Message} (details in {log.Path})");
+        return ExitFailure;
     }
 }

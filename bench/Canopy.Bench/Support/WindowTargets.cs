@@ -64,8 +64,11 @@ public static class WindowTargets
         return sb.Append('}').ToString();
     }
 
-    /// <summary>Runs <paramref name="t"/> headless at 60 steps a second: clicks its buttons, lets it settle, counts its parts.</summary>
-    public static Staged Stage(Target t)
+    /// <summary>
+    /// Runs <paramref name="t"/> headless at 60 steps a second: clicks its buttons, lets it settle,
+    /// counts its parts and, given <paramref name="scenePath"/>, exports what it draws there (<see cref="SceneExport"/>).
+    /// </summary>
+    public static Staged Stage(Target t, string? scenePath = null)
     {
         var prefs = PrefStore.InMemory();
         foreach (var (key, value) in t.Prefs) prefs.SetInt(key, value);
@@ -100,6 +103,8 @@ public static class WindowTargets
             player?.BeforeStep();
             world.Step(1f / 60f);
         }
+        if (scenePath is not null && !SceneExport.Write(world, scenePath))
+            throw new InvalidOperationException($"{t.Name}: no main camera to export the scene from");
         return new Staged(script.ToString(), SceneCensus.Count(world));
     }
 

@@ -12,9 +12,13 @@ internal static unsafe class AppIcon
     public const int WindowSize = 64;
     public const int FileSize = 256;
 
-    public static void SetOnWindow()
+    /// <summary>Starts rasterising the window's icon on a worker thread (any thread, before the window opens).</summary>
+    public static Task<byte[]> BeginRender() => Task.Run(() => SpriteRaster.Render(GameEntry.Icon, WindowSize));
+
+    /// <summary>Sets the icon <see cref="BeginRender"/> rasterised on the open window.</summary>
+    public static void SetOnWindow(Task<byte[]> rendering)
     {
-        var pixels = SpriteRaster.Render(GameEntry.Icon, WindowSize);
+        var pixels = rendering.GetAwaiter().GetResult();
         fixed (byte* data = pixels)
         {
             var image = new Image { Data = data, Width = WindowSize, Height = WindowSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

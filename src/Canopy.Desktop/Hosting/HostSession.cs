@@ -21,6 +21,7 @@ public sealed class HostSession
     private readonly ReplayPlayer? _replay;
     private readonly Input _ignored = new();
     private DemoRun? _demo;
+    private bool _firstFrameStepped;
 
     private HostSession(Task<Built> build, HostLog log, ScriptPlayer? script, PlayerOptions playerOptions, ReplayPlayer? replay, string? recordPath)
     {
@@ -72,7 +73,8 @@ public sealed class HostSession
     /// <summary>
     /// Builds the session. Problems the player can fix come back as one line in <paramref name="error"/>.
     /// With <paramref name="buildInBackground"/> the world is built on a worker thread and
-    /// <see cref="World"/> waits for it. The missions are built from <paramref name="levels"/>, the game's own when null.
+    /// <see cref="World"/> waits for it.
+    /// The missions are built from <paramref name="levels"/>, the game's own when null.
     /// </summary>
     public static HostSession? Create(HostOptions options, HostLog log, out string? error, bool buildInBackground = false,
         LevelTables? levels = null)
@@ -229,6 +231,29 @@ public sealed class HostSession
             if (autoplay is null) Console.Error.WriteLine("canopy: the demo has no automatic player; --autoplay is ignored");
         }
         return new Built(world, autoplay, recorder, digest);
+    }
+
+    /// <summary>
+    /// Steps the first frame now, on the calling thread (the worker that made the session while the
+    /// window opens): a frame of no time, with the script's input for time zero and none from the
+    /// window, which is not shown yet; what the scenes do on their first frame (building their
+    /// screens) is then done by the time the window can draw, and the window's first frame only
+    /// draws (<see cref="TakeFirstFrameStepped"/>). A replay's frames keep their own times, so a
+    /// replay is left to the window.
+    /// </summary>
+    public void StepFirstFrame()
+    {
+        if (_replay is not null) return;
+        Step(0);
+        _firstFrameStepped = true;
+    }
+
+    /// <summary>True once, for the window's first frame, when <see cref="StepFirstFrame"/> has stepped it (then that frame only draws).</summary>
+    public bool TakeFirstFrameStepped()
+    {
+        var stepped = _firstFrameStepped;
+        _firstFrameStepped = false;
+        return stepped;
     }
 
     /// <summary>

@@ -20,35 +20,74 @@ internal static unsafe class WindowHost
     /// <summary>Longest frame step; a stall (window dragged, machine busy) does not become a jump.</summary>
     private const float MaxStep = 0.1f;
 
+    private static readonly object PlatformLogLock = new();
     private static HostLog? _platformLog;
 
-    public static int Run(HostSession session, HostOptions options)
+    /// <summary>Platform lines from before the log is open (the window opens meanwhile); written to it once it is.</summary>
+    private static readonly List<string> EarlyPlatformLines = new();
+
+    /// <summary>
+    /// Opens the window, hidden, while <paramref name="starting"/> makes the run on a worker thread
+    /// (the checks, the saved progress's lock, the log, the session); then sizes, places and shows
+    /// it and runs the frames. When starting refuses (its line is said) the window is closed unseen
+    /// and its exit code returned.
+    /// </summary>
+    public static int Run(Task<StartedSession> starting, HostOptions options)
     {
-        _platformLog = session.Log;
         Raylib.SetTraceLogCallback(&OnPlatformLog);
         // Rasterised on worker threads while the window opens.
         var fontLoad = Fonts.BeginLoad();
+        var icon = AppIcon.BeginRender();
         // Opened hidden, then sized and placed for the monitor it is on, then shown: it never jumps.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
-        if (session.PlayerOptions.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        // Vsync follows the player's options as soon as they are read (DisplayOptions).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowMode.ReferenceWidth, WindowMode.ReferenceHeight, "Canopy");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("canopy: the window could not be opened (see the log)");
-            return Program.ExitFailure;
-        }
+        var close = true;
         try
         {
+            var started = starting.GetAwaiter().GetResult();
+            // A refused start leaves the unseen window to the process's end: closing a context
+            // that software GL is still setting up can crash it.
+            close = started.Exit is null;
+            if (started.Exit is { } refused) return refused;
+            var session = started.Session!;
+            UsePlatformLog(session.Log);
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("canopy: the window could not be opened (see the log)");
+                return Program.ExitFailure;
+            }
             WindowMode.PlaceAtOpen(session.PlayerOptions, session.Log);
-            AppIcon.SetOnWindow();
+            AppIcon.SetOnWindow(icon);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             return Loop(session, options, fontLoad);
         }
         finally
         {
-            Raylib.CloseWindow();
-            _platformLog = null;
+            // The faces still being rasterised run in the drawing library's code: the process must
+            // not end under them (a refused start gets here within milliseconds).
+            try
+            {
+                Task.WaitAll(fontLoad);
+            }
+            catch (AggregateException)
+            {
+                // A face that failed is not used any more.
+            }
+            if (close && Raylib.IsWindowReady()) Raylib.CloseWindow();
+            UsePlatformLog(null);
+        }
+    }
+
+    /// <summary>Points platform lines at <paramref name="log"/>, writing there first the lines that came before it.</summary>
+    private static void UsePlatformLog(HostLog? log)
+    {
+        lock (PlatformLogLock)
+        {
+            _platformLog = log;
+            if (log is null) return;
+            foreach (var line in EarlyPlatformLines) log.Write(line);
+            EarlyPlatformLines.Clear();
         }
     }
 
@@ -117,14 +156,19 @@ internal static unsafe class WindowHost
             }
 
             if (!focused) subFrame.Discard();
+            // The world's first frame was stepped while the window opened: that frame only draws.
+            var stepped = session.TakeFirstFrameStepped();
             if (focused || replay is not null)
             {
-                RaylibInput.Feed(session.LiveInput, captured, subFrame);
-                pad.Feed(session.LiveInput);
-                var stepStart = Stopwatch.GetTimestamp();
-                if (replay is null) session.Step(dt);
-                else StepReplay(session, replay, ref replayDue, Raylib.GetFrameTime(), stepStart);
-                stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+                if (!stepped)
+                {
+                    RaylibInput.Feed(session.LiveInput, captured, subFrame);
+                    pad.Feed(session.LiveInput);
+                    var stepStart = Stopwatch.GetTimestamp();
+                    if (replay is null) session.Step(dt);
+                    else StepReplay(session, replay, ref replayDue, Raylib.GetFrameTime(), stepStart);
+                    stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+                }
                 var shown = session.ShownWorld;
                 demoView = DemoView.Follow(demoView, session.Demo, audio, painter, !focused && playerOptions.MuteWhenUnfocused);
                 if (session.Demo is null) audio.Update(world);
@@ -174,6 +218,7 @@ internal static unsafe class WindowHost
                     Console.WriteLine(stats.Report("window frame"));
                     Console.WriteLine(breakdown.Report());
                     Console.WriteLine($"baked scenery: {scene.MergedCount} renderers");
+                    Console.WriteLine($"window size: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
                     return Program.ExitOk;
                 }
             }
@@ -268,6 +313,11 @@ internal static unsafe class WindowHost
     private static void OnPlatformLog(int level, sbyte* text, sbyte* args)
     {
         if (level < (int)TraceLogLevel.Info) return;
-        _platformLog?.Write("raylib: " + Logging.GetLogMessage((nint)text, (nint)args));
+        var line = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
+        lock (PlatformLogLock)
+        {
+            if (_platformLog is not null) _platformLog.Write(line);
+            else EarlyPlatformLines.Add(line);
+        }
     }
 }

@@ -28,9 +28,20 @@ internal sealed class WindowMode
                   + $"the window stays as the player set it ({(FullScreen ? "full screen" : "windowed")}, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}).");
 
     /// <summary>
+    /// Room left round a window that opens at the default size, in pixels: its title bar and
+    /// borders, which the window manager adds outside the size asked for, and a desktop's panel
+    /// or task bar. A window sized to the whole monitor would hang off it.
+    /// </summary>
+    public const int FrameAllowanceWidth = 16;
+
+    /// <inheritdoc cref="FrameAllowanceWidth"/>
+    public const int FrameAllowanceHeight = 80;
+
+    /// <summary>
     /// Sizes and places the window before it is first shown: the remembered size when it still fits
-    /// the monitor, else the largest 16:9 size up to 1280 × 720 that does; the remembered position
-    /// when it is on the monitor, else centred.
+    /// the monitor, else the largest 16:9 size up to 1280 × 720 that fits it with its frame and a
+    /// panel (<see cref="FrameAllowanceWidth"/>, <see cref="FrameAllowanceHeight"/>); the
+    /// remembered position when it is on the monitor, else centred.
     /// </summary>
     public static void PlaceAtOpen(PlayerOptions options, HostLog log)
     {
@@ -49,9 +60,11 @@ internal sealed class WindowMode
     {
         if (monitorWidth <= 0 || monitorHeight <= 0)
             return savedWidth >= 640 && savedHeight >= 360 ? (savedWidth, savedHeight) : (ReferenceWidth, ReferenceHeight);
+        // The player chose this size on this screen before, frame and all.
         if (savedWidth >= 640 && savedHeight >= 360 && savedWidth <= monitorWidth && savedHeight <= monitorHeight)
             return (savedWidth, savedHeight);
-        var scale = Math.Min(1.0, Math.Min((double)monitorWidth / ReferenceWidth, (double)monitorHeight / ReferenceHeight));
+        var room = (Width: Math.Max(1, monitorWidth - FrameAllowanceWidth), Height: Math.Max(1, monitorHeight - FrameAllowanceHeight));
+        var scale = Math.Min(1.0, Math.Min((double)room.Width / ReferenceWidth, (double)room.Height / ReferenceHeight));
         return ((int)(ReferenceWidth * scale), (int)(ReferenceHeight * scale));
     }
 

@@ -14,9 +14,9 @@ internal sealed unsafe class Fonts : IDisposable
     /// <summary>Pixel size the glyphs are rasterised at; text is drawn scaled down from it.</summary>
     public const int LoadSize = 64;
 
-    private readonly Font _regular;
-    private readonly Font _bold;
-    private readonly Font _mono;
+    private readonly Task<FontAtlas?>[] _pending;
+    private readonly Font?[] _faces = new Font?[Styles.Length];
+    private readonly HostLogWriter _log;
     private readonly List<Font> _loaded = new();
 
     private static readonly FontStyle[] Styles = [FontStyle.Regular, FontStyle.Bold, FontStyle.Mono];
@@ -34,16 +34,22 @@ internal sealed unsafe class Fonts : IDisposable
         return pending;
     }
 
-    /// <summary>Uploads the faces <see cref="BeginLoad"/> rasterised (waiting for them). Main thread, window open.</summary>
+    /// <summary>
+    /// Takes the faces <see cref="BeginLoad"/> is rasterising. Each is sent to the graphics card the
+    /// first time it is drawn with (main thread, window open): a face the first screen does not use
+    /// costs that screen nothing.
+    /// </summary>
     public Fonts(Task<FontAtlas?>[] pending, HostLogWriter log)
     {
-        _regular = Load(Styles[0], pending[0], log);
-        _bold = Load(Styles[1], pending[1], log);
-        _mono = Load(Styles[2], pending[2], log);
+        _pending = pending;
+        _log = log;
     }
 
-    public Font For(FontStyle style) =>
-        style.HasFlag(FontStyle.Mono) ? _mono : style.HasFlag(FontStyle.Bold) ? _bold : _regular;
+    public Font For(FontStyle style)
+    {
+        var i = style.HasFlag(FontStyle.Mono) ? 2 : style.HasFlag(FontStyle.Bold) ? 1 : 0;
+        return _faces[i] ??= Load(Styles[i], _pending[i], _log);
+    }
 
     /// <summary>Spacing between letters at <paramref name="size"/> pixels (the built-in font needs some).</summary>
     public static float Spacing(Font font, float size) => font.BaseSize <= 10 ? size / 10 : 0;

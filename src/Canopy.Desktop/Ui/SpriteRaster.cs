@@ -14,15 +14,38 @@ public static class SpriteRaster
     public const float DefaultStroke = 0.12f;
 
     /// <summary>Renders <paramref name="sprite"/> into a <paramref name="size"/> × <paramref name="size"/> RGBA image, rows top-down.</summary>
-    public static byte[] Render(Sprite sprite, int size)
+    public static byte[] Render(Sprite sprite, int size) => Render(sprite, size, size >= ParallelSize);
+
+    /// <summary>As <see cref="Render(Sprite, int)"/>; <paramref name="parallel"/> picks banded rasterising on several threads.</summary>
+    internal static byte[] Render(Sprite sprite, int size, bool parallel)
     {
         var pixels = new byte[size * size * 4];
         var shapes = sprite.Shapes;
-        for (var s = 0; s < shapes.Count; s++) Draw(shapes[s], size, pixels);
+        if (!parallel || size < BandRows * 2)
+        {
+            for (var s = 0; s < shapes.Count; s++) Draw(shapes[s], size, pixels, 0, size);
+            return pixels;
+        }
+        // Rows are independent, so bands of them are rasterised side by side; each band draws every
+        // shape in order, so the picture is the same as drawn in one go. A large sprite costs
+        // milliseconds, which the first frame of a screen would otherwise spend waiting.
+        var bands = Math.Min(size / BandRows, Environment.ProcessorCount);
+        Parallel.For(0, bands, band =>
+        {
+            var from = size * band / bands;
+            var to = size * (band + 1) / bands;
+            for (var s = 0; s < shapes.Count; s++) Draw(shapes[s], size, pixels, from, to);
+        });
         return pixels;
     }
 
-    private static void Draw(SpriteShape shape, int size, byte[] pixels)
+    /// <summary>Sprites this wide or wider are rasterised in bands on several threads.</summary>
+    private const int ParallelSize = 64;
+
+    /// <summary>Fewest rows a band holds.</summary>
+    private const int BandRows = 16;
+
+    private static void Draw(SpriteShape shape, int size, byte[] pixels, int fromRow, int toRow)
     {
         var area = shape.Area;
         if (area.Width <= 0 || area.Height <= 0) return;
@@ -30,7 +53,7 @@ public static class SpriteRaster
         var centre = area.Center;
         var angle = -shape.RotationDegrees * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(angle);
-        for (var y = 0; y < size; y++)
+        for (var y = fromRow; y < toRow; y++)
         {
             for (var x = 0; x < size; x++)
             {

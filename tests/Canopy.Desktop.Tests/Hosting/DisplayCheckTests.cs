@@ -26,10 +26,13 @@ public class DisplayCheckTests
 
     [Theory]
     [InlineData(0, 0, 1920, 1080, 1280, 720)] // nothing saved, a big monitor: the reference size
-    [InlineData(0, 0, 1280, 720, 1280, 720)] // a monitor just that size: the whole of it, not a smaller window
-    [InlineData(0, 0, 1024, 768, 1024, 576)] // a small monitor: the largest 16:9 window that fits on it
+    [InlineData(0, 0, 1296, 800, 1280, 720)] // just big enough for the reference size with its frame and a panel
+    [InlineData(0, 0, 1280, 720, 1137, 640)] // a monitor just the reference size: the window and its frame fit on it
+    [InlineData(0, 0, 1366, 768, 1223, 688)] // the common laptop screen: likewise
+    [InlineData(0, 0, 1024, 768, 1008, 567)] // a small monitor: the largest 16:9 window that fits on it with its borders
     [InlineData(1600, 900, 1920, 1080, 1600, 900)] // the size the player left it at
-    [InlineData(1600, 900, 1366, 768, 1280, 720)] // a remembered size bigger than this monitor gives way
+    [InlineData(1280, 720, 1280, 720, 1280, 720)] // a remembered size the player made as big as the monitor stays
+    [InlineData(1600, 900, 1366, 768, 1223, 688)] // a remembered size bigger than this monitor gives way
     [InlineData(100, 50, 1920, 1080, 1280, 720)] // a remembered size too small to use
     [InlineData(0, 0, 0, 0, 1280, 720)] // a monitor of unknown size
     public void The_window_opens_at_a_size_that_fits_its_monitor(int savedW, int savedH, int monitorW, int monitorH, int w, int h) =>

@@ -19,6 +19,17 @@ public class SpriteRasterTests
 
     public static TheoryData<ShapeKind> Kinds => new(Enum.GetValues<ShapeKind>());
 
+    [Theory]
+    [InlineData(64)]
+    [InlineData(200)] // rows that do not split evenly into bands
+    [InlineData(256)]
+    public void Rasterising_in_bands_on_several_threads_gives_the_same_picture(int size)
+    {
+        // The emblem layers many rotated, overlapping shapes, so band edges would show in the blending.
+        var sprite = Canopy.Game.Scenes.UiKit.Icons.Emblem;
+        Assert.Equal(SpriteRaster.Render(sprite, size, parallel: false), SpriteRaster.Render(sprite, size, parallel: true));
+    }
+
     [Fact]
     public void An_edge_fade_is_strong_at_the_border_clear_in_the_middle_and_falls_off_without_steps()
     {
