@@ -4,7 +4,6 @@ using Canopy.Game.AutoPlay;
 using Canopy.Game.AutoPlay.Curve;
 using Canopy.Game.Mission;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes;
 using Canopy.Platform;
 
 namespace Canopy.Bench;
@@ -39,16 +38,7 @@ public static partial class AllocationBench
         // The gear and unlocks a player reaching the level has, started in its mission.
         var prefs = progress(level);
         prefs.SetInt(PrefKeys.SelectedLevel, level);
-        var world = new World(new WorldOptions
-        {
-            Scenes = SceneList.Create(),
-            StartScene = 4,
-            Prefs = prefs,
-            Seed = 7,
-            Ads = new AdNetworkOptions { Mode = AdNetworkMode.Offline },
-            BackgroundLoadSeconds = 0f,
-            CountAllocations = true,
-        });
+        var world = MissionWorld.Create(prefs, countAllocations: true);
         // Won missions go on to the next round of the same level, so the run stays in play.
         var player = new AutoPlayer(world, level);
         long outBytes = 0;

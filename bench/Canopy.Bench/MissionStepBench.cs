@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Canopy.Game.AutoPlay;
 using Canopy.Game.Progress;
-using Canopy.Game.Scenes;
 using Canopy.Platform;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -182,15 +181,7 @@ public static class MissionStepBench
             var prefs = PrefStore.InMemory();
             foreach (var (key, value) in level.Prefs) prefs.SetInt(key, value);
             prefs.SetInt(PrefKeys.SelectedLevel, level.Index);
-            World = new World(new WorldOptions
-            {
-                Scenes = SceneList.Create(),
-                StartScene = 4,
-                Prefs = prefs,
-                Seed = 7,
-                Ads = new AdNetworkOptions { Mode = AdNetworkMode.Offline },
-                BackgroundLoadSeconds = 0f,
-            });
+            World = MissionWorld.Create(prefs);
             // A won mission goes on to the next round of the same level.
             _player = new AutoPlayer(World, level.Index);
             _outOfPlay = 0;
