@@ -8,6 +8,9 @@ namespace Canopy.Desktop.Hosting;
 /// </summary>
 internal static unsafe class X11Probe
 {
+    private const int ConnectAttempts = 4;
+    private const int RetryMilliseconds = 50;
+
     /// <summary>True when the server <paramref name="display"/> names answers; also true when the X library
     /// itself is missing, so the windowing library reports that in its own words.</summary>
     public static bool CanConnect(string display)
@@ -18,10 +21,18 @@ internal static unsafe class X11Probe
         var name = Marshal.StringToCoTaskMemUTF8(display);
         try
         {
-            var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
-            if (connection == 0) return false;
-            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
-            return true;
+            // A busy server can turn a connection away for a moment; a dead one refuses every time at once.
+            for (var attempt = 1; ; attempt++)
+            {
+                var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
+                if (connection != 0)
+                {
+                    ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+                    return true;
+                }
+                if (attempt == ConnectAttempts) return false;
+                Thread.Sleep(RetryMilliseconds * attempt);
+            }
         }
         finally
         {
