@@ -313,9 +313,10 @@ internal static unsafe class WindowHost
     private static void OnPlatformLog(int level, sbyte* text, sbyte* args)
     {
         if (level < (int)TraceLogLevel.Info) return;
-        var line = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
+        // The library logs from the font workers while the window opens; its message formatting is not known to be safe on two threads at once.
         lock (PlatformLogLock)
         {
+            var line = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
             if (_platformLog is not null) _platformLog.Write(line);
             else EarlyPlatformLines.Add(line);
         }
