@@ -140,11 +140,11 @@ public static class Program
     }
 
     /// <summary>
-    /// Opening the window is most of the start-up, so everything else is done beside it on a worker
-    /// thread, in the order a refusal needs: the level files and the replay's check, the lock on
-    /// the saved progress, the log, then the session (settings, saved progress, the world and its
-    /// first frame). The window opens hidden and is closed unseen when any of them refuses; their
-    /// line is the one said, as without a window.
+    /// The run is made on a worker thread, in the order a refusal needs: the level files and the
+    /// replay's check, the lock on the saved progress, the log, then the session (settings, saved
+    /// progress, the world and its first frame), while the font atlases and the icon are rasterised
+    /// on others. The window opens once the session is made, so a refusal says its line, the same
+    /// as without a window, and no window is ever opened for it.
     /// </summary>
     private static int RunWindowed(HostOptions options, bool tuned)
     {

@@ -23,34 +23,34 @@ internal static unsafe class WindowHost
     private static readonly object PlatformLogLock = new();
     private static HostLog? _platformLog;
 
-    /// <summary>Platform lines from before the log is open (the window opens meanwhile); written to it once it is.</summary>
+    /// <summary>Platform lines from before the log is open (the font workers' lines); written to it once it is.</summary>
     private static readonly List<string> EarlyPlatformLines = new();
 
     /// <summary>
-    /// Opens the window, hidden, while <paramref name="starting"/> makes the run on a worker thread
-    /// (the checks, the saved progress's lock, the log, the session); then sizes, places and shows
-    /// it and runs the frames. When starting refuses (its line is said) the window is closed unseen
-    /// and its exit code returned.
+    /// Waits for <paramref name="starting"/> to make the run on a worker thread (the checks, the saved
+    /// progress's lock, the log, the session) while the fonts are rasterised, then opens the window
+    /// hidden, sizes, places and shows it and runs the frames. When starting refuses (its line is
+    /// said) no window is opened and its exit code is returned.
     /// </summary>
     public static int Run(Task<StartedSession> starting, HostOptions options)
     {
         Raylib.SetTraceLogCallback(&OnPlatformLog);
-        // Rasterised on worker threads while the window opens.
+        // Rasterised on worker threads while the session is made and the window opens.
         var fontLoad = Fonts.BeginLoad();
         var icon = AppIcon.BeginRender();
-        // Opened hidden, then sized and placed for the monitor it is on, then shown: it never jumps.
-        // Vsync follows the player's options as soon as they are read (DisplayOptions).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(WindowMode.ReferenceWidth, WindowMode.ReferenceHeight, "Canopy");
         var close = true;
         try
         {
+            // The window opens only once the session is made: opened beside a first start's making
+            // of its progress and world, the window's opening crashed natively now and then under load.
             var started = starting.GetAwaiter().GetResult();
-            // A refused start leaves the unseen window to the process's end: closing a context
-            // that software GL is still setting up can crash it.
             close = started.Exit is null;
             if (started.Exit is { } refused) return refused;
             var session = started.Session!;
+            // Opened hidden, then sized and placed for the monitor it is on, then shown: it never jumps.
+            // Vsync follows the player's options as soon as they are read (DisplayOptions).
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(WindowMode.ReferenceWidth, WindowMode.ReferenceHeight, "Canopy");
             UsePlatformLog(session.Log);
             if (!Raylib.IsWindowReady())
             {
