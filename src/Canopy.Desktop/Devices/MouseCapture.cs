@@ -3,15 +3,16 @@ using Canopy.Platform;
 namespace Canopy.Desktop.Devices;
 
 /// <summary>
-/// When the host captures the mouse for looking around: the window has focus, no full-screen ad
-/// is up, a camera shows the 3D view, and no shown canvas that takes keyboard navigation (a menu
-/// or panel, as opposed to an in-play HUD) offers an interactable button. Anything that needs
-/// the pointer therefore frees it at once.
+/// When the host captures the mouse for looking around: the run is played, not watched (a replay
+/// or a demo leaves the mouse to the player, and moving it ends a demo), the window has focus, no
+/// full-screen ad is up, a camera shows the 3D view, and no shown canvas that takes keyboard
+/// navigation (a menu or panel, as opposed to an in-play HUD) offers an interactable button.
+/// Anything that needs the pointer therefore frees it at once.
 /// </summary>
 public static class MouseCapture
 {
-    public static bool ShouldCapture(bool windowFocused, bool overlayShown, bool hasCamera, bool menuNeedsPointer) =>
-        windowFocused && !overlayShown && hasCamera && !menuNeedsPointer;
+    public static bool ShouldCapture(bool watched, bool windowFocused, bool overlayShown, bool hasCamera, bool menuNeedsPointer) =>
+        !watched && windowFocused && !overlayShown && hasCamera && !menuNeedsPointer;
 
     /// <summary>Whether a shown canvas with keyboard navigation holds a shown, interactable button.</summary>
     /// <param name="world">The world to look at.</param>

@@ -172,8 +172,7 @@ internal static unsafe class WindowHost
                 var shown = session.ShownWorld;
                 demoView = DemoView.Follow(demoView, session.Demo, audio, painter, !focused && playerOptions.MuteWhenUnfocused);
                 if (session.Demo is null) audio.Update(world);
-                // A replay or a demo is watched, not played: the mouse stays the player's, and moving it ends a demo.
-                var capture = replay is null && session.Demo is null && MouseCapture.ShouldCapture(focused, shown.Ads.IsOverlayShown, HasCamera(shown),
+                var capture = MouseCapture.ShouldCapture(replay is not null || session.Demo is not null, focused, shown.Ads.IsOverlayShown, HasCamera(shown),
                     MouseCapture.MenuNeedsPointer(shown, scratch));
                 if (capture != captured) SetCaptured(capture, ref captured);
             }

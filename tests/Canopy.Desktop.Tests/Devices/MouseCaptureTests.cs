@@ -6,14 +6,16 @@ namespace Canopy.Desktop.Tests.Devices;
 public class MouseCaptureTests
 {
     [Theory]
-    [InlineData(true, false, true, false, true)]
-    [InlineData(false, false, true, false, false)]
-    [InlineData(true, true, true, false, false)]
-    [InlineData(true, false, false, false, false)]
-    [InlineData(true, false, true, true, false)]
+    [InlineData(false, true, false, true, false, true)]
+    [InlineData(false, false, false, true, false, false)]
+    [InlineData(false, true, true, true, false, false)]
+    [InlineData(false, true, false, false, false, false)]
+    [InlineData(false, true, false, true, true, false)]
+    // A replay or a demo in play: the mouse stays free, so moving it can end the demo.
+    [InlineData(true, true, false, true, false, false)]
     public void The_mouse_is_captured_only_in_focused_play_with_nothing_needing_the_pointer(
-        bool focused, bool overlay, bool camera, bool menu, bool expected) =>
-        Assert.Equal(expected, MouseCapture.ShouldCapture(focused, overlay, camera, menu));
+        bool watched, bool focused, bool overlay, bool camera, bool menu, bool expected) =>
+        Assert.Equal(expected, MouseCapture.ShouldCapture(watched, focused, overlay, camera, menu));
 
     [Fact]
     public void A_menu_button_needs_the_pointer_but_a_hud_button_or_a_disabled_one_does_not()
