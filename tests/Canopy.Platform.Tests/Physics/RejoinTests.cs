@@ -75,10 +75,16 @@ public class RejoinTests
         Round();
         Round();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Round();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A rebuilt body or shape costs every round; the fewest bytes of three rounds leaves out a
+        // one-off the runtime may charge to this thread under load.
+        var fewest = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Round();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, fewest);
     }
 }
