@@ -206,12 +206,6 @@ public sealed class DinoScript : Component
         After(BloodSeconds, static c => ((DinoScript)c).bloodscreen.SetActive(false));
     }
 
-    /// <summary>Takes a bite's health from the player and flashes the blood overlay (created, not started).</summary>
-    public TimedRoutine showbloodspot() => new(BloodSteps());
-
-    /// <summary>Ends the hit reaction after 0.5 s of game time (created, not started).</summary>
-    public TimedRoutine waithit() => new(WaitHitSteps());
-
     protected override void onRemoved()
     {
         if (World.FindWithTag(Tags.GameCanvas) is not null) rewardText?.SetActive(false);
@@ -227,18 +221,5 @@ public sealed class DinoScript : Component
         GameManagerGPScript.healthvalue -= BiteDamage;
         DamageFeedback.Report(World, Object.Position);
         bloodscreen.SetActive(true);
-    }
-
-    private IEnumerator<Wait> BloodSteps()
-    {
-        Bite();
-        yield return Wait.Seconds(BloodSeconds);
-        bloodscreen.SetActive(false);
-    }
-
-    private IEnumerator<Wait> WaitHitSteps()
-    {
-        yield return Wait.Seconds(HitWaits.Seconds);
-        hitanim = true;
     }
 }

@@ -118,17 +118,5 @@ public abstract class ShootingSoldier : Component
         After(Soldier.MuzzleFlashSeconds, static c => ((ShootingSoldier)c).muzleflash.SetActive(false));
     }
 
-    /// <summary>Shows the muzzle flash for 0.5 s of game time (created, not started).</summary>
-    public TimedRoutine muzzleflashroutine() => new(Soldier.MuzzleFlashSteps(muzleflash));
-
-    /// <summary>Ends the hit reaction after 0.5 s of game time (created, not started).</summary>
-    public TimedRoutine waithit() => new(WaitHitSteps());
-
     protected override void onRemoved() => Soldier.CountRemoval(World, rewardText, GameManagerGPScript);
-
-    private IEnumerator<Wait> WaitHitSteps()
-    {
-        yield return Wait.Seconds(HitWaits.Seconds);
-        hitanim = true;
-    }
 }

@@ -54,13 +54,6 @@ internal static class Soldier
     public static void Shoot(World world, SceneObject shotTemplate, SceneObject muzzle) =>
         world.Spawn(shotTemplate, muzzle.Position, ShotRotation);
 
-    public static IEnumerator<Wait> MuzzleFlashSteps(SceneObject flash)
-    {
-        flash.SetActive(true);
-        yield return Wait.Seconds(MuzzleFlashSeconds);
-        flash.SetActive(false);
-    }
-
     /// <summary>The removal hook: hides the shared reward text while the interface exists, then counts the kill.</summary>
     public static void CountRemoval(World world, SceneObject? rewardText, GameManagerGP? manager)
     {

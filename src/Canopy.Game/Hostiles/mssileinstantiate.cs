@@ -27,15 +27,4 @@ public sealed class mssileinstantiate : Component
         World.Spawn(missile, Object.Position, Object.Rotation);
         After(ReloadSeconds, static c => ((mssileinstantiate)c).check = true);
     }
-
-    /// <summary>One launch and the wait after it (created, not started).</summary>
-    public TimedRoutine startmssle() => new(LaunchSteps());
-
-    private IEnumerator<Wait> LaunchSteps()
-    {
-        check = false;
-        World.Spawn(missile, Object.Position, Object.Rotation);
-        yield return Wait.Seconds(ReloadSeconds);
-        check = true;
-    }
 }

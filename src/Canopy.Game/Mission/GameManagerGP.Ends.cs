@@ -94,8 +94,6 @@ public sealed partial class GameManagerGP
         After(BloodSeconds, static c => ((GameManagerGP)c).bloodscreen.SetActive(false));
     }
 
-    public TimedRoutine showbloodspot() => new(BloodSteps());
-
     private IEnumerator<Wait> CompleteSteps()
     {
         EndMissionView();
@@ -121,13 +119,6 @@ public sealed partial class GameManagerGP
         GMAS.PlayOneShot(painclip);
         healthvalue -= Damage;
         bloodscreen.SetActive(true);
-    }
-
-    private IEnumerator<Wait> BloodSteps()
-    {
-        Hurt();
-        yield return Wait.Seconds(BloodSeconds);
-        bloodscreen.SetActive(false);
     }
 
     private void EndMissionView()
