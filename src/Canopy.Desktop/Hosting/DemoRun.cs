@@ -1,4 +1,3 @@
-using System.Numerics;
 using Canopy.Platform;
 
 namespace Canopy.Desktop.Hosting;
@@ -14,7 +13,7 @@ public sealed class DemoRun
     private readonly Action? _player;
     private readonly float _maxSeconds;
     private readonly List<SoundEvent> _sounds = new();
-    private Vector2? _pointer;
+    private readonly ActivityWatch _activity = new();
     private double _elapsed;
 
     private DemoRun(World world, Action? player, float maxSeconds)
@@ -87,13 +86,7 @@ public sealed class DemoRun
 
     private bool Touched()
     {
-        var touched = Probe.HasActivity && _elapsed >= SettleSeconds;
-        if (Probe.HasPointer)
-        {
-            var at = Probe.PointerWindowPosition;
-            if (_pointer is { } was && Vector2.DistanceSquared(was, at) > 4f && _elapsed >= SettleSeconds) touched = true;
-            _pointer = at;
-        }
+        var touched = _activity.Touched(Probe) && _elapsed >= SettleSeconds;
         Probe.EndFrame();
         return touched;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Canopy.Game.AutoPlay;
 using Canopy.Game.Names;
 using Canopy.Game.Progress;
@@ -21,7 +20,7 @@ public sealed class AttractMode : Component
     public const float DemoSeconds = 75f;
 
     [NotCopied] private float _idle;
-    [NotCopied] private Vector2? _pointer;
+    [NotCopied] private readonly ActivityWatch _activity = new();
 
     /// <summary>Seconds the menu has been left alone.</summary>
     public float IdleTime => _idle;
@@ -29,7 +28,7 @@ public sealed class AttractMode : Component
     protected override void onFrame()
     {
         if (World.App.IsDemo) return;
-        if (Touched(World.Input))
+        if (_activity.Touched(World.Input))
         {
             _idle = 0;
             return;
@@ -41,18 +40,6 @@ public sealed class AttractMode : Component
         World.App.RequestDemo(new DemoRequest(SceneNames.Mission, World.Random.Range(0, int.MaxValue), DemoSeconds,
             prefs => new SavedProgress(prefs).SelectedLevel = level,
             world => new AutoPlayer(world, level) { StopAfterWin = true }.BeforeStep));
-    }
-
-    private bool Touched(Input input)
-    {
-        var touched = input.HasActivity;
-        if (input.HasPointer)
-        {
-            var at = input.PointerWindowPosition;
-            if (_pointer is { } was && Vector2.DistanceSquared(was, at) > 4f) touched = true;
-            _pointer = at;
-        }
-        return touched;
     }
 
     /// <summary>A level the player has opened (any open mode, up to its highest unlocked level), chosen with <paramref name="random"/>.</summary>
