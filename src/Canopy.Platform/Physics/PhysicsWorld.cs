@@ -278,6 +278,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     private void Register(Collider c)
     {
+        // Held loose again only once code moves it as a static.
+        c.LooseMargin = 0f;
         RigidBodyShape shape;
         if (c is CharacterController ch)
         {
