@@ -95,7 +95,12 @@ public sealed class DinoScript : Component
     [NotCopied] private bool dying;
     [NotCopied] private HitWaits? hitWaits;
 
-    protected override void onCreated() => BeastAndSentryHitRule.Register(World);
+    protected override void onCreated()
+    {
+        BeastAndSentryHitRule.Register(World);
+        // Made when the beast first shows (with its scene, for most), not in its first frame of play.
+        hitWaits ??= new HitWaits();
+    }
 
     protected override void onFirstFrame()
     {
@@ -105,7 +110,6 @@ public sealed class DinoScript : Component
         player = World.FindWithTag(Tags.Player)!;
         GameManagerGPScript = HostileLookups.Manager(World);
         childCopy = HostileLookups.FirstChildBeast(Object);
-        hitWaits ??= new HitWaits();
     }
 
     // Hiding ends every wait of a hit reaction.

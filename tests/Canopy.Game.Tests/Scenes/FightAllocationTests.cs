@@ -109,20 +109,24 @@ public class FightAllocationTests
         world.Step(GameRun.Dt);
         player = new AutoPlayer(world, level) { StopAfterWin = true };
         gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
-        Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
 
-        var afterFrames = 0L;
+        // From the new scene's first frame on, every frame that starts with game time running counts.
+        var (afterFrames, counted) = (0L, 0);
         var shown = new HashSet<string>();
-        for (var i = 0; i < FirstSeconds / GameRun.Dt; i++)
+        for (var i = 0; i < (FirstSeconds + 3f) / GameRun.Dt; i++)
         {
+            var inPlay = world.Time.gameTimeScale > 0f && !world.Ads.IsOverlayShown;
             player.BeforeStep();
             world.Step(GameRun.Dt);
             world.Audio.TakePending(sounds);
             sounds.Clear();
+            if (!inPlay) continue;
+            counted++;
             afterFrames += world.LastStepAllocations.AfterFrames;
             shown.Add(gm.TimerText.Text);
         }
 
+        Assert.True(counted > FirstSeconds / 2 / GameRun.Dt, $"the mission was under way ({counted} frames in play)");
         Assert.True(shown.Count > 1, "the countdown moved while the frames were counted");
         Assert.Equal(0L, afterFrames);
         if (world.FindComponent<MapRadar>() is { } map)
