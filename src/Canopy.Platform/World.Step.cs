@@ -137,8 +137,10 @@ public sealed partial class World
     private void ApplyRemovalsAndLoads()
     {
         Removals.ApplyDue();
+        var loads = Scenes.LoadCount;
         Scenes.ApplyPending();
         Lifecycle.Compact();
+        if (Scenes.LoadCount != loads) Lifecycle.MakeRoomForJoining();
         Spawns.Commit();
     }
 }

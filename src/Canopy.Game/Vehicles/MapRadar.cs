@@ -11,8 +11,9 @@ namespace Canopy.Game.Vehicles;
 /// landing zone) are marks of their own. Blips beyond the map's edge sit on its rim.
 /// </summary>
 /// <remarks>
-/// The blips are images under <see cref="blipParent"/>, made once from the targets in the scene
-/// when the map camera is first shown (with its level), so a frame step only moves them.
+/// The blips are images under <see cref="blipParent"/>, made with the scene for the targets it
+/// will hold (<see cref="MakeBlipsAhead"/>) and given to the targets in the scene when the map
+/// camera is first shown (with its level), so a frame step only moves them.
 /// </remarks>
 public sealed class MapRadar : Component
 {
@@ -41,15 +42,35 @@ public sealed class MapRadar : Component
     [NotCopied] private readonly List<GroundTarget> _targets = new();
     [NotCopied] private readonly List<ImageWidget> _targetBlips = new();
     [NotCopied] private readonly List<ImageWidget> _placeBlips = new();
+    [NotCopied] private readonly Stack<ImageWidget> _spareBlips = new();
 
     [NotCopied] private bool _gathered;
+
+    /// <summary>
+    /// Makes, hidden, the blips of <paramref name="targets"/> targets and of the places, while the
+    /// scene is built, so that the map's first frame in play makes none.
+    /// </summary>
+    public void MakeBlipsAhead(int targets)
+    {
+        _targets.Capacity = Math.Max(_targets.Capacity, targets);
+        _targetBlips.Capacity = Math.Max(_targetBlips.Capacity, targets);
+        for (var i = 0; i < targets; i++) _spareBlips.Push(Hidden(MakeBlip("Target", targetBlip, blipSize)));
+        for (var i = _placeBlips.Count; i < places.Count; i++) _placeBlips.Add(Hidden(MakeBlip("Place", placeBlip, blipSize * 1.6f)));
+    }
+
+    private static ImageWidget Hidden(ImageWidget blip)
+    {
+        blip.Object.SetActive(false);
+        return blip;
+    }
 
     private void Gather()
     {
         _gathered = true;
         World.FindComponents(_targets);
-        foreach (var _ in _targets) _targetBlips.Add(MakeBlip("Target", targetBlip, blipSize));
-        foreach (var _ in places) _placeBlips.Add(MakeBlip("Place", placeBlip, blipSize * 1.6f));
+        foreach (var _ in _targets) _targetBlips.Add(_spareBlips.TryPop(out var spare) ? spare : MakeBlip("Target", targetBlip, blipSize));
+        for (var i = _placeBlips.Count; i < places.Count; i++) _placeBlips.Add(MakeBlip("Place", placeBlip, blipSize * 1.6f));
+        foreach (var blip in _placeBlips) blip.Object.SetActive(true);
     }
 
     protected override void onAfterFrame()

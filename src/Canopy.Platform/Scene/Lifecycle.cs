@@ -194,6 +194,21 @@ internal sealed class Lifecycle
         _needsCompaction = true;
     }
 
+    // Components that may join a scene in play (volleys, ambushes, waves) beyond those it loaded with.
+    private const int RoomForJoining = 256;
+
+    /// <summary>
+    /// After a scene load: room in the frame lists for the components that join in play, so that a
+    /// copy spawned or an object first shown then grows none of them.
+    /// </summary>
+    public void MakeRoomForJoining()
+    {
+        _all.EnsureCapacity(_all.Count + RoomForJoining);
+        _framed.EnsureCapacity(_framed.Count + RoomForJoining);
+        _afterFramed.EnsureCapacity(_afterFramed.Count + RoomForJoining);
+        _unstarted.EnsureCapacity(_unstarted.Count + RoomForJoining);
+    }
+
     /// <summary>Drops destroyed components from the frame lists (after removals, never mid-iteration).</summary>
     public void Compact()
     {

@@ -4,8 +4,12 @@ namespace Canopy.Platform;
 internal sealed class RemovalQueue
 {
     private readonly World _world;
-    private readonly Dictionary<SceneObject, double> _due = new();
-    private readonly List<SceneObject> _order = new();
+    // Room for the shots, effects and bodies a fight has waiting for their removal at once
+    // (each shot asks for its own when it is fired), so that asking grows nothing in play.
+    private const int Room = 512;
+
+    private readonly Dictionary<SceneObject, double> _due = new(Room);
+    private readonly List<SceneObject> _order = new(Room);
     private readonly List<SceneObject> _ready = new(64);
 
     public RemovalQueue(World world) => _world = world;
