@@ -33,6 +33,7 @@ public abstract class Component
     internal bool Started;
     internal bool RemovedHookRun;
     internal bool ShownNotified;
+    internal bool AwaitsFirstFrame;
     internal int Order;
 
     /// <summary>A reused component of a spawned copy starts over: detached, never created, started or removed.</summary>
@@ -43,6 +44,7 @@ public abstract class Component
         Started = false;
         RemovedHookRun = false;
         ShownNotified = false;
+        AwaitsFirstFrame = false;
         Order = 0;
     }
 

@@ -16,8 +16,15 @@ internal sealed class Lifecycle
     private readonly List<Component> _all = new();
     private readonly List<Component> _framed = new();
     private readonly List<Component> _afterFramed = new();
-    // Room for the components of a volley of shots spawned in one frame.
+    /// <summary>
+    /// Shown components waiting for their first frame, by creation order. Hidden ones (templates,
+    /// pooled copies, switched-off screens) are not kept here but join when they are shown, so the
+    /// phase costs nothing for the many that stay hidden. Room for a volley of shots in one frame.
+    /// </summary>
     private readonly List<Component> _unstarted = new(256);
+
+    /// <summary>Where <see cref="RunFirstFrames"/> stands in <see cref="_unstarted"/>; -1 outside it.</summary>
+    private int _cursor = -1;
     private readonly List<SceneObject> _doomed = new();
     private readonly List<SceneObject> _walk = new();
     private bool _destroying;
@@ -34,7 +41,6 @@ internal sealed class Lifecycle
         _all.Add(c);
         if (Overrides(c.GetType(), nameof(Component.onFrame))) _framed.Add(c);
         if (Overrides(c.GetType(), nameof(Component.onAfterFrame))) _afterFramed.Add(c);
-        _unstarted.Add(c);
         if (c.Object.IsShown) Show(c);
     }
 
@@ -67,9 +73,10 @@ internal sealed class Lifecycle
         for (var i = 0; i < o.ChildCount; i++) RefreshShown(o.GetChild(i));
     }
 
-    private static void Show(Component c)
+    private void Show(Component c)
     {
         if (c.RemovedHookRun) return;
+        if (!c.Started && !c.AwaitsFirstFrame) AwaitFirstFrame(c);
         if (!c.Created)
         {
             c.Created = true;
@@ -88,23 +95,38 @@ internal sealed class Lifecycle
         c.EngineHidden();
     }
 
+    /// <summary>
+    /// Puts <paramref name="c"/> among those waiting for their first frame, in creation order. One
+    /// shown while the phase runs has its first frame in it when it comes after the component
+    /// running now and was created before the phase began, else in the next frame.
+    /// </summary>
+    private void AwaitFirstFrame(Component c)
+    {
+        c.AwaitsFirstFrame = true;
+        var at = _unstarted.Count;
+        while (at > 0 && _unstarted[at - 1].Order > c.Order) at--;
+        _unstarted.Insert(at, c);
+        if (at <= _cursor) _cursor++;
+    }
+
     /// <summary>Phase 4: <c>onFirstFrame</c> for every shown component that has not had it yet.</summary>
     public void RunFirstFrames()
     {
-        var count = _unstarted.Count;
-        var kept = 0;
-        for (var i = 0; i < count; i++)
+        if (_unstarted.Count == 0) return;
+        // Components created by a first-frame hook wait for the next frame.
+        var createdBefore = _nextOrder;
+        for (_cursor = 0; _cursor < _unstarted.Count; _cursor++)
         {
-            var c = _unstarted[i];
-            if (c.RemovedHookRun || c.Object.IsRemoved) continue;
-            if (!c.IsShown) { _unstarted[kept++] = c; continue; }
+            var c = _unstarted[_cursor];
+            if (c.Order >= createdBefore) break;
+            c.AwaitsFirstFrame = false;
+            // A hidden one waits again once it is shown.
+            if (c.RemovedHookRun || c.Started || !c.IsShown) continue;
             c.Started = true;
             c.onFirstFrame();
         }
-        // Components attached while the loop ran were appended after 'count'.
-        var added = _unstarted.Count - count;
-        for (var i = 0; i < added; i++) _unstarted[kept + i] = _unstarted[count + i];
-        _unstarted.RemoveRange(kept + added, _unstarted.Count - kept - added);
+        _cursor = -1;
+        _unstarted.RemoveAll(static c => !c.AwaitsFirstFrame);
     }
 
     /// <summary>Phase 5: <c>onFrame</c> for every shown, started component, in creation order.</summary>
@@ -202,6 +224,11 @@ internal sealed class Lifecycle
         _all.RemoveAll(static c => c.RemovedHookRun);
         _framed.RemoveAll(static c => c.RemovedHookRun);
         _afterFramed.RemoveAll(static c => c.RemovedHookRun);
-        _unstarted.RemoveAll(static c => c.RemovedHookRun);
+        _unstarted.RemoveAll(static c =>
+        {
+            if (!c.RemovedHookRun) return false;
+            c.AwaitsFirstFrame = false;
+            return true;
+        });
     }
 }
