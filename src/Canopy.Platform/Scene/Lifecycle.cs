@@ -35,10 +35,29 @@ internal sealed class Lifecycle
 
     public IReadOnlyList<Component> All => _all;
 
+    /// <summary>
+    /// Components by a type asked for (<see cref="OfType"/>), in creation order: a lookup of a
+    /// type made every frame walks its few components, not every component of the world.
+    /// </summary>
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+
+    /// <summary>Every component of the world that is a <paramref name="type"/>, in creation order, removed ones included until the end of their frame.</summary>
+    public List<Component> OfType(Type type)
+    {
+        if (_byType.TryGetValue(type, out var list)) return list;
+        list = new List<Component>();
+        for (var i = 0; i < _all.Count; i++)
+            if (type.IsInstanceOfType(_all[i])) list.Add(_all[i]);
+        _byType[type] = list;
+        return list;
+    }
+
     public void ComponentAttached(Component c)
     {
         c.Order = _nextOrder++;
         _all.Add(c);
+        foreach (var (type, list) in _byType)
+            if (type.IsInstanceOfType(c)) list.Add(c);
         if (Overrides(c.GetType(), nameof(Component.onFrame))) _framed.Add(c);
         if (Overrides(c.GetType(), nameof(Component.onAfterFrame))) _afterFramed.Add(c);
         if (c.Object.IsShown) Show(c);
@@ -222,6 +241,7 @@ internal sealed class Lifecycle
         if (!_needsCompaction) return;
         _needsCompaction = false;
         _all.RemoveAll(static c => c.RemovedHookRun);
+        foreach (var (_, list) in _byType) list.RemoveAll(static c => c.RemovedHookRun);
         _framed.RemoveAll(static c => c.RemovedHookRun);
         _afterFramed.RemoveAll(static c => c.RemovedHookRun);
         _unstarted.RemoveAll(static c =>

@@ -178,6 +178,8 @@ public sealed class UiSystem
     // backdrop) keeps keys from the canvases beneath it, as it keeps the pointer.
     private bool PressShortcuts(Input input)
     {
+        // Most frames no key or pad button went down, and then no shortcut can be pressed.
+        if (!input.AnyKeyOrPadButtonWentDown) return false;
         for (var c = _canvases.Count - 1; c >= 0; c--)
         {
             var root = _canvases[c].Object;
