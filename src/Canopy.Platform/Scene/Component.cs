@@ -35,6 +35,8 @@ public abstract class Component
     internal bool ShownNotified;
     internal bool AwaitsFirstFrame;
     internal int Order;
+    /// <summary>Where the world's list of every component holds this one; -1 once destroyed.</summary>
+    internal int AllIndex = -1;
 
     /// <summary>A reused component of a spawned copy starts over: detached, never created, started or removed.</summary>
     internal void ResetAsNew()
@@ -46,6 +48,7 @@ public abstract class Component
         ShownNotified = false;
         AwaitsFirstFrame = false;
         Order = 0;
+        AllIndex = -1;
     }
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();

@@ -33,7 +33,23 @@ internal sealed class Lifecycle
 
     public Lifecycle(World world) => _world = world;
 
-    public IReadOnlyList<Component> All => _all;
+    /// <summary>Every live component of the world, in creation order.</summary>
+    public IReadOnlyList<Component> All
+    {
+        get
+        {
+            CompactAll();
+            return _all;
+        }
+    }
+
+    /// <summary>
+    /// Empty places in <see cref="_all"/>, left by destroyed components. A fight removes shots and
+    /// effects on most frames, and closing up the thousands of components of a level after each
+    /// would cost more than the rest of the removal; the list is closed up once an eighth of it is
+    /// empty, or when it is read.
+    /// </summary>
+    private int _deadInAll;
 
     /// <summary>
     /// Components by a type asked for (<see cref="OfType"/>), in creation order: a lookup of a
@@ -47,7 +63,7 @@ internal sealed class Lifecycle
         if (_byType.TryGetValue(type, out var list)) return list;
         list = new List<Component>();
         for (var i = 0; i < _all.Count; i++)
-            if (type.IsInstanceOfType(_all[i])) list.Add(_all[i]);
+            if (_all[i] is { } c && type.IsInstanceOfType(c)) list.Add(c);
         _byType[type] = list;
         return list;
     }
@@ -55,6 +71,7 @@ internal sealed class Lifecycle
     public void ComponentAttached(Component c)
     {
         c.Order = _nextOrder++;
+        c.AllIndex = _all.Count;
         _all.Add(c);
         foreach (var (type, list) in _byType)
             if (type.IsInstanceOfType(c)) list.Add(c);
@@ -230,9 +247,30 @@ internal sealed class Lifecycle
                     c.onRemoved();
                 }
                 c.RemovedHookRun = true;
+                if (c.AllIndex >= 0)
+                {
+                    _all[c.AllIndex] = null!;
+                    c.AllIndex = -1;
+                    _deadInAll++;
+                }
             }
         }
         _needsCompaction = true;
+    }
+
+    private void CompactAll()
+    {
+        if (_deadInAll == 0) return;
+        _deadInAll = 0;
+        var kept = 0;
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var c = _all[i];
+            if (c is null) continue;
+            c.AllIndex = kept;
+            _all[kept++] = c;
+        }
+        _all.RemoveRange(kept, _all.Count - kept);
     }
 
     /// <summary>Drops destroyed components from the frame lists (after removals, never mid-iteration).</summary>
@@ -240,7 +278,7 @@ internal sealed class Lifecycle
     {
         if (!_needsCompaction) return;
         _needsCompaction = false;
-        _all.RemoveAll(static c => c.RemovedHookRun);
+        if (_deadInAll * 8 > _all.Count) CompactAll();
         foreach (var (_, list) in _byType) list.RemoveAll(static c => c.RemovedHookRun);
         _framed.RemoveAll(static c => c.RemovedHookRun);
         _afterFramed.RemoveAll(static c => c.RemovedHookRun);

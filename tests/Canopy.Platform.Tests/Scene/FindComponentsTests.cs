@@ -9,7 +9,7 @@ public class FindComponentsTests
     private sealed class Plain : Component;
 
     [Fact]
-    public void Lookups_by_type_follow_every_attach_hide_removal_and_reuse_in_creation_order()
+    public void Lookups_by_type_and_the_list_of_every_component_follow_every_attach_hide_removal_and_reuse_in_creation_order()
     {
         var world = FrameSteps.Empty();
         var template = world.CreateObject("template");
@@ -50,7 +50,12 @@ public class FindComponentsTests
             }
             world.Step(FrameSteps.Dt);
 
-            var expected = world.AllComponents.OfType<Marked>().Where(c => c.IsShown).ToList();
+            // Reused copies of removed ones are listed once, where they were made again.
+            var all = world.AllComponents;
+            Assert.Equal(all.Count, all.Distinct().Count());
+            Assert.DoesNotContain(all, c => c.RemovedHookRun);
+            Assert.Equal(all.OrderBy(c => c.Order), all);
+            var expected = all.OfType<Marked>().Where(c => c.IsShown).ToList();
             world.FindComponents(found);
             world.FindComponents(marked);
             Assert.Equal(expected, found);
