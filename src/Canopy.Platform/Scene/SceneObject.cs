@@ -283,14 +283,33 @@ public sealed class SceneObject
         {
             if (_worldDirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale)
-                            * Matrix4x4.CreateFromQuaternion(_localRotation)
-                            * Matrix4x4.CreateTranslation(_localPosition);
+                var local = LocalMatrix();
                 _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
                 _worldDirty = false;
             }
             return _localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, written out: the rotation's rows scaled and the
+    /// position put in the last row are what the two products of the three matrices give, without
+    /// them (every move of a vehicle or a character works out this matrix for each of its parts).
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        if (s != Vector3.One)
+        {
+            m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+            m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+            m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        }
+        m.M41 = _localPosition.X;
+        m.M42 = _localPosition.Y;
+        m.M43 = _localPosition.Z;
+        return m;
     }
 
     /// <summary>World position.</summary>

@@ -8,6 +8,26 @@ public class TransformTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
+    public void The_world_matrix_is_exactly_scale_then_rotation_then_translation_under_the_parents()
+    {
+        var world = FrameSteps.Empty();
+        var random = new Random(5);
+        float R(float range) => (float)(random.NextDouble() * 2 - 1) * range;
+        SceneObject? parent = null;
+        for (var i = 0; i < 40; i++)
+        {
+            var o = world.CreateObject($"o{i}", i % 4 == 0 ? null : parent);
+            o.LocalPosition = new Vector3(R(50), R(50), R(50));
+            o.LocalRotation = Quaternion.Normalize(new Quaternion(R(1), R(1), R(1), R(1)));
+            if (i % 3 != 0) o.LocalScale = new Vector3(R(3), R(3), R(3));
+            var local = Matrix4x4.CreateScale(o.LocalScale) * Matrix4x4.CreateFromQuaternion(o.LocalRotation)
+                        * Matrix4x4.CreateTranslation(o.LocalPosition);
+            Assert.Equal(o.Parent is null ? local : local * o.Parent.LocalToWorld, o.LocalToWorld);
+            parent = o;
+        }
+    }
+
+    [Fact]
     public void World_pose_composes_parent_and_child()
     {
         var world = FrameSteps.Empty();
