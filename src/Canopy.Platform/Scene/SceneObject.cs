@@ -20,6 +20,10 @@ public sealed class SceneObject
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>The world rotation as last worked out, until a turn or move here or above (like the matrix, but read apart from it).</summary>
+    private Quaternion _worldRotation;
+    private bool _rotationDirty = true;
+
     internal SceneObject(World world, Scene? scene, string name)
     {
         World = world;
@@ -252,6 +256,7 @@ public sealed class SceneObject
         _localRotation = source._localRotation;
         _localScale = source._localScale;
         _worldDirty = true;
+        _rotationDirty = true;
     }
 
     internal void MarkHidden() => HideCount++;
@@ -330,7 +335,16 @@ public sealed class SceneObject
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent is null) return _localRotation;
+            if (_rotationDirty)
+            {
+                _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -382,8 +396,15 @@ public sealed class SceneObject
 
     private void MarkWorldDirty()
     {
-        // A matrix is only ever computed after its parent's, so below a dirty object every object is dirty already.
-        if (_worldDirty) return;
+        // A matrix or rotation is only ever worked out after its parent's, so below an object whose
+        // matrix (or rotation) is stale, every object's is stale already: the walk stops where both are.
+        if (_worldDirty && _rotationDirty) return;
+        _rotationDirty = true;
+        if (_worldDirty)
+        {
+            foreach (var child in _children) child.MarkWorldDirty();
+            return;
+        }
         _worldDirty = true;
         TransformVersion++;
         if (StaticColliders > 0 && !StaticMoveQueued) World.Physics.StaticMoved(this);
