@@ -65,7 +65,25 @@ internal sealed class Lifecycle
         for (var i = 0; i < _all.Count; i++)
             if (_all[i] is { } c && type.IsInstanceOfType(c)) list.Add(c);
         _byType[type] = list;
+        _kinds.Clear();
         return list;
+    }
+
+    /// <summary>What attaching a component of a class means for the lists: its hooks and the type lists it joins.</summary>
+    private sealed record Kind(bool Framed, bool AfterFramed, List<Component>[] Lists);
+
+    /// <summary>By component class, worked out on its first attach (again once a new type is looked up): shots and effects are attached on most frames of a fight.</summary>
+    private readonly Dictionary<Type, Kind> _kinds = new();
+
+    private Kind KindOf(Type type)
+    {
+        if (_kinds.TryGetValue(type, out var kind)) return kind;
+        var lists = new List<List<Component>>();
+        foreach (var (t, list) in _byType)
+            if (t.IsAssignableFrom(type)) lists.Add(list);
+        kind = new Kind(Overrides(type, nameof(Component.onFrame)), Overrides(type, nameof(Component.onAfterFrame)), [.. lists]);
+        _kinds[type] = kind;
+        return kind;
     }
 
     public void ComponentAttached(Component c)
@@ -73,10 +91,10 @@ internal sealed class Lifecycle
         c.Order = _nextOrder++;
         c.AllIndex = _all.Count;
         _all.Add(c);
-        foreach (var (type, list) in _byType)
-            if (type.IsInstanceOfType(c)) list.Add(c);
-        if (Overrides(c.GetType(), nameof(Component.onFrame))) _framed.Add(c);
-        if (Overrides(c.GetType(), nameof(Component.onAfterFrame))) _afterFramed.Add(c);
+        var kind = KindOf(c.GetType());
+        foreach (var list in kind.Lists) list.Add(c);
+        if (kind.Framed) _framed.Add(c);
+        if (kind.AfterFramed) _afterFramed.Add(c);
         if (c.Object.IsShown) Show(c);
     }
 
