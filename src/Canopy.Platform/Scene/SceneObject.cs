@@ -102,10 +102,17 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>A <see cref="Canvas"/> is among the components: the UI's walks stop at a nested canvas without looking through every object's components.</summary>
+    internal bool HoldsCanvas { get; private set; }
+
+    /// <summary>The components as the list they are kept in, for the engine's per-frame walks.</summary>
+    internal List<Component> ComponentList => _components;
+
     internal void Attach(Component component)
     {
         component.Object = this;
         _components.Add(component);
+        if (component is Canvas) HoldsCanvas = true;
         World.Lifecycle.ComponentAttached(component);
     }
 
@@ -243,6 +250,7 @@ public sealed class SceneObject
         Life++;
         _children.Clear();
         _components.Clear();
+        HoldsCanvas = false;
         Parent = null;
         Scene = null;
         IsShown = false;
