@@ -81,32 +81,43 @@ public sealed class MapRadar : Component
             Gather();
         }
         var centre = mapCamera.Position;
-        var yaw = YawOf(mapCamera);
+        // The heading's axes once a frame, not once a blip.
+        var (forward, right) = Axes(YawOf(mapCamera));
         for (var i = 0; i < _targets.Count; i++)
         {
             var t = _targets[i];
             var blip = _targetBlips[i];
             var standing = !t.Object.IsRemoved && t.IsShown && !t.Wrecked;
             if (blip.Object.ActiveSelf != standing) blip.Object.SetActive(standing);
-            if (standing) Place(blip, t.Object.Position - centre, yaw);
+            if (standing) Place(blip, t.Object.Position - centre, forward, right);
         }
-        for (var i = 0; i < places.Count; i++) Place(_placeBlips[i], places[i].Position - centre, yaw);
+        for (var i = 0; i < places.Count; i++) Place(_placeBlips[i], places[i].Position - centre, forward, right);
     }
 
     /// <summary>Where a point <paramref name="offset"/> from the camera shows on the map, heading up, in interface units from its centre.</summary>
     public static Vector2 MapPoint(Vector3 offset, float yawDegrees, float viewRadius, float mapRadius)
     {
+        var (forward, right) = Axes(yawDegrees);
+        return MapPoint(offset, forward, right, viewRadius, mapRadius);
+    }
+
+    /// <summary>The map's forward and right axes on the ground for a heading of <paramref name="yawDegrees"/>.</summary>
+    private static (Vector3 Forward, Vector3 Right) Axes(float yawDegrees)
+    {
         var a = yawDegrees * MathF.PI / 180f;
-        var forward = new Vector3(-MathF.Sin(a), 0, -MathF.Cos(a));
-        var right = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+        return (new Vector3(-MathF.Sin(a), 0, -MathF.Cos(a)), new Vector3(MathF.Cos(a), 0, -MathF.Sin(a)));
+    }
+
+    private static Vector2 MapPoint(Vector3 offset, Vector3 forward, Vector3 right, float viewRadius, float mapRadius)
+    {
         var p = new Vector2(Vector3.Dot(offset, right), -Vector3.Dot(offset, forward)) * (mapRadius / viewRadius);
         var length = p.Length();
         return length > mapRadius ? p * (mapRadius / length) : p;
     }
 
-    private void Place(ImageWidget blip, Vector3 offset, float yaw)
+    private void Place(ImageWidget blip, Vector3 offset, Vector3 forward, Vector3 right)
     {
-        var p = MapPoint(offset, yaw, viewRadius, mapRadius);
+        var p = MapPoint(offset, forward, right, viewRadius, mapRadius);
         var size = blip.Rect.Width;
         blip.Rect = new UiRect(p.X, p.Y, size, size);
     }
