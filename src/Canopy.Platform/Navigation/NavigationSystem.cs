@@ -96,6 +96,9 @@ public sealed class NavigationSystem
     /// <summary>How many grids have been baked so far (for diagnostics).</summary>
     public int BakeCount => _bakes;
 
+    /// <summary>How many paths have been planned over a grid so far, agents' and queries' (for diagnostics).</summary>
+    internal long PlanCount { get; private set; }
+
     /// <summary>Throws every baked grid away; the next path query bakes again and agents replan.</summary>
     public void Invalidate()
     {
@@ -203,6 +206,7 @@ public sealed class NavigationSystem
 
     private bool Plan(NavGrid grid, Vector3 from, Vector3 to, float radius, List<Vector3> corners)
     {
+        PlanCount++;
         var reaches = _finder.FindPath(grid, new Vector2(from.X, from.Z), new Vector2(to.X, to.Z), MathF.Max(radius, 0f), _corners);
         corners.Clear();
         foreach (var c in _corners) corners.Add(new Vector3(c.X, from.Y, c.Y));
