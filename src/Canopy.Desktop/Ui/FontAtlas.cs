@@ -79,6 +79,23 @@ internal sealed unsafe class FontAtlas
         if (height < atlas->Height) Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
     }
 
+    /// <summary>The atlas's size in pixels as it goes to the graphics card.</summary>
+    internal (int Width, int Height) Size => (_atlas.Width, _atlas.Height);
+
+    /// <summary>Where glyph <paramref name="index"/> lies in the atlas.</summary>
+    internal Rectangle GlyphArea(int index) => _recs[index];
+
+    /// <summary>Frees an atlas that is never uploaded.</summary>
+    internal void Discard()
+    {
+        Raylib.UnloadImage(_atlas);
+        Raylib.UnloadFontData(_glyphs, _count);
+        Raylib.MemFree(_recs);
+        _atlas = default;
+        _glyphs = null;
+        _recs = null;
+    }
+
     /// <summary>Sends the atlas to the graphics card and returns the font, which then owns the glyph data. Main thread, once.</summary>
     public Font Upload()
     {
