@@ -7,7 +7,8 @@ namespace Canopy.Bench;
 /// The mission frame step headless (logic, physics, navigation, animation) for a level with no
 /// enemies and with 10, 100, 1,000 and 3,000 enemies spawned in, against <see cref="BareLevel"/>
 /// holding the same bodies and enemies, in the same run. Both are warmed up until their timing is
-/// steady, then measured in interleaved rounds; a figure is the median of the rounds' means.
+/// steady, then measured in interleaved rounds (each round steps every count's level and
+/// reference in turn); a figure is the median of the rounds' means.
 /// </summary>
 public static class LevelBench
 {
@@ -17,44 +18,80 @@ public static class LevelBench
 
     public static void Run()
     {
-        var medians = new Dictionary<int, double>();
-        foreach (var count in EnemyCounts)
-        {
-            var level = new SyntheticLevel();
-            level.Begin();
-            level.SpawnEnemies(count);
-            var bare = new BareLevel(count);
-            var frames = count >= 1000 ? 300 : 600;
-            Action stepGame = () => level.World.Step(Dt);
-            Action stepBare = () => bare.Step(Dt);
-            var gameWarm = WarmUp(stepGame);
-            var bareWarm = WarmUp(stepBare);
+        // Every level is built and warmed up first, then all are measured round by round, so that
+        // the figures of different enemy counts (and what 3,000 cost against 1,000) share the load of the same minutes.
+        var runs = EnemyCounts.Select(count => new CountRun(count)).ToList();
+        for (var r = 0; r < Rounds; r++)
+            foreach (var run in runs)
+                run.Round();
+        foreach (var run in runs) run.Report();
 
-            var game = new Samples(frames * Rounds);
-            var gameRounds = new List<double>();
-            var bareRounds = new List<double>();
-            long bytes = 0;
-            for (var r = 0; r < Rounds; r++)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                gameRounds.Add(Block(stepGame, frames, game));
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                bareRounds.Add(Block(stepBare, frames, null));
-            }
-            var gameMedian = Median(gameRounds);
-            var bareMedian = Median(bareRounds);
-            medians[count] = gameMedian;
-            var ratios = gameRounds.Select((g, i) => g / bareRounds[i]).ToList();
-            Console.WriteLine($"level: {count,4} enemies: median {Samples.Ms(gameMedian)} (rounds {Join(gameRounds)}), " +
-                              $"99th percentile {Samples.Ms(game.Percentile(0.99))}, {(double)bytes / (frames * Rounds):F0} bytes per frame; " +
-                              $"reference median {Samples.Ms(bareMedian)} (rounds {Join(bareRounds)}); " +
-                              $"ratio {Samples.Ratio(gameMedian, bareMedian)} (rounds {Ratios(ratios)}); " +
-                              $"warm-up {gameWarm} / {bareWarm} frames; player health left {level.Manager.healthvalue:0} of 100000, " +
-                              $"nearest enemy {Nearest(level):0.0} m (reference {bare.Nearest():0.0} m), " +
-                              $"{Touching(level)} pairs of enemies within reach of each other");
+        var thousand = runs.Single(r => r.Count == 1000);
+        var three = runs.Single(r => r.Count == 3000);
+        var perRound = three.GameRounds.Select((g, i) => g / thousand.GameRounds[i]).ToList();
+        var bare = three.BareRounds.Select((g, i) => g / thousand.BareRounds[i]).ToList();
+        Console.WriteLine($"level: 3,000 enemies cost {(Median(three.GameRounds) / Median(thousand.GameRounds)).ToString("0.00", CultureInfo.InvariantCulture)}x " +
+                          $"what 1,000 cost (rounds {Ratios(perRound)}); the reference {(Median(three.BareRounds) / Median(thousand.BareRounds)).ToString("0.00", CultureInfo.InvariantCulture)}x " +
+                          $"(rounds {Ratios(bare)})");
+    }
+
+    /// <summary>One enemy count: the level and its reference, warmed up, and their measured rounds.</summary>
+    private sealed class CountRun
+    {
+        private readonly SyntheticLevel _level = new();
+        private readonly BareLevel _bare;
+        private readonly Action _stepGame;
+        private readonly Action _stepBare;
+        private readonly int _frames;
+        private readonly int _gameWarm;
+        private readonly int _bareWarm;
+        private readonly Samples _samples;
+        private long _bytes;
+        private int _collections;
+
+        public CountRun(int count)
+        {
+            Count = count;
+            _level.Begin();
+            _level.SpawnEnemies(count);
+            _bare = new BareLevel(count);
+            _frames = count >= 1000 ? 300 : 600;
+            _samples = new Samples(_frames * Rounds);
+            _stepGame = () => _level.World.Step(Dt);
+            _stepBare = () => _bare.Step(Dt);
+            _gameWarm = WarmUp(_stepGame);
+            _bareWarm = WarmUp(_stepBare);
         }
-        if (medians.TryGetValue(1000, out var thousand) && medians.TryGetValue(3000, out var three) && thousand > 0)
-            Console.WriteLine($"level: 3,000 enemies cost {(three / thousand).ToString("0.00", CultureInfo.InvariantCulture)}x what 1,000 cost");
+
+        public int Count { get; }
+        public List<double> GameRounds { get; } = new();
+        public List<double> BareRounds { get; } = new();
+
+        public void Round()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var collectionsBefore = GC.CollectionCount(0);
+            GameRounds.Add(Block(_stepGame, _frames, _samples));
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            _collections += GC.CollectionCount(0) - collectionsBefore;
+            BareRounds.Add(Block(_stepBare, _frames, null));
+        }
+
+        public void Report()
+        {
+            var gameMedian = Median(GameRounds);
+            var bareMedian = Median(BareRounds);
+            var ratios = GameRounds.Select((g, i) => g / BareRounds[i]).ToList();
+            var frames = _frames * Rounds;
+            Console.WriteLine($"level: {Count,4} enemies: median {Samples.Ms(gameMedian)} (rounds {Join(GameRounds)}), " +
+                              $"99th percentile {Samples.Ms(_samples.Percentile(0.99))}, {(double)_bytes / frames:F0} bytes per frame, " +
+                              $"{_collections} collections in its {frames} frames; " +
+                              $"reference median {Samples.Ms(bareMedian)} (rounds {Join(BareRounds)}); " +
+                              $"ratio {Samples.Ratio(gameMedian, bareMedian)} (rounds {Ratios(ratios)}); " +
+                              $"warm-up {_gameWarm} / {_bareWarm} frames; player health left {_level.Manager.healthvalue:0} of 100000, " +
+                              $"nearest enemy {Nearest(_level):0.0} m (reference {_bare.Nearest():0.0} m), " +
+                              $"{Touching(_level)} pairs of enemies within reach of each other");
+        }
     }
 
     /// <summary>

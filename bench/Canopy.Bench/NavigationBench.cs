@@ -57,55 +57,99 @@ public static class NavigationBench
         Console.WriteLine($"navigation: {agents} agents walking: {watch.Elapsed.TotalMicroseconds / frames:F1} µs per frame " +
                           $"(whole world step), {(double)allocated / frames:F1} bytes allocated per frame");
 
-        var crowd1000 = Crowd(1000);
-        var crowd3000 = Crowd(3000);
-        Console.WriteLine($"navigation: crowds at one agent per 4 m², each agent circling a point of its own among 1 m blocks: " +
-                          $"1,000 agents {crowd1000:F1} µs per frame, 3,000 agents {crowd3000:F1} µs per frame, " +
-                          $"{crowd3000 / crowd1000:F2}x");
+        var small = new Crowd(1000);
+        var large = new Crowd(3000);
+        small.WarmUp();
+        large.WarmUp();
+        var smallRounds = new List<double>();
+        var largeRounds = new List<double>();
+        for (var r = 0; r < 5; r++)
+        {
+            smallRounds.Add(small.Round());
+            largeRounds.Add(large.Round());
+        }
+        var ratios = smallRounds.Select((s, i) => largeRounds[i] / s).ToList();
+        Console.WriteLine($"navigation: crowds at one agent per 4 m², each agent circling a point of its own among 1 m blocks, " +
+                          $"5 interleaved rounds: 1,000 agents {Median(smallRounds):F1} µs per frame, 3,000 agents {Median(largeRounds):F1} µs per frame, " +
+                          $"{Median(largeRounds) / Median(smallRounds):F2}x (rounds {string.Join(" ", ratios.Select(x => x.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)))}), " +
+                          $"{small.BytesPerFrame:F0} / {large.BytesPerFrame:F0} bytes per frame");
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 
     /// <summary>
-    /// Mean µs per world step of <paramref name="count"/> agents on a square that grows with them,
-    /// so the crowd stays equally dense: what separation and paths cost per agent.
+    /// Agents on a square that grows with them, so the crowd stays equally
+    /// dense: what separation and paths cost per agent.
     /// </summary>
-    private static double Crowd(int count)
+    private sealed class Crowd
     {
-        var world = new World(new WorldOptions { StartScene = -1, Seed = 7 });
-        var half = MathF.Sqrt(count * 4f) / 2f;
-        world.Navigation.WalkableBounds = new Bounds(new Vector3(-half, -1, -half), new Vector3(half, 1, half));
-        var random = new Random(7);
-        for (var i = 0; i < count / 20; i++)
+        private readonly World _world = new(new WorldOptions { StartScene = -1, Seed = 7 });
+        private readonly NavAgent[] _agents;
+        private readonly Vector3[] _centres;
+        private int _frame;
+        private long _bytes;
+        private int _measured;
+
+        public Crowd(int count)
         {
-            var o = world.CreateObject($"block{i}");
-            o.Position = new Vector3((random.NextSingle() * 2 - 1) * half, 0, (random.NextSingle() * 2 - 1) * half);
-            o.AddComponent<NavBlocker>().Size = Vector3.One;
-        }
-        var agents = new NavAgent[count];
-        var centres = new Vector3[count];
-        for (var i = 0; i < count; i++)
-        {
-            centres[i] = new Vector3((random.NextSingle() * 2 - 1) * half * 0.9f, 0, (random.NextSingle() * 2 - 1) * half * 0.9f);
-            var o = world.CreateObject($"walker{i}");
-            o.Position = centres[i];
-            agents[i] = o.AddComponent<NavAgent>();
-        }
-        var frame = 0;
-        void Step()
-        {
-            var angle = frame++ * 0.02f;
+            var half = MathF.Sqrt(count * 4f) / 2f;
+            _world.Navigation.WalkableBounds = new Bounds(new Vector3(-half, -1, -half), new Vector3(half, 1, half));
+            var random = new Random(7);
+            for (var i = 0; i < count / 20; i++)
+            {
+                var o = _world.CreateObject($"block{i}");
+                o.Position = new Vector3((random.NextSingle() * 2 - 1) * half, 0, (random.NextSingle() * 2 - 1) * half);
+                o.AddComponent<NavBlocker>().Size = Vector3.One;
+            }
+            _agents = new NavAgent[count];
+            _centres = new Vector3[count];
             for (var i = 0; i < count; i++)
-                agents[i].Destination = centres[i] + new Vector3(MathF.Cos(angle + i), 0, MathF.Sin(angle + i)) * 3f;
-            world.Step(1f / 60);
+            {
+                _centres[i] = new Vector3((random.NextSingle() * 2 - 1) * half * 0.9f, 0, (random.NextSingle() * 2 - 1) * half * 0.9f);
+                var o = _world.CreateObject($"walker{i}");
+                o.Position = _centres[i];
+                _agents[i] = o.AddComponent<NavAgent>();
+            }
         }
-        for (var i = 0; i < 300; i++) Step();
-        var rounds = new List<double>();
-        for (var r = 0; r < 5; r++)
+
+        public double BytesPerFrame => _measured == 0 ? 0 : (double)_bytes / _measured;
+
+        private void Step()
         {
+            var angle = _frame++ * 0.02f;
+            for (var i = 0; i < _agents.Length; i++)
+                _agents[i].Destination = _centres[i] + new Vector3(MathF.Cos(angle + i), 0, MathF.Sin(angle + i)) * 3f;
+            _world.Step(1f / 60);
+        }
+
+        /// <summary>At least 300 frames, and until three 60-frame blocks in a row agree within 5 % (at most 3,000 frames).</summary>
+        public void WarmUp()
+        {
+            var last = new double[3];
+            for (var block = 1; block <= 50; block++)
+            {
+                var watch = Stopwatch.StartNew();
+                for (var i = 0; i < 60; i++) Step();
+                last[block % 3] = watch.Elapsed.TotalMicroseconds;
+                if (block < 5) continue;
+                if (last.Max() - last.Min() <= 0.05 * last.Min()) return;
+            }
+        }
+
+        /// <summary>Mean µs per world step over 200 frames.</summary>
+        public double Round()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < 200; i++) Step();
-            rounds.Add(watch.Elapsed.TotalMicroseconds / 200);
+            var us = watch.Elapsed.TotalMicroseconds / 200;
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            _measured += 200;
+            return us;
         }
-        rounds.Sort();
-        return rounds[2];
     }
 }

@@ -17,7 +17,8 @@ public sealed partial class World
     /// <item>Navigation agents move; animation controllers advance and fire their events.</item>
     /// <item><c>onAfterFrame</c> for every shown component.</item>
     /// <item>Removals that are due (<c>onRemoved</c>), then a requested scene switch.</item>
-    /// <item>Visibility of every renderer for the next frame.</item>
+    /// <item>Visibility for the next frame: the bounds of moved renderers and every shown camera's
+    /// view are settled; a renderer's answer is worked out from them when it is read.</item>
     /// </list>
     /// The frame's input is consumed and its game time closed at the end. From the frame's start this
     /// world is <see cref="OnThisThread"/>.
@@ -137,8 +138,10 @@ public sealed partial class World
     private void ApplyRemovalsAndLoads()
     {
         Removals.ApplyDue();
+        var loads = Scenes.LoadCount;
         Scenes.ApplyPending();
         Lifecycle.Compact();
+        if (Scenes.LoadCount != loads) Lifecycle.MakeRoomForJoining();
         Spawns.Commit();
     }
 }

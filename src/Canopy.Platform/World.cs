@@ -185,7 +185,7 @@ public sealed partial class World
     public void FindComponents<T>(List<T> into) where T : class
     {
         into.Clear();
-        var all = Lifecycle.All;
+        var all = Lifecycle.OfType(typeof(T));
         for (var i = 0; i < all.Count; i++)
             if (all[i] is T t && all[i].IsShown && !all[i].RemovedHookRun) into.Add(t);
     }
@@ -193,7 +193,7 @@ public sealed partial class World
     /// <summary>The first shown component of type <typeparamref name="T"/>, or null.</summary>
     public T? FindComponent<T>() where T : class
     {
-        var all = Lifecycle.All;
+        var all = Lifecycle.OfType(typeof(T));
         for (var i = 0; i < all.Count; i++)
             if (all[i] is T t && all[i].IsShown && !all[i].RemovedHookRun) return t;
         return null;

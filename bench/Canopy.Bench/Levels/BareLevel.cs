@@ -12,8 +12,10 @@ namespace Canopy.Bench;
 /// spawns them; every frame each enemy picks the level's chase rule (stand beyond its range, walk,
 /// run, stop at striking distance), accelerates along the straight line to the player, is pushed
 /// apart from the others with the level's rule through a spatial hash;
-/// then the boxes of the enemies that moved are moved in Jitter and the world takes the fixed
-/// 0.02 s steps that frame's time completes.
+/// then the boxes of the enemies that moved are moved in Jitter (as the engine moves its static
+/// colliders: boxes held loose in the tree, moves within that written straight into the body, no
+/// pairs kept between two static bodies) and the world takes the fixed 0.02 s steps that frame's
+/// time completes.
 /// </summary>
 /// <remarks>
 /// Not done here, so the game's figure includes it: paths round the crates, animation state,
@@ -40,6 +42,10 @@ public sealed class BareLevel
     public BareLevel(int enemies, int seed = 7)
     {
         var random = new Random(seed);
+        // Two static bodies never collide: their overlaps are not kept as pairs.
+        _world.DynamicTree.Filter = (a, b) =>
+            a is not RigidBodyShape sa || b is not RigidBodyShape sb
+            || (sa.RigidBody != sb.RigidBody && (sa.RigidBody.MotionType != MotionType.Static || sb.RigidBody.MotionType != MotionType.Static));
         AddStatic(new BoxShape(100f, 1f, 100f), new Vector3(0f, -0.5f, 0f));
         foreach (var (centre, size) in new ReferenceLayout(seed).BoxList)
             if (centre.Length() >= 6f) AddStatic(new BoxShape(size.X, size.Y, size.Z), centre);
@@ -62,8 +68,8 @@ public sealed class BareLevel
             (_bodyX[i], _bodyZ[i]) = (_x[i], _z[i]);
             _soldier[i] = i % 2 == 0;
             _bodies[i] = _soldier[i]
-                ? AddStatic(new BoxShape(0.6f, 1.8f, 0.4f), new Vector3(_x[i], 0f, _z[i]))
-                : AddStatic(new BoxShape(1f, 1.2f, 2f), new Vector3(_x[i], 0f, _z[i]));
+                ? AddStatic(new LooseBox(0.6f, 1.8f, 0.4f), new Vector3(_x[i], 0f, _z[i]))
+                : AddStatic(new LooseBox(1f, 1.2f, 2f), new Vector3(_x[i], 0f, _z[i]));
         }
     }
 
@@ -80,13 +86,18 @@ public sealed class BareLevel
         var n = _x.Length;
         for (var i = 0; i < n; i++) Chase(i, dt);
         Separate(dt);
-        // Only boxes whose enemy moved are given to Jitter, as the engine does for its static colliders.
+        // Only boxes whose enemy moved are given to Jitter, as the engine does for its static colliders:
+        // inside the loose box the tree holds, touching nothing, straight into the body; else through Jitter.
         for (var i = 0; i < n; i++)
         {
             if (_x[i] == _bodyX[i] && _z[i] == _bodyZ[i]) continue;
             _bodyX[i] = _x[i];
             _bodyZ[i] = _z[i];
-            _bodies[i].Position = new JVector(_x[i], 0f, _z[i]);
+            var body = _bodies[i];
+            var at = new JVector(_x[i], 0f, _z[i]);
+            var shape = (LooseBox)body.Shapes[0];
+            if (body.Contacts.Count == 0 && shape.FitsLoose(body.Orientation, at)) body.Data.Position = at;
+            else body.Position = at;
         }
         _accumulator += dt;
         while (_accumulator >= FixedStep - 1e-6f)
@@ -147,6 +158,31 @@ public sealed class BareLevel
         b.Position = new JVector(centre.X, centre.Y, centre.Z);
         b.MotionType = MotionType.Static;
         return b;
+    }
+
+    /// <summary>
+    /// An enemy's box, held in Jitter's tree 0.25 m larger on every side (as the engine does for a
+    /// static collider code moves), so that moves within that margin need no tree update.
+    /// </summary>
+    private sealed class LooseBox(float width, float height, float length) : BoxShape(width, height, length)
+    {
+        private const float Margin = 0.25f;
+
+        public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+        {
+            base.CalculateBoundingBox(orientation, position, out box);
+            box.Min -= new JVector(Margin, Margin, Margin);
+            box.Max += new JVector(Margin, Margin, Margin);
+        }
+
+        /// <summary>Whether the box at this pose lies within the loose box the tree holds.</summary>
+        public bool FitsLoose(in JQuaternion orientation, in JVector position)
+        {
+            base.CalculateBoundingBox(orientation, position, out var box);
+            var loose = WorldBoundingBox;
+            return box.Min.X >= loose.Min.X && box.Min.Y >= loose.Min.Y && box.Min.Z >= loose.Min.Z
+                   && box.Max.X <= loose.Max.X && box.Max.Y <= loose.Max.Y && box.Max.Z <= loose.Max.Z;
+        }
     }
 
     /// <summary>Points sorted into square cells by a counting sort over a hash of the cell.</summary>

@@ -99,11 +99,13 @@ public sealed class SyntheticLevel
             for (var i = 0; i < 6; i++) m.playerModels.Add(World.CreateObject($"weapon{i}"));
             m.weaponManagerScript = World.CreateObject("weapons").AddComponent<WeaponManager>();
             m.levelHealth = [1e5f];
-            m.levelTimes = [1e6f];
+            // An hour and more kills than the level ever holds: out of reach for a run, while the HUD's
+            // texts, formatted ahead for every value the countdown and kill count can show, stay few.
+            m.levelTimes = [3600f];
             m.Levels = [level];
             m.StartingPositions = [start];
             m.ObjectiveTextStrings = ["Clear the valley"];
-            m.dinotokillinlevels = [1e6f];
+            m.dinotokillinlevels = [10_000f];
             m.skyboxmat = new SkyMaterial();
             m.FpsRig = Hidden("rig");
             m.FpsRigCanvas = Hidden("rigcanvas");

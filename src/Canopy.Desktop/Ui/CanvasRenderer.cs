@@ -62,13 +62,13 @@ internal sealed class CanvasRenderer
 
     private void DrawLabel(TextLabel label)
     {
-        if (label.Text.Length == 0 || label.Color.A == 0) return;
+        if (label.Characters.Length == 0 || label.Color.A == 0) return;
         var rect = label.ResolvedRect;
         if (!OnScreen(rect)) return;
         var color = label.Color.ToRl();
         if (!label.Wrap)
         {
-            _painter.Text(label.Text, rect, label.Style, label.FontSize, label.Alignment, color);
+            _painter.Text(label.Characters, rect, label.Style, label.FontSize, label.Alignment, color);
             return;
         }
         if (!_wrapped.TryGetValue(label, out var wrapped) || !wrapped.Matches(label))

@@ -13,6 +13,7 @@ internal sealed unsafe class UiPainter
 {
     private const int CornerSegments = 8;
     private readonly TextCache _text = new();
+    private byte[] _scratch = new byte[256];
 
     public UiPainter(Fonts fonts, SpriteTextures sprites)
     {
@@ -86,6 +87,18 @@ internal sealed unsafe class UiPainter
     }
 
     public byte[] Utf8(string text) => _text.Get(text);
+
+    /// <summary>A line of characters placed in <paramref name="rect"/> by <paramref name="alignment"/>,
+    /// encoded into a buffer kept for the purpose (a label's written numbers make no string).</summary>
+    public void Text(ReadOnlySpan<char> text, UiRect rect, FontStyle style, float size, TextAlignment alignment, Raylib_cs.Color color)
+    {
+        if (text.Length == 0) return;
+        var needed = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_scratch.Length < needed) _scratch = new byte[Math.Max(needed, 2 * _scratch.Length)];
+        var length = System.Text.Encoding.UTF8.GetBytes(text, _scratch);
+        _scratch[length] = 0;
+        TextLine(_scratch, style, size, AlignX(_scratch, rect, style, size, alignment), rect.Center.Y, color);
+    }
 
     /// <summary>A line of text placed in <paramref name="rect"/> by <paramref name="alignment"/>.</summary>
     public void Text(string text, UiRect rect, FontStyle style, float size, TextAlignment alignment, Raylib_cs.Color color)

@@ -26,7 +26,11 @@ public abstract class ChasingSoldier : ShootingSoldier
     /// <summary>Whether the walk and run bands raise the "walk" and "run" flags.</summary>
     protected abstract bool ShowsMovement { get; }
 
-    protected override void onCreated() => WeaponHitRule.Register(World);
+    protected override void onCreated()
+    {
+        base.onCreated();
+        WeaponHitRule.Register(World);
+    }
 
     protected override void Act(float d)
     {

@@ -93,10 +93,14 @@ public sealed class DinoScript : Component
 
     /// <summary>Set by the first dying frame; from then on only the death step runs.</summary>
     [NotCopied] private bool dying;
-    [NotCopied] private HealthPercentText percentText;
     [NotCopied] private HitWaits? hitWaits;
 
-    protected override void onCreated() => BeastAndSentryHitRule.Register(World);
+    protected override void onCreated()
+    {
+        BeastAndSentryHitRule.Register(World);
+        // Made when the beast first shows (with its scene, for most), not in its first frame of play.
+        hitWaits ??= new HitWaits();
+    }
 
     protected override void onFirstFrame()
     {
@@ -106,7 +110,6 @@ public sealed class DinoScript : Component
         player = World.FindWithTag(Tags.Player)!;
         GameManagerGPScript = HostileLookups.Manager(World);
         childCopy = HostileLookups.FirstChildBeast(Object);
-        hitWaits ??= new HitWaits();
     }
 
     // Hiding ends every wait of a hit reaction.
@@ -124,7 +127,8 @@ public sealed class DinoScript : Component
         colourfill.FillAmount = health / maxhealth;
         var percent = health / maxhealth * 100f;
         if (percent < 0f) percent = 0f;
-        colourfilltext.Text = percentText.For(percent);
+        // Up to seven significant digits: 75 gives "75 % ", 62.5 gives "62.5 % ".
+        colourfilltext.Write($"{percent:G7} % ");
 
         // The body stays down: once dying, later hits neither flinch it nor move it.
         if (dying)

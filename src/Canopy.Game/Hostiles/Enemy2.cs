@@ -8,7 +8,11 @@ namespace Canopy.Game.Hostiles;
 /// </summary>
 public sealed class Enemy2 : ShootingSoldier
 {
-    protected override void onCreated() => BeastAndSentryHitRule.Register(World);
+    protected override void onCreated()
+    {
+        base.onCreated();
+        BeastAndSentryHitRule.Register(World);
+    }
 
     protected override void Act(float d)
     {

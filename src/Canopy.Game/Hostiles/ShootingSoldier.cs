@@ -67,8 +67,10 @@ public abstract class ShootingSoldier : Component
         myAnimator = GetComponent<AnimationController>()!;
         agent = GetComponent<NavAgent>()!;
         GameManagerGPScript = HostileLookups.Manager(World);
-        hitWaits ??= new HitWaits();
     }
+
+    // Made when the soldier first shows (with its scene, for most), not in its first frame of play.
+    protected override void onCreated() => hitWaits ??= new HitWaits();
 
     // Hiding ends every wait of a hit reaction.
     protected override void onActivated() => hitWaits?.Clear();

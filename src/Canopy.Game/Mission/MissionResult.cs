@@ -41,7 +41,7 @@ public sealed class MissionResult : Component
         var level = progress.SelectedLevel;
         var known = level is >= 0 and < LevelRanges.Count * LevelRanges.LevelsPerRange;
 
-        Kills.Text = MissionFormat.Kills(Manager.dinocount, Manager.dinotokillsimple);
+        MissionFormat.WriteKills(Kills, Manager.dinocount, Manager.dinotokillsimple);
         TimeLeft.Text = Clock(MathF.Max(Manager.MyTimer, 0f));
 
         var newBest = Won && known && progress.RecordWinTime(level, Stopwatch.Elapsed);

@@ -28,7 +28,7 @@ public sealed class helitrigger : Component
             StartRoutine(GMGPS.GameCompleteRoutine());
             return;
         }
-        gamefailtext.Text = MissionFormat.Missed(GMGPS.dinotokillsimple - GMGPS.dinocount);
+        MissionFormat.WriteMissed(gamefailtext, GMGPS.dinotokillsimple - GMGPS.dinocount);
         StartRoutine(GMGPS.GameFailRoutine());
     }
 }

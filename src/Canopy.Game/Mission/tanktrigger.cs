@@ -27,7 +27,7 @@ public sealed class tanktrigger : Component
             StartRoutine(GMGPS.GameCompleteRoutine());
             return;
         }
-        gamefailtext.Text = MissionFormat.Missed(GMGPS.dinotokillsimple - GMGPS.dinocount);
+        MissionFormat.WriteMissed(gamefailtext, GMGPS.dinotokillsimple - GMGPS.dinocount);
         StartRoutine(GMGPS.GameFailRoutine());
     }
 }

@@ -11,8 +11,9 @@ namespace Canopy.Game.Vehicles;
 /// landing zone) are marks of their own. Blips beyond the map's edge sit on its rim.
 /// </summary>
 /// <remarks>
-/// The blips are images under <see cref="blipParent"/>, made once from the targets in the scene
-/// when the map camera is first shown (with its level), so a frame step only moves them.
+/// The blips are images under <see cref="blipParent"/>, made with the scene for the targets it
+/// will hold (<see cref="MakeBlipsAhead"/>) and given to the targets in the scene when the map
+/// camera is first shown (with its level), so a frame step only moves them.
 /// </remarks>
 public sealed class MapRadar : Component
 {
@@ -41,15 +42,35 @@ public sealed class MapRadar : Component
     [NotCopied] private readonly List<GroundTarget> _targets = new();
     [NotCopied] private readonly List<ImageWidget> _targetBlips = new();
     [NotCopied] private readonly List<ImageWidget> _placeBlips = new();
+    [NotCopied] private readonly Stack<ImageWidget> _spareBlips = new();
 
     [NotCopied] private bool _gathered;
+
+    /// <summary>
+    /// Makes, hidden, the blips of <paramref name="targets"/> targets and of the places, while the
+    /// scene is built, so that the map's first frame in play makes none.
+    /// </summary>
+    public void MakeBlipsAhead(int targets)
+    {
+        _targets.Capacity = Math.Max(_targets.Capacity, targets);
+        _targetBlips.Capacity = Math.Max(_targetBlips.Capacity, targets);
+        for (var i = 0; i < targets; i++) _spareBlips.Push(Hidden(MakeBlip("Target", targetBlip, blipSize)));
+        for (var i = _placeBlips.Count; i < places.Count; i++) _placeBlips.Add(Hidden(MakeBlip("Place", placeBlip, blipSize * 1.6f)));
+    }
+
+    private static ImageWidget Hidden(ImageWidget blip)
+    {
+        blip.Object.SetActive(false);
+        return blip;
+    }
 
     private void Gather()
     {
         _gathered = true;
         World.FindComponents(_targets);
-        foreach (var _ in _targets) _targetBlips.Add(MakeBlip("Target", targetBlip, blipSize));
-        foreach (var _ in places) _placeBlips.Add(MakeBlip("Place", placeBlip, blipSize * 1.6f));
+        foreach (var _ in _targets) _targetBlips.Add(_spareBlips.TryPop(out var spare) ? spare : MakeBlip("Target", targetBlip, blipSize));
+        for (var i = _placeBlips.Count; i < places.Count; i++) _placeBlips.Add(MakeBlip("Place", placeBlip, blipSize * 1.6f));
+        foreach (var blip in _placeBlips) blip.Object.SetActive(true);
     }
 
     protected override void onAfterFrame()
@@ -60,32 +81,43 @@ public sealed class MapRadar : Component
             Gather();
         }
         var centre = mapCamera.Position;
-        var yaw = YawOf(mapCamera);
+        // The heading's axes once a frame, not once a blip.
+        var (forward, right) = Axes(YawOf(mapCamera));
         for (var i = 0; i < _targets.Count; i++)
         {
             var t = _targets[i];
             var blip = _targetBlips[i];
             var standing = !t.Object.IsRemoved && t.IsShown && !t.Wrecked;
             if (blip.Object.ActiveSelf != standing) blip.Object.SetActive(standing);
-            if (standing) Place(blip, t.Object.Position - centre, yaw);
+            if (standing) Place(blip, t.Object.Position - centre, forward, right);
         }
-        for (var i = 0; i < places.Count; i++) Place(_placeBlips[i], places[i].Position - centre, yaw);
+        for (var i = 0; i < places.Count; i++) Place(_placeBlips[i], places[i].Position - centre, forward, right);
     }
 
     /// <summary>Where a point <paramref name="offset"/> from the camera shows on the map, heading up, in interface units from its centre.</summary>
     public static Vector2 MapPoint(Vector3 offset, float yawDegrees, float viewRadius, float mapRadius)
     {
+        var (forward, right) = Axes(yawDegrees);
+        return MapPoint(offset, forward, right, viewRadius, mapRadius);
+    }
+
+    /// <summary>The map's forward and right axes on the ground for a heading of <paramref name="yawDegrees"/>.</summary>
+    private static (Vector3 Forward, Vector3 Right) Axes(float yawDegrees)
+    {
         var a = yawDegrees * MathF.PI / 180f;
-        var forward = new Vector3(-MathF.Sin(a), 0, -MathF.Cos(a));
-        var right = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+        return (new Vector3(-MathF.Sin(a), 0, -MathF.Cos(a)), new Vector3(MathF.Cos(a), 0, -MathF.Sin(a)));
+    }
+
+    private static Vector2 MapPoint(Vector3 offset, Vector3 forward, Vector3 right, float viewRadius, float mapRadius)
+    {
         var p = new Vector2(Vector3.Dot(offset, right), -Vector3.Dot(offset, forward)) * (mapRadius / viewRadius);
         var length = p.Length();
         return length > mapRadius ? p * (mapRadius / length) : p;
     }
 
-    private void Place(ImageWidget blip, Vector3 offset, float yaw)
+    private void Place(ImageWidget blip, Vector3 offset, Vector3 forward, Vector3 right)
     {
-        var p = MapPoint(offset, yaw, viewRadius, mapRadius);
+        var p = MapPoint(offset, forward, right, viewRadius, mapRadius);
         var size = blip.Rect.Width;
         blip.Rect = new UiRect(p.X, p.Y, size, size);
     }

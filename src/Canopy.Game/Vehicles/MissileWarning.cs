@@ -15,7 +15,8 @@ public sealed class MissileWarning : Component
 
     public float range = 90f;
 
-    [NotCopied] private readonly List<HomingMissile> _missiles = new();
+    // Room for every missile a level has in the air at once, so that gathering them grows nothing.
+    [NotCopied] private readonly List<HomingMissile> _missiles = new(32);
     [NotCopied] private SceneObject? _vehicle;
 
     protected override void onFrame()

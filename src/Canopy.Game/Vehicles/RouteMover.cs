@@ -56,7 +56,12 @@ public sealed class RouteMover : Component
     /// <summary>Leaves the current route for <paramref name="route"/> (open), starting with its first point.</summary>
     public void Divert(IReadOnlyList<Vector3> route, float newSpeed)
     {
-        waypoints = new List<Vector3>(route);
+        // Taken into the mover's own list, so that a diversion in play makes none.
+        if (!ReferenceEquals(route, waypoints))
+        {
+            waypoints.Clear();
+            for (var i = 0; i < route.Count; i++) waypoints.Add(route[i]);
+        }
         next = 0;
         loop = false;
         Finished = waypoints.Count == 0;

@@ -250,6 +250,9 @@ public sealed class Input
         _clicks.AddRange(frame.Clicks);
     }
 
+    /// <summary>Whether a key or a gamepad button went down this frame.</summary>
+    internal bool AnyKeyOrPadButtonWentDown => _keys.AnyWentDown() || _pad.AnyWentDown();
+
     /// <summary>
     /// Whether the player did anything this frame: a key, mouse or gamepad button went down, the
     /// mouse moved or scrolled, or a stick or trigger left its rest. Pointer moves without a

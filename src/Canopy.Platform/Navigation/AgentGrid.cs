@@ -98,12 +98,15 @@ internal sealed class AgentGrid
                 for (var v = 0; v < visitedCount; v++) seen |= visited[v] == b;
                 if (seen) continue;
                 visited[visitedCount++] = b;
+                if (into.Length < found + (end - begin)) Array.Resize(ref into, Math.Max(into.Length * 2, found + (end - begin)));
+                // Written always, kept only when later: about half the entries of a crowd are earlier,
+                // and a branch on it would be guessed wrong half the time.
+                var sorted = _sorted;
                 for (var k = begin; k < end; k++)
                 {
-                    var j = _sorted[k];
-                    if (j <= after) continue;
-                    if (found == into.Length) Array.Resize(ref into, Math.Max(16, into.Length * 2));
-                    into[found++] = j;
+                    var j = sorted[k];
+                    into[found] = j;
+                    found += j > after ? 1 : 0;
                 }
             }
         }

@@ -85,6 +85,12 @@ public abstract class Collider : Component
     /// <summary>The object's matrix when a static collider's pose was last given to Jitter.</summary>
     [NotCopied] internal Matrix4x4 SyncedPose;
 
+    /// <summary>
+    /// How much larger than the shape its box in Jitter's tree is: zero until code moves the static
+    /// collider, then <see cref="LooseBounds.Margin"/>, so small moves skip the tree.
+    /// </summary>
+    [NotCopied] internal float LooseMargin;
+
     /// <summary>The object's world scale the shape was built for.</summary>
     [NotCopied] internal Vector3 BuiltScale;
 

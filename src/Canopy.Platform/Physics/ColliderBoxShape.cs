@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Canopy.Platform;
 
@@ -7,4 +8,13 @@ internal sealed class ColliderBoxShape(Collider collider, float width, float hei
     : BoxShape(width, height, length), IColliderShape
 {
     public Collider Collider { get; set; } = collider;
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        LooseBounds.Widen(ref box, Collider.LooseMargin);
+    }
+
+    public void CalculateExactBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
+        base.CalculateBoundingBox(orientation, position, out box);
 }

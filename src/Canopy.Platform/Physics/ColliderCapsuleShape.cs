@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Canopy.Platform;
 
@@ -6,4 +7,13 @@ namespace Canopy.Platform;
 internal sealed class ColliderCapsuleShape(Collider collider, float radius, float length) : CapsuleShape(radius, length), IColliderShape
 {
     public Collider Collider { get; set; } = collider;
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        LooseBounds.Widen(ref box, Collider.LooseMargin);
+    }
+
+    public void CalculateExactBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
+        base.CalculateBoundingBox(orientation, position, out box);
 }

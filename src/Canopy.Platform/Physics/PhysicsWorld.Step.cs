@@ -136,15 +136,40 @@ public sealed partial class PhysicsWorld
                 }
                 var before = c.SyncedPose;
                 c.SyncedPose = pose;
-                // Each pose change costs Jitter a bounding-box update: give only what moved. A centred
-                // sphere looks the same however it is turned (a spinning pickup), so its turns are left out.
-                if (pose.Translation != before.Translation) jb.Position = JitterMath.ToJitter(o.Position);
-                if (c.Shape is not ColliderSphereShape && !SameBasis(pose, before)) jb.Orientation = JitterMath.ToJitter(o.Rotation);
+                // A centred sphere looks the same however it is turned (a spinning pickup), so its turns are left out.
+                var moves = pose.Translation != before.Translation;
+                var turns = c.Shape is not ColliderSphereShape && !SameBasis(pose, before);
+                if (moves || turns) Place(c, jb, moves ? JitterMath.ToJitter(o.Position) : jb.Position, turns ? JitterMath.ToJitter(o.Rotation) : jb.Orientation, moves, turns);
             }
         }
         _movedStatics.Clear();
         // Rebuilt statics come back at once, with their new size.
         Flush();
+    }
+
+    /// <summary>
+    /// Gives a moved static collider's new pose to Jitter. Inside the loose box Jitter's tree holds
+    /// for it, and touching no body, the pose is written straight into the body (nothing else in
+    /// Jitter depends on it); otherwise Jitter re-inserts it, the first move making its box loose.
+    /// A static touching a body goes through Jitter, which wakes the body and drops the old contacts.
+    /// </summary>
+    private static void Place(Collider c, JitterBody jb, in Jitter2.LinearMath.JVector position, in Jitter2.LinearMath.JQuaternion orientation, bool moves, bool turns)
+    {
+        if (c.LooseMargin > 0f && jb.Contacts.Count == 0 && jb.Connections.Count == 0 && c.Shape is IColliderShape shape)
+        {
+            shape.CalculateExactBoundingBox(orientation, position, out var box);
+            if (LooseBounds.Within(box, c.Shape.WorldBoundingBox))
+            {
+                ref var data = ref jb.Data;
+                data.Position = position;
+                data.Orientation = orientation;
+                return;
+            }
+        }
+        c.LooseMargin = LooseBounds.Margin;
+        // Each pose change costs Jitter a tree update: give only what moved.
+        if (moves) jb.Position = position;
+        if (turns) jb.Orientation = orientation;
     }
 
     private static bool SameBasis(in Matrix4x4 a, in Matrix4x4 b) =>

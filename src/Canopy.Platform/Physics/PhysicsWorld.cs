@@ -89,12 +89,26 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     private Jitter2.World Jitter => _jitter ??= CreateJitter();
 
-    private Jitter2.World CreateJitter() => new()
+    private Jitter2.World CreateJitter()
     {
-        Gravity = JitterMath.ToJitter(_gravity),
-        BroadPhaseFilter = this,
-        SubstepCount = 2,
-    };
+        var jitter = new Jitter2.World
+        {
+            Gravity = JitterMath.ToJitter(_gravity),
+            BroadPhaseFilter = this,
+            SubstepCount = 2,
+        };
+        jitter.DynamicTree.Filter = TreePair;
+        return jitter;
+    }
+
+    /// <summary>
+    /// Which pairs of overlapping boxes Jitter's tree keeps: not two shapes of one body (Jitter's own
+    /// rule), nor two static bodies, which never collide; a crowd of moving statics standing close
+    /// would otherwise add and drop pairs nothing reads on every move.
+    /// </summary>
+    private static bool TreePair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is not RigidBodyShape { RigidBody: { } bodyA } || b is not RigidBodyShape { RigidBody: { } bodyB }
+        || (bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static));
 
     /// <summary>Trigger volumes never collide; they only report overlaps (found by our own pass).</summary>
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
@@ -264,6 +278,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     private void Register(Collider c)
     {
+        // Held loose again only once code moves it as a static.
+        c.LooseMargin = 0f;
         RigidBodyShape shape;
         if (c is CharacterController ch)
         {

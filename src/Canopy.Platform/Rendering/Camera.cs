@@ -5,7 +5,7 @@ namespace Canopy.Platform;
 /// <summary>
 /// A perspective camera looking along its object's forward axis. The rendering system picks
 /// the main camera among the shown ones (<see cref="RenderingSystem.MainCamera"/>) and tests
-/// every renderer against every shown camera for <see cref="MeshRenderer.IsVisible"/>.
+/// a renderer against every camera shown at the end of the last frame for <see cref="MeshRenderer.IsVisible"/>.
 /// </summary>
 public sealed class Camera : Component
 {

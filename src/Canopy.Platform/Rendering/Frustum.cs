@@ -23,7 +23,7 @@ public readonly struct Frustum
         Inside(_left, box) && Inside(_right, box) && Inside(_bottom, box)
         && Inside(_top, box) && Inside(_near, box) && Inside(_far, box);
 
-    /// <summary>The six planes, for tests that skip the planes a larger box already settled.</summary>
+    /// <summary>The six planes, kept by the visibility pass as the view stood at the end of a frame.</summary>
     internal void CopyPlanes(Span<Plane> into)
     {
         into[0] = _left;
@@ -43,24 +43,13 @@ public readonly struct Frustum
 
     /// <summary>
     /// How far the box's corner furthest along the plane's normal lies in front of it; per axis that
-    /// is the larger product (no branches: the visibility pass runs this for thousands of boxes a frame).
+    /// is the larger product (no branches).
     /// </summary>
     internal static float FarSide(in Plane plane, in Bounds box)
     {
         var n = plane.Normal;
         var far = Vector3.Max(n * box.Min, n * box.Max);
         return far.X + far.Y + far.Z + plane.D;
-    }
-
-    /// <summary>
-    /// How far the box's corner nearest against the plane's normal lies in front of it. At or above
-    /// zero, every box inside this one has a <see cref="FarSide"/> at or above zero too.
-    /// </summary>
-    internal static float NearSide(in Plane plane, in Bounds box)
-    {
-        var n = plane.Normal;
-        var near = Vector3.Min(n * box.Min, n * box.Max);
-        return near.X + near.Y + near.Z + plane.D;
     }
 
     private static float Side(Plane plane, Vector3 p) => Vector3.Dot(plane.Normal, p) + plane.D;

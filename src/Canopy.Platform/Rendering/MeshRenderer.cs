@@ -43,11 +43,11 @@ public sealed class MeshRenderer : Component
     private RigKind? _rig;
 
     /// <summary>
-    /// Drawn by at least one shown camera in the last frame: computed at the end of every frame
-    /// (phase 10) by testing <see cref="WorldBounds"/> against each shown camera's view volume.
-    /// False at once when the object is hidden.
+    /// Drawn by at least one shown camera in the last frame: <see cref="WorldBounds"/> as they were
+    /// at the end of that frame (phase 10) meet the view volume of a camera shown then. Worked out
+    /// on the first read in a frame. False at once when the object is hidden.
     /// </summary>
-    public bool IsVisible { get; internal set; }
+    public bool IsVisible => RenderIndex >= 0 && World.Rendering.IsVisible(this);
 
     /// <summary>The model's box around its bind pose, in world space from the object's current pose.</summary>
     /// <remarks>Kept until the object or a parent moves or the model changes: most renderers of a scene never move.</remarks>
@@ -106,15 +106,7 @@ public sealed class MeshRenderer : Component
 
     internal override void EngineShown() => World.Rendering.Add(this);
 
-    internal override void EngineHidden()
-    {
-        IsVisible = false;
-        World.Rendering.Remove(this);
-    }
+    internal override void EngineHidden() => World.Rendering.Remove(this);
 
-    internal override void EngineRemoved()
-    {
-        IsVisible = false;
-        World.Rendering.Remove(this);
-    }
+    internal override void EngineRemoved() => World.Rendering.Remove(this);
 }

@@ -10,25 +10,24 @@ public sealed class RenderingSystem
 {
     private readonly List<MeshRenderer> _renderers = new();
 
-    /// <summary>What the visibility pass reads of each renderer, in <see cref="_renderers"/>' order, kept apart so the pass touches no renderer or object that did not move.</summary>
-    private Entry[] _entries = new Entry[64];
-
     /// <summary>
-    /// Renderers are culled in blocks of this many, in the order they were shown (scenery is built
-    /// place by place, so a block is mostly near together): a block wholly out of view or wholly in
-    /// it settles all its renderers with one test.
+    /// What visibility is judged from for each renderer, in <see cref="_renderers"/>' order, as it
+    /// stood at the end of the last frame: only the pass refreshes it, so a renderer read in the
+    /// middle of a frame is judged by last frame's bounds, not by where it has moved since.
     /// </summary>
-    private const int BlockSize = 32;
-
-    private Block[] _blocks = new Block[2];
+    private Entry[] _entries = new Entry[64];
 
     private readonly List<SceneObject> _moved = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
+
+    /// <summary>The view volumes of the cameras shown at the end of the last frame, six planes each.</summary>
     private Plane[] _planes = new Plane[6 * 4];
 
-    /// <summary>Per camera, for the block being culled: the planes its renderers must still be tested against, or -1 when it is out of that camera's view.</summary>
-    private int[] _straddled = new int[4];
+    private int _viewCount;
+
+    /// <summary>Counts the visibility passes; an entry's answer holds for the pass it was worked out in.</summary>
+    private int _pass;
 
     internal RenderingSystem(World world) => _ = world;
 
@@ -67,22 +66,11 @@ public sealed class RenderingSystem
     {
         public Bounds Bounds;
         public bool HasModel;
+        /// <summary>The first pass that judges this renderer: one shown since the last pass was not drawn last frame.</summary>
+        public int FirstPass;
+        /// <summary>The pass <see cref="Visible"/> was worked out for.</summary>
+        public int AnsweredPass;
         public bool Visible;
-    }
-
-    /// <summary>The box around a block's renderers that have a model (none: <see cref="Empty"/>); <see cref="Dirty"/> when one changed.</summary>
-    private struct Block
-    {
-        public Bounds Bounds;
-        public bool Empty;
-        public bool Dirty;
-    }
-
-    private void Changed(int index)
-    {
-        var b = index / BlockSize;
-        if (b >= _blocks.Length) Array.Resize(ref _blocks, Math.Max(b + 1, _blocks.Length * 2));
-        _blocks[b].Dirty = true;
     }
 
     internal void Add(MeshRenderer r)
@@ -92,8 +80,7 @@ public sealed class RenderingSystem
         if (i == _entries.Length) Array.Resize(ref _entries, i * 2);
         r.RenderIndex = i;
         _renderers.Add(r);
-        _entries[i] = new Entry { Bounds = Measure(r, out var hasModel), HasModel = hasModel };
-        Changed(i);
+        _entries[i] = new Entry { Bounds = Measure(r, out var hasModel), HasModel = hasModel, FirstPass = _pass + 1, AnsweredPass = -1 };
         r.Object.Renderers++;
     }
 
@@ -105,8 +92,6 @@ public sealed class RenderingSystem
         var count = _renderers.Count;
         Array.Copy(_entries, i + 1, _entries, i, count - i);
         for (var k = i; k < count; k++) _renderers[k].RenderIndex = k;
-        for (var k = i; k <= count; k += BlockSize) Changed(k);
-        Changed(count);
         r.RenderIndex = -1;
         r.Object.Renderers--;
     }
@@ -118,11 +103,10 @@ public sealed class RenderingSystem
         _moved.Add(o);
     }
 
+    /// <summary>A shown renderer's model changed: like a move, it counts from the next pass.</summary>
     internal void ModelChanged(MeshRenderer r)
     {
-        ref var e = ref _entries[r.RenderIndex];
-        e.Bounds = Measure(r, out e.HasModel);
-        Changed(r.RenderIndex);
+        if (!r.Object.RenderMoveQueued) ObjectMoved(r.Object);
     }
 
     /// <summary>The renderer's world bounds; reading the pose also lets the object report its next move.</summary>
@@ -148,90 +132,45 @@ public sealed class RenderingSystem
     internal void Remove(DirectionalLight l) => _lights.Remove(l);
 
     /// <summary>
-    /// Phase 10 of a frame: a renderer is visible when its world bounds meet the view volume of
-    /// at least one shown camera, as the objects stand at the end of the frame. Read during the
-    /// next frame as "drawn by a camera last frame".
+    /// Phase 10 of a frame: settles what visibility is judged from for the next frame, the bounds
+    /// of the renderers that moved and the view volume of every shown camera, as they stand at the
+    /// end of this frame. Each renderer's answer is worked out from those when it is first read
+    /// (<see cref="IsVisible"/>): most renderers of a level are scenery nobody asks about.
     /// </summary>
     internal void UpdateVisibility()
     {
         RefreshMoved();
         var cameras = _cameras.Count;
-        if (_straddled.Length < cameras)
-        {
-            _straddled = new int[Math.Max(cameras, _straddled.Length * 2)];
-            _planes = new Plane[6 * _straddled.Length];
-        }
+        if (_planes.Length < 6 * cameras) _planes = new Plane[6 * Math.Max(cameras, _planes.Length / 3)];
         for (var i = 0; i < cameras; i++) _cameras[i].GetFrustum().CopyPlanes(_planes.AsSpan(6 * i, 6));
-        var count = _renderers.Count;
-        for (var start = 0; start < count; start += BlockSize)
-        {
-            var end = Math.Min(start + BlockSize, count);
-            ref var block = ref _blocks[start / BlockSize];
-            if (block.Dirty) Enclose(ref block, start, end);
-            var inView = false;
-            var anyInView = false;
-            if (!block.Empty)
-                for (var i = 0; i < cameras && !inView; i++)
-                {
-                    var straddled = Straddled(i, block.Bounds);
-                    _straddled[i] = straddled;
-                    inView = straddled == 0;
-                    anyInView |= straddled > 0;
-                }
-            for (var k = start; k < end; k++)
-            {
-                ref var e = ref _entries[k];
-                var visible = e.HasModel && (inView || (anyInView && Seen(e.Bounds, cameras)));
-                if (visible == e.Visible) continue;
-                e.Visible = visible;
-                _renderers[k].IsVisible = visible;
-            }
-        }
+        _viewCount = cameras;
+        _pass++;
     }
 
     /// <summary>
-    /// The planes of camera <paramref name="camera"/> a box lies across (bit per plane), 0 when it is
-    /// wholly in view, -1 when wholly behind one plane. A box inside it needs testing against those
-    /// planes only: it is in front of every plane the larger box is wholly in front of.
+    /// Whether <paramref name="r"/> was drawn by a shown camera last frame: its world bounds at the
+    /// end of that frame met the view volume of at least one camera shown then.
     /// </summary>
-    private int Straddled(int camera, in Bounds box)
+    internal bool IsVisible(MeshRenderer r)
     {
-        var mask = 0;
-        for (var p = 0; p < 6; p++)
-        {
-            ref var plane = ref _planes[6 * camera + p];
-            if (Frustum.FarSide(plane, box) < 0) return -1;
-            if (Frustum.NearSide(plane, box) < 0) mask |= 1 << p;
-        }
-        return mask;
+        var index = r.RenderIndex;
+        if (index < 0) return false;
+        ref var e = ref _entries[index];
+        if (e.AnsweredPass == _pass) return e.Visible;
+        e.AnsweredPass = _pass;
+        e.Visible = e.HasModel && e.FirstPass <= _pass && Seen(e.Bounds);
+        return e.Visible;
     }
 
-    /// <summary>Whether a box inside the current block meets some camera's view, testing only the planes the block lies across.</summary>
-    private bool Seen(in Bounds bounds, int cameras)
+    private bool Seen(in Bounds bounds)
     {
-        for (var i = 0; i < cameras; i++)
+        for (var i = 0; i < _viewCount; i++)
         {
-            var mask = _straddled[i];
-            if (mask <= 0) continue;
             var inside = true;
-            for (var p = 0; p < 6 && inside; p++)
-                if ((mask & (1 << p)) != 0) inside = Frustum.FarSide(_planes[6 * i + p], bounds) >= 0;
+            for (var p = 0; p < 6 && inside; p++) inside = Frustum.FarSide(_planes[6 * i + p], bounds) >= 0;
             if (inside) return true;
         }
         return false;
-    }
-
-    private void Enclose(ref Block block, int start, int end)
-    {
-        block.Dirty = false;
-        block.Empty = true;
-        for (var k = start; k < end; k++)
-        {
-            ref var e = ref _entries[k];
-            if (!e.HasModel) continue;
-            block.Bounds = block.Empty ? e.Bounds : block.Bounds.Encapsulate(e.Bounds);
-            block.Empty = false;
-        }
     }
 
     private void RefreshMoved()
@@ -245,8 +184,8 @@ public sealed class RenderingSystem
             for (var k = 0; k < components.Count; k++)
                 if (components[k] is MeshRenderer { RenderIndex: >= 0 } r)
                 {
-                    _entries[r.RenderIndex].Bounds = Measure(r, out _);
-                    Changed(r.RenderIndex);
+                    ref var e = ref _entries[r.RenderIndex];
+                    e.Bounds = Measure(r, out e.HasModel);
                 }
         }
         _moved.Clear();

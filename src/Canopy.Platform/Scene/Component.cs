@@ -33,7 +33,10 @@ public abstract class Component
     internal bool Started;
     internal bool RemovedHookRun;
     internal bool ShownNotified;
+    internal bool AwaitsFirstFrame;
     internal int Order;
+    /// <summary>Where the world's list of every component holds this one; -1 once destroyed.</summary>
+    internal int AllIndex = -1;
 
     /// <summary>A reused component of a spawned copy starts over: detached, never created, started or removed.</summary>
     internal void ResetAsNew()
@@ -43,7 +46,9 @@ public abstract class Component
         Started = false;
         RemovedHookRun = false;
         ShownNotified = false;
+        AwaitsFirstFrame = false;
         Order = 0;
+        AllIndex = -1;
     }
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();

@@ -16,8 +16,15 @@ internal sealed class Lifecycle
     private readonly List<Component> _all = new();
     private readonly List<Component> _framed = new();
     private readonly List<Component> _afterFramed = new();
-    // Room for the components of a volley of shots spawned in one frame.
+    /// <summary>
+    /// Shown components waiting for their first frame, by creation order. Hidden ones (templates,
+    /// pooled copies, switched-off screens) are not kept here but join when they are shown, so the
+    /// phase costs nothing for the many that stay hidden. Room for a volley of shots in one frame.
+    /// </summary>
     private readonly List<Component> _unstarted = new(256);
+
+    /// <summary>Where <see cref="RunFirstFrames"/> stands in <see cref="_unstarted"/>; -1 outside it.</summary>
+    private int _cursor = -1;
     private readonly List<SceneObject> _doomed = new();
     private readonly List<SceneObject> _walk = new();
     private bool _destroying;
@@ -26,15 +33,68 @@ internal sealed class Lifecycle
 
     public Lifecycle(World world) => _world = world;
 
-    public IReadOnlyList<Component> All => _all;
+    /// <summary>Every live component of the world, in creation order.</summary>
+    public IReadOnlyList<Component> All
+    {
+        get
+        {
+            CompactAll();
+            return _all;
+        }
+    }
+
+    /// <summary>
+    /// Empty places in <see cref="_all"/>, left by destroyed components. A fight removes shots and
+    /// effects on most frames, and closing up the thousands of components of a level after each
+    /// would cost more than the rest of the removal; the list is closed up once an eighth of it is
+    /// empty, or when it is read.
+    /// </summary>
+    private int _deadInAll;
+
+    /// <summary>
+    /// Components by a type asked for (<see cref="OfType"/>), in creation order: a lookup of a
+    /// type made every frame walks its few components, not every component of the world.
+    /// </summary>
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+
+    /// <summary>Every component of the world that is a <paramref name="type"/>, in creation order, removed ones included until the end of their frame.</summary>
+    public List<Component> OfType(Type type)
+    {
+        if (_byType.TryGetValue(type, out var list)) return list;
+        list = new List<Component>();
+        for (var i = 0; i < _all.Count; i++)
+            if (_all[i] is { } c && type.IsInstanceOfType(c)) list.Add(c);
+        _byType[type] = list;
+        _kinds.Clear();
+        return list;
+    }
+
+    /// <summary>What attaching a component of a class means for the lists: its hooks and the type lists it joins.</summary>
+    private sealed record Kind(bool Framed, bool AfterFramed, List<Component>[] Lists);
+
+    /// <summary>By component class, worked out on its first attach (again once a new type is looked up): shots and effects are attached on most frames of a fight.</summary>
+    private readonly Dictionary<Type, Kind> _kinds = new();
+
+    private Kind KindOf(Type type)
+    {
+        if (_kinds.TryGetValue(type, out var kind)) return kind;
+        var lists = new List<List<Component>>();
+        foreach (var (t, list) in _byType)
+            if (t.IsAssignableFrom(type)) lists.Add(list);
+        kind = new Kind(Overrides(type, nameof(Component.onFrame)), Overrides(type, nameof(Component.onAfterFrame)), [.. lists]);
+        _kinds[type] = kind;
+        return kind;
+    }
 
     public void ComponentAttached(Component c)
     {
         c.Order = _nextOrder++;
+        c.AllIndex = _all.Count;
         _all.Add(c);
-        if (Overrides(c.GetType(), nameof(Component.onFrame))) _framed.Add(c);
-        if (Overrides(c.GetType(), nameof(Component.onAfterFrame))) _afterFramed.Add(c);
-        _unstarted.Add(c);
+        var kind = KindOf(c.GetType());
+        foreach (var list in kind.Lists) list.Add(c);
+        if (kind.Framed) _framed.Add(c);
+        if (kind.AfterFramed) _afterFramed.Add(c);
         if (c.Object.IsShown) Show(c);
     }
 
@@ -67,9 +127,10 @@ internal sealed class Lifecycle
         for (var i = 0; i < o.ChildCount; i++) RefreshShown(o.GetChild(i));
     }
 
-    private static void Show(Component c)
+    private void Show(Component c)
     {
         if (c.RemovedHookRun) return;
+        if (!c.Started && !c.AwaitsFirstFrame) AwaitFirstFrame(c);
         if (!c.Created)
         {
             c.Created = true;
@@ -88,23 +149,38 @@ internal sealed class Lifecycle
         c.EngineHidden();
     }
 
+    /// <summary>
+    /// Puts <paramref name="c"/> among those waiting for their first frame, in creation order. One
+    /// shown while the phase runs has its first frame in it when it comes after the component
+    /// running now and was created before the phase began, else in the next frame.
+    /// </summary>
+    private void AwaitFirstFrame(Component c)
+    {
+        c.AwaitsFirstFrame = true;
+        var at = _unstarted.Count;
+        while (at > 0 && _unstarted[at - 1].Order > c.Order) at--;
+        _unstarted.Insert(at, c);
+        if (at <= _cursor) _cursor++;
+    }
+
     /// <summary>Phase 4: <c>onFirstFrame</c> for every shown component that has not had it yet.</summary>
     public void RunFirstFrames()
     {
-        var count = _unstarted.Count;
-        var kept = 0;
-        for (var i = 0; i < count; i++)
+        if (_unstarted.Count == 0) return;
+        // Components created by a first-frame hook wait for the next frame.
+        var createdBefore = _nextOrder;
+        for (_cursor = 0; _cursor < _unstarted.Count; _cursor++)
         {
-            var c = _unstarted[i];
-            if (c.RemovedHookRun || c.Object.IsRemoved) continue;
-            if (!c.IsShown) { _unstarted[kept++] = c; continue; }
+            var c = _unstarted[_cursor];
+            if (c.Order >= createdBefore) break;
+            c.AwaitsFirstFrame = false;
+            // A hidden one waits again once it is shown.
+            if (c.RemovedHookRun || c.Started || !c.IsShown) continue;
             c.Started = true;
             c.onFirstFrame();
         }
-        // Components attached while the loop ran were appended after 'count'.
-        var added = _unstarted.Count - count;
-        for (var i = 0; i < added; i++) _unstarted[kept + i] = _unstarted[count + i];
-        _unstarted.RemoveRange(kept + added, _unstarted.Count - kept - added);
+        _cursor = -1;
+        _unstarted.RemoveAll(static c => !c.AwaitsFirstFrame);
     }
 
     /// <summary>Phase 5: <c>onFrame</c> for every shown, started component, in creation order.</summary>
@@ -189,9 +265,45 @@ internal sealed class Lifecycle
                     c.onRemoved();
                 }
                 c.RemovedHookRun = true;
+                if (c.AllIndex >= 0)
+                {
+                    _all[c.AllIndex] = null!;
+                    c.AllIndex = -1;
+                    _deadInAll++;
+                }
             }
         }
         _needsCompaction = true;
+    }
+
+    // Components that may join a scene in play (volleys, ambushes, waves) beyond those it loaded with.
+    private const int RoomForJoining = 256;
+
+    /// <summary>
+    /// After a scene load: room in the frame lists for the components that join in play, so that a
+    /// copy spawned or an object first shown then grows none of them.
+    /// </summary>
+    public void MakeRoomForJoining()
+    {
+        _all.EnsureCapacity(_all.Count + RoomForJoining);
+        _framed.EnsureCapacity(_framed.Count + RoomForJoining);
+        _afterFramed.EnsureCapacity(_afterFramed.Count + RoomForJoining);
+        _unstarted.EnsureCapacity(_unstarted.Count + RoomForJoining);
+    }
+
+    private void CompactAll()
+    {
+        if (_deadInAll == 0) return;
+        _deadInAll = 0;
+        var kept = 0;
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var c = _all[i];
+            if (c is null) continue;
+            c.AllIndex = kept;
+            _all[kept++] = c;
+        }
+        _all.RemoveRange(kept, _all.Count - kept);
     }
 
     /// <summary>Drops destroyed components from the frame lists (after removals, never mid-iteration).</summary>
@@ -199,9 +311,15 @@ internal sealed class Lifecycle
     {
         if (!_needsCompaction) return;
         _needsCompaction = false;
-        _all.RemoveAll(static c => c.RemovedHookRun);
+        if (_deadInAll * 8 > _all.Count) CompactAll();
+        foreach (var (_, list) in _byType) list.RemoveAll(static c => c.RemovedHookRun);
         _framed.RemoveAll(static c => c.RemovedHookRun);
         _afterFramed.RemoveAll(static c => c.RemovedHookRun);
-        _unstarted.RemoveAll(static c => c.RemovedHookRun);
+        _unstarted.RemoveAll(static c =>
+        {
+            if (!c.RemovedHookRun) return false;
+            c.AwaitsFirstFrame = false;
+            return true;
+        });
     }
 }

@@ -20,6 +20,10 @@ public sealed class SceneObject
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>The world rotation as last worked out, until a turn or move here or above (like the matrix, but read apart from it).</summary>
+    private Quaternion _worldRotation;
+    private bool _rotationDirty = true;
+
     internal SceneObject(World world, Scene? scene, string name)
     {
         World = world;
@@ -98,10 +102,17 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>A <see cref="Canvas"/> is among the components: the UI's walks stop at a nested canvas without looking through every object's components.</summary>
+    internal bool HoldsCanvas { get; private set; }
+
+    /// <summary>The components as the list they are kept in, for the engine's per-frame walks.</summary>
+    internal List<Component> ComponentList => _components;
+
     internal void Attach(Component component)
     {
         component.Object = this;
         _components.Add(component);
+        if (component is Canvas) HoldsCanvas = true;
         World.Lifecycle.ComponentAttached(component);
     }
 
@@ -239,6 +250,7 @@ public sealed class SceneObject
         Life++;
         _children.Clear();
         _components.Clear();
+        HoldsCanvas = false;
         Parent = null;
         Scene = null;
         IsShown = false;
@@ -252,6 +264,7 @@ public sealed class SceneObject
         _localRotation = source._localRotation;
         _localScale = source._localScale;
         _worldDirty = true;
+        _rotationDirty = true;
     }
 
     internal void MarkHidden() => HideCount++;
@@ -283,14 +296,33 @@ public sealed class SceneObject
         {
             if (_worldDirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale)
-                            * Matrix4x4.CreateFromQuaternion(_localRotation)
-                            * Matrix4x4.CreateTranslation(_localPosition);
+                var local = LocalMatrix();
                 _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
                 _worldDirty = false;
             }
             return _localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, written out: the rotation's rows scaled and the
+    /// position put in the last row are what the two products of the three matrices give, without
+    /// them (every move of a vehicle or a character works out this matrix for each of its parts).
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        if (s != Vector3.One)
+        {
+            m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+            m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+            m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        }
+        m.M41 = _localPosition.X;
+        m.M42 = _localPosition.Y;
+        m.M43 = _localPosition.Z;
+        return m;
     }
 
     /// <summary>World position.</summary>
@@ -311,7 +343,16 @@ public sealed class SceneObject
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent is null) return _localRotation;
+            if (_rotationDirty)
+            {
+                _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -363,8 +404,15 @@ public sealed class SceneObject
 
     private void MarkWorldDirty()
     {
-        // A matrix is only ever computed after its parent's, so below a dirty object every object is dirty already.
-        if (_worldDirty) return;
+        // A matrix or rotation is only ever worked out after its parent's, so below an object whose
+        // matrix (or rotation) is stale, every object's is stale already: the walk stops where both are.
+        if (_worldDirty && _rotationDirty) return;
+        _rotationDirty = true;
+        if (_worldDirty)
+        {
+            foreach (var child in _children) child.MarkWorldDirty();
+            return;
+        }
         _worldDirty = true;
         TransformVersion++;
         if (StaticColliders > 0 && !StaticMoveQueued) World.Physics.StaticMoved(this);

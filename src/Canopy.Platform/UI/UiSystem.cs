@@ -68,7 +68,7 @@ public sealed class UiSystem
     private static void Collect(SceneObject o, SceneObject root, List<Widget> into)
     {
         if (!o.IsShown) return;
-        if (o != root && o.GetComponent<Canvas>() is not null) return;
+        if (o != root && o.HoldsCanvas) return;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Widget w) into.Add(w);
@@ -98,13 +98,13 @@ public sealed class UiSystem
     private static Widget? HitTopmost(SceneObject o, SceneObject root, Vector2 point)
     {
         if (!o.IsShown) return null;
-        if (o != root && o.GetComponent<Canvas>() is not null) return null;
+        if (o != root && o.HoldsCanvas) return null;
         for (var i = o.ChildCount - 1; i >= 0; i--)
         {
             var hit = HitTopmost(o.GetChild(i), root, point);
             if (hit is not null) return hit;
         }
-        var components = o.Components;
+        var components = o.ComponentList;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is not Widget w || w is not ButtonWidget && !w.BlocksPointer) continue;
@@ -178,6 +178,8 @@ public sealed class UiSystem
     // backdrop) keeps keys from the canvases beneath it, as it keeps the pointer.
     private bool PressShortcuts(Input input)
     {
+        // Most frames no key or pad button went down, and then no shortcut can be pressed.
+        if (!input.AnyKeyOrPadButtonWentDown) return false;
         for (var c = _canvases.Count - 1; c >= 0; c--)
         {
             var root = _canvases[c].Object;
@@ -195,7 +197,7 @@ public sealed class UiSystem
     private static ButtonWidget? TopmostShortcut(SceneObject o, SceneObject root, Input input)
     {
         if (!o.IsShown) return null;
-        if (o != root && o.GetComponent<Canvas>() is not null) return null;
+        if (o != root && o.HoldsCanvas) return null;
         for (var i = o.ChildCount - 1; i >= 0; i--)
         {
             var found = TopmostShortcut(o.GetChild(i), root, input);
@@ -212,7 +214,7 @@ public sealed class UiSystem
     private static bool CoversView(SceneObject o, SceneObject root)
     {
         if (!o.IsShown) return false;
-        if (o != root && o.GetComponent<Canvas>() is not null) return false;
+        if (o != root && o.HoldsCanvas) return false;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -281,7 +283,7 @@ public sealed class UiSystem
     private void GatherCandidates(SceneObject o, SceneObject root)
     {
         if (!o.IsShown) return;
-        if (o != root && o.GetComponent<Canvas>() is not null) return;
+        if (o != root && o.HoldsCanvas) return;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is ButtonWidget { Interactable: true } b) _candidates.Add(b);

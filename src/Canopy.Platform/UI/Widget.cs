@@ -23,7 +23,7 @@ public abstract class Widget : Component
         {
             for (var o = Object; o is not null; o = o.Parent)
             {
-                var c = o.GetComponent<Canvas>();
+                var c = o.HoldsCanvas ? o.GetComponent<Canvas>() : null;
                 if (c is not null) return c;
             }
             return null;
@@ -37,10 +37,10 @@ public abstract class Widget : Component
     // A canvas spans the whole window, so its widgets anchor to the window's edges and corners.
     private UiRect ParentRect()
     {
-        if (Object.GetComponent<Canvas>() is { } own) return own.Layout.Visible;
+        if (Object.HoldsCanvas && Object.GetComponent<Canvas>() is { } own) return own.Layout.Visible;
         for (var o = Object.Parent; o is not null; o = o.Parent)
         {
-            if (o.GetComponent<Canvas>() is { } canvas) return canvas.Layout.Visible;
+            if (o.HoldsCanvas && o.GetComponent<Canvas>() is { } canvas) return canvas.Layout.Visible;
             var w = o.GetComponent<Widget>();
             if (w is not null) return w.ResolvedRect;
         }

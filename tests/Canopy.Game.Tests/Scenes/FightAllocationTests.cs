@@ -3,6 +3,7 @@ using Canopy.Game.AutoPlay.Curve;
 using Canopy.Game.Mission;
 using Canopy.Game.Names;
 using Canopy.Game.Progress;
+using Canopy.Game.Vehicles;
 using Canopy.Platform;
 
 namespace Canopy.Game.Tests.Scenes;
@@ -77,4 +78,64 @@ public class FightAllocationTests
         Assert.True(changes >= 5, $"a fight: shots, hits or kills in the counted frames (only {changes} frames changed anything)");
         Assert.Empty(allocating);
     }
+
+    /// <summary>
+    /// The first seconds of a round: what the after-frame phase shows (the gun's rounds, the
+    /// helicopter's map and its blips) is written and shown without a byte. The process has played a
+    /// few seconds of the level before (so that what a process does once is done), then loads it
+    /// afresh, as a new round does.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void The_first_seconds_of_a_round_show_the_gun_and_the_map_without_allocating(string modeName)
+    {
+        var mode = CurveModes.All.Single(m => m.Name == modeName);
+        var level = mode.Levels[^1];
+        var prefs = mode.Progress(level);
+        prefs.SetInt(PrefKeys.SelectedLevel, level);
+        var run = new GameRun(prefs, MissionScene, countAllocations: true);
+        var world = run.World;
+        var sounds = new List<SoundEvent>(AudioSystem.MaxPending);
+        var player = new AutoPlayer(world, level) { StopAfterWin = true };
+        var gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
+        run.RunUntil(() => false, FirstSeconds, () =>
+        {
+            world.Audio.TakePending(sounds);
+            sounds.Clear();
+            player.BeforeStep();
+        });
+        world.Scenes.Load(SceneNames.Mission);
+        world.Step(GameRun.Dt);
+        player = new AutoPlayer(world, level) { StopAfterWin = true };
+        gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+
+        // From the new scene's first frame on, every frame that starts with game time running counts.
+        var (afterFrames, counted) = (0L, 0);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < (FirstSeconds + 3f) / GameRun.Dt; i++)
+        {
+            var inPlay = world.Time.gameTimeScale > 0f && !world.Ads.IsOverlayShown;
+            player.BeforeStep();
+            world.Step(GameRun.Dt);
+            world.Audio.TakePending(sounds);
+            sounds.Clear();
+            if (!inPlay) continue;
+            counted++;
+            afterFrames += world.LastStepAllocations.AfterFrames;
+            shown.Add(gm.TimerText.Text);
+        }
+
+        Assert.True(counted > FirstSeconds / 2 / GameRun.Dt, $"the mission was under way ({counted} frames in play)");
+        Assert.True(shown.Count > 1, "the countdown moved while the frames were counted");
+        Assert.Equal(0L, afterFrames);
+        if (world.FindComponent<MapRadar>() is { } map)
+        {
+            var blips = map.blipParent;
+            var shownBlips = Enumerable.Range(0, blips.ChildCount).Count(i => blips.GetChild(i).IsShown);
+            Assert.True(shownBlips > map.places.Count, $"the map shows its targets ({shownBlips} blips shown)");
+        }
+    }
+
+    private const float FirstSeconds = 5f;
 }

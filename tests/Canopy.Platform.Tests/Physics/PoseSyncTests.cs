@@ -43,6 +43,86 @@ public class PoseSyncTests
         Assert.False(world.Physics.Raycast(Down, 20f, out var old) && old.Collider == wall, "the wall is still found where it stood");
     }
 
+    [Theory]
+    // Steps well inside, near and beyond the room a moving static's box is given in the tree, with and without turning.
+    [InlineData(0.01f, 0f)]
+    [InlineData(0.12f, 0f)]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0.7f, 0f)]
+    [InlineData(0.05f, 3f)]
+    [InlineData(0.2f, 20f)]
+    public void A_static_walked_by_script_in_steps_is_found_where_it_stands_every_frame(float step, float turnDegrees)
+    {
+        var world = PhysicsFixture.NewWorld();
+        var walker = world.Box("walker", new Vector3(0f, 1f, 0f), new Vector3(0.6f, 2f, 2f));
+        world.Advance(0.1f);
+        var heading = 0f;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            var o = walker.Object;
+            o.Position += new Vector3(step, 0f, 0f);
+            heading += turnDegrees * MathF.PI / 180f;
+            o.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
+            world.Step(PhysicsWorld.FixedStep);
+
+            var centre = o.Position;
+            var along = o.TransformDirection(Vector3.UnitZ);
+            var across = o.TransformDirection(Vector3.UnitX);
+            // Just inside each end of the long side, and just beyond its narrow side.
+            foreach (var sign in new[] { -1f, 1f })
+            {
+                var end = centre + along * (0.95f * sign);
+                Assert.True(world.Physics.Raycast(DownAt(end.X, end.Z), 20f, out var hit) && hit.Collider == walker,
+                    $"frame {frame}: the walker is not found at {end}");
+                Assert.Equal(2f, hit.Point.Y, 3);
+                var beside = centre + across * (0.4f * sign);
+                Assert.False(world.Physics.Raycast(DownAt(beside.X, beside.Z), 20f, out _), $"frame {frame}: the walker is found beside itself at {beside}");
+            }
+            // The strip the walker's back left this frame.
+            var behind = centre - new Vector3(0.3f + step / 2f, 0f, 0f);
+            if (turnDegrees == 0f) Assert.False(world.Physics.Raycast(DownAt(behind.X, behind.Z), 20f, out _), $"frame {frame}: the walker is still found where it stood");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.4f)]
+    public void A_ball_meets_a_static_walked_by_script_towards_it(float step)
+    {
+        var world = PhysicsFixture.NewWorld();
+        var walker = world.Box("walker", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 2f));
+        var ball = world.Ball("ball", new Vector3(8f, 1f, 0f), gravity: false);
+        var events = ball.Record();
+        world.Advance(0.1f);
+        ball.Velocity = new Vector3(-3f, 0f, 0f);
+
+        world.Advance(2f, everyFrame: () =>
+        {
+            if (walker.Object.Position.X < 4f) walker.Object.Position += new Vector3(step, 0f, 0f);
+        });
+
+        Assert.Contains(events.Contacts, c => c.Other == walker);
+        Assert.True(ball.Object.Position.X > walker.Object.Position.X + 0.9f, $"the ball at {ball.Object.Position} is inside the walker at {walker.Object.Position}");
+    }
+
+    [Fact]
+    public void A_trigger_walked_by_script_onto_a_body_reports_it()
+    {
+        var world = PhysicsFixture.NewWorld();
+        var zone = world.Box("zone", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 1f), trigger: true);
+        var ball = world.Ball("ball", new Vector3(3f, 1f, 0f), gravity: false, radius: 0.3f);
+        var events = zone.Record();
+        world.Advance(0.1f);
+        Assert.Empty(events.Entered);
+
+        world.Advance(1f, everyFrame: () =>
+        {
+            if (zone.Object.Position.X < 3f) zone.Object.Position += new Vector3(0.05f, 0f, 0f);
+        });
+
+        Assert.Contains(ball.Object.GetComponent<SphereCollider>()!, events.Entered);
+    }
+
     [Fact]
     public void A_static_scaled_by_script_is_rebuilt_at_its_new_size()
     {

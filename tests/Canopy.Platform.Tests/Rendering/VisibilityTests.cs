@@ -98,6 +98,38 @@ public class VisibilityTests
         Assert.False(r.IsVisible);
     }
 
+    /// <summary>In its second frame moves its renderer behind the camera and shows another one in view; notes what both read after each frame's logic.</summary>
+    private sealed class MidFrameMover : Component
+    {
+        public MeshRenderer Other = null!;
+        public readonly List<(bool Own, bool Other)> Reads = new();
+
+        protected internal override void onFrame()
+        {
+            if (Reads.Count != 1) return;
+            Object.Position = new Vector3(0, 0, 30);
+            Other.Object.SetActive(true);
+        }
+
+        protected internal override void onAfterFrame() => Reads.Add((GetComponent<MeshRenderer>()!.IsVisible, Other.IsVisible));
+    }
+
+    [Fact]
+    public void A_read_in_a_frame_tells_what_was_drawn_last_frame_not_where_things_stand_now()
+    {
+        var (world, r) = Fixture();
+        var other = world.CreateObject("other crate");
+        other.AddComponent<MeshRenderer>().Model = Crate;
+        other.SetActive(false);
+        var mover = r.Object.AddComponent<MidFrameMover>();
+        mover.Other = other.GetComponent<MeshRenderer>()!;
+
+        for (var i = 0; i < 4; i++) world.Step(FrameSteps.Dt);
+
+        // Nothing was drawn before the first frame; what the second frame moves and shows changes the answers a frame later.
+        Assert.Equal([(false, false), (true, false), (false, true), (false, true)], mover.Reads);
+    }
+
     [Fact]
     public void Unmoved_renderers_bounds_are_not_worked_out_again_moved_ones_are()
     {

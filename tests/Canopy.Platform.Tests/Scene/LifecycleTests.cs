@@ -64,6 +64,61 @@ public class LifecycleTests
         Assert.Equal(["late.created", "late.activated", "late.first", "late.frame", "late.after"], journal);
     }
 
+    private sealed class Shower : Component
+    {
+        public List<string> Journal = new();
+        public SceneObject[] Targets = [];
+
+        protected internal override void onFirstFrame()
+        {
+            Journal.Add("shower.first");
+            foreach (var t in Targets) t.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void A_first_frame_that_shows_hidden_objects_starts_the_later_created_in_the_same_frame_the_earlier_in_the_next()
+    {
+        var journal = new List<string>();
+        var world = FrameSteps.Empty();
+        var early = world.CreateObject("early");
+        early.SetActive(false);
+        Recorder.On(early, "early", journal);
+        var shower = world.CreateObject("shower").AddComponent<Shower>();
+        var late = world.CreateObject("late");
+        late.SetActive(false);
+        Recorder.On(late, "late", journal);
+        Recorder.On(world.CreateObject("plain"), "plain", journal);
+        shower.Journal = journal;
+        shower.Targets = [early, late];
+
+        world.Step(FrameSteps.Dt);
+        Assert.Equal(["shower.first", "late.first", "plain.first"], journal.Where(e => e.EndsWith(".first")));
+        journal.Clear();
+        world.Step(FrameSteps.Dt);
+        Assert.Equal(["early.first"], journal.Where(e => e.EndsWith(".first")));
+    }
+
+    [Fact]
+    public void A_component_hidden_before_its_first_frame_has_it_in_the_first_frame_it_is_shown_again()
+    {
+        var journal = new List<string>();
+        var world = FrameSteps.Empty();
+        var o = world.CreateObject("o");
+        Recorder.On(o, "r", journal);
+        o.SetActive(false);
+        for (var i = 0; i < 3; i++) world.Step(FrameSteps.Dt);
+        Assert.DoesNotContain("r.first", journal);
+
+        o.SetActive(true);
+        world.Step(FrameSteps.Dt);
+        o.SetActive(false);
+        o.SetActive(true);
+        world.Step(FrameSteps.Dt);
+        Assert.Equal(1, journal.Count(e => e == "r.first"));
+        Assert.Equal(["r.first", "r.frame", "r.after"], journal.Where(e => e is "r.first" or "r.frame" or "r.after").Take(3));
+    }
+
     [Fact]
     public void Removal_hides_the_whole_subtree_before_any_removed_hook_runs()
     {

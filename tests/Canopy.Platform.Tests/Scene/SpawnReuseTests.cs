@@ -231,4 +231,23 @@ public class SpawnReuseTests
         for (var i = 0; i < 200; i++) Round();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_volley_waiting_for_its_removal_all_at_once_asks_for_it_without_allocating()
+    {
+        var world = FrameSteps.Empty();
+        var template = world.CreateTemplate("shot");
+        template.AddComponent<Spark>();
+        world.PrepareCopies(template, 300);
+        var volley = new List<SceneObject>(300);
+        for (var i = 0; i < 300; i++) volley.Add(world.Spawn(template, Vector3.Zero, Quaternion.Identity));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var shot in volley) world.Remove(shot, 2f);
+        var asked = GC.GetAllocatedBytesForCurrentThread() - before;
+        world.Frames(130);
+
+        Assert.Equal(0, asked);
+        Assert.All(volley, shot => Assert.True(shot.IsRemoved));
+    }
 }

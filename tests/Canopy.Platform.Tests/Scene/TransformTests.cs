@@ -8,6 +8,59 @@ public class TransformTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
+    public void The_world_matrix_is_exactly_scale_then_rotation_then_translation_under_the_parents()
+    {
+        var world = FrameSteps.Empty();
+        var random = new Random(5);
+        float R(float range) => (float)(random.NextDouble() * 2 - 1) * range;
+        SceneObject? parent = null;
+        for (var i = 0; i < 40; i++)
+        {
+            var o = world.CreateObject($"o{i}", i % 4 == 0 ? null : parent);
+            o.LocalPosition = new Vector3(R(50), R(50), R(50));
+            o.LocalRotation = Quaternion.Normalize(new Quaternion(R(1), R(1), R(1), R(1)));
+            if (i % 3 != 0) o.LocalScale = new Vector3(R(3), R(3), R(3));
+            var local = Matrix4x4.CreateScale(o.LocalScale) * Matrix4x4.CreateFromQuaternion(o.LocalRotation)
+                        * Matrix4x4.CreateTranslation(o.LocalPosition);
+            Assert.Equal(o.Parent is null ? local : local * o.Parent.LocalToWorld, o.LocalToWorld);
+            parent = o;
+        }
+    }
+
+    private static Quaternion WorkedOut(SceneObject o) =>
+        o.Parent is null ? o.LocalRotation : Quaternion.Normalize(WorkedOut(o.Parent) * o.LocalRotation);
+
+    [Fact]
+    public void World_rotations_follow_every_turn_and_reparenting_above_whatever_was_read_in_between()
+    {
+        var world = FrameSteps.Empty();
+        var random = new Random(9);
+        var objects = new List<SceneObject> { world.CreateObject("root") };
+        for (var i = 1; i < 12; i++) objects.Add(world.CreateObject($"o{i}", objects[random.Next(i)]));
+        for (var step = 0; step < 400; step++)
+        {
+            var o = objects[random.Next(objects.Count)];
+            switch (random.Next(5))
+            {
+                case 0: o.Rotate(Vector3.UnitY, random.Next(-90, 90)); break;
+                case 1: o.LocalPosition += Vector3.UnitX; break;
+                case 2: _ = o.Rotation; break;
+                case 3: _ = o.LocalToWorld; break;
+                default:
+                    var parent = objects[random.Next(objects.Count)];
+                    // Never under itself or its own subtree.
+                    var p = parent;
+                    while (p is not null && p != o) p = p.Parent;
+                    if (p is null) o.SetParent(parent, keepWorldPose: random.Next(2) == 0);
+                    break;
+            }
+            var probe = objects[random.Next(objects.Count)];
+            Assert.Equal(WorkedOut(probe), probe.Rotation);
+        }
+        foreach (var o in objects) Assert.Equal(WorkedOut(o), o.Rotation);
+    }
+
+    [Fact]
     public void World_pose_composes_parent_and_child()
     {
         var world = FrameSteps.Empty();

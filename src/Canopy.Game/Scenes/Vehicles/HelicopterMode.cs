@@ -67,9 +67,9 @@ public sealed class HelicopterMode : IVehicleMode
         (zone.Size, zone.IsTrigger) = (new Vector3(20f, 8f, 20f), true);
         landingZone.AddComponent<cartriggerfinal>();
 
-        HelicopterTargets.Build(scene, root, data, level, heli.Smoke);
+        var targets = HelicopterTargets.Build(scene, root, data, level, heli.Smoke);
         Warning(context.Hud.Canvas, heli.Object);
-        Map(scene, root, context.Hud.Canvas, landingZone);
+        Map(scene, root, context.Hud.Canvas, landingZone, targets);
         return root;
     }
 
@@ -116,7 +116,7 @@ public sealed class HelicopterMode : IVehicleMode
         heli.AddComponent<MissileWarning>().warning = warning;
     }
 
-    private static void Map(Scene scene, SceneObject root, SceneObject canvas, SceneObject landingZone)
+    private static void Map(Scene scene, SceneObject root, SceneObject canvas, SceneObject landingZone, int targets)
     {
         const float size = 200f;
         var mapCamera = scene.CreateObject("MapCamera", root);
@@ -138,6 +138,7 @@ public sealed class HelicopterMode : IVehicleMode
         radar.targetBlip = Sprite.Icon("map.target", ShapeKind.Circle, Palette.Danger);
         radar.placeBlip = Sprite.Icon("map.pad", ShapeKind.Ring, Palette.FoliageHighlight, 0.25f);
         radar.places = [landingZone];
+        radar.MakeBlipsAhead(targets);
         Ui.Text(panel, "Caption", "MAP", new UiRect(0, -8, 80, 20), Anchor.Bottom, TextSize.Small, TextAlignment.Center, Palette.TextDim);
     }
 }

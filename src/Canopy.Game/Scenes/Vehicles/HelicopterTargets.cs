@@ -35,7 +35,8 @@ public static class HelicopterTargets
     /// <param name="data">The level.</param>
     /// <param name="level">Its number; it seeds the placing.</param>
     /// <param name="fire">The helicopter's engine fire, lit by the first missile that strikes.</param>
-    public static void Build(Scene scene, SceneObject root, HelicopterLevel data, int level, SceneObject fire)
+    /// <returns>The number of targets.</returns>
+    public static int Build(Scene scene, SceneObject root, HelicopterLevel data, int level, SceneObject fire)
     {
         var world = scene.World;
         var targets = scene.CreateObject("Targets", root);
@@ -62,6 +63,7 @@ public static class HelicopterTargets
             if (i % 3 == 0) SceneProps.Place(scene, targets, "Camp" + i, DesertModels.Tent, at + new Vector3(7f, 0, 5f), yaw + 40f);
             o.GetComponent<GroundTarget>()!.reward = kinds[i] switch { Kind.Soldier => 100, Kind.Launcher => 250, _ => 150 };
         }
+        return kinds.Count;
     }
 
     private static List<Kind> Shuffle(HelicopterLevel data, int level)

@@ -19,7 +19,8 @@ public sealed class WheelSpin : Component
     {
         var vehicle = Object.Parent ?? Object;
         var position = vehicle.Position;
-        if (_started)
+        // A vehicle standing still turns no wheel: its heading is not worked out.
+        if (_started && position != _last)
         {
             // Along the vehicle's forward axis: driving forwards (-z) rolls the top of the wheel forwards.
             var travelled = Vector3.Dot(position - _last, vehicle.Forward);

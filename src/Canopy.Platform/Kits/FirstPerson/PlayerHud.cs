@@ -78,13 +78,7 @@ public sealed class PlayerHud : Component
         if (AmmoText is not null) WriteAmmo(AmmoText, World.FirstPerson.CurrentWeapon);
     }
 
-    // Each count's text is made once and shared, as counts change shot by shot.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<long, string> AmmoTexts = new();
-
-    private static string AmmoLine(int rounds, int magazine) =>
-        AmmoTexts.GetOrAdd(((long)rounds << 32) | (uint)magazine, static k => $"{(int)(k >> 32)} / {(int)k}");
-
-    // Text is rebuilt only when a number changes, not every frame.
+    // Written only when a number changes, into the label's own room.
     private void WriteAmmo(TextLabel label, Weapon? weapon)
     {
         if (weapon is null)
@@ -101,12 +95,9 @@ public sealed class PlayerHud : Component
             return;
         }
         if (!_shownReloading && _shownRounds == weapon.Rounds && _shownMagazine == weapon.MagazineSize) return;
-        // A new magazine size: its counts are made now, once, rather than one a shot.
-        if (_shownMagazine != weapon.MagazineSize)
-            for (var r = 0; r <= weapon.MagazineSize; r++) AmmoLine(r, weapon.MagazineSize);
         _shownReloading = false;
         _shownRounds = weapon.Rounds;
         _shownMagazine = weapon.MagazineSize;
-        label.Text = AmmoLine(weapon.Rounds, weapon.MagazineSize);
+        label.Write($"{weapon.Rounds} / {weapon.MagazineSize}");
     }
 }
