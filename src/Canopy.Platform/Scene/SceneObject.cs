@@ -55,7 +55,18 @@ public sealed class SceneObject
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>Active together with all its parents, in a loaded scene, and not removed.</summary>
-    public bool IsShown { get; internal set; }
+    public bool IsShown
+    {
+        get => _isShown;
+        internal set
+        {
+            if (_isShown == value) return;
+            _isShown = value;
+            World.UI.PointerTargetsChanged();
+        }
+    }
+
+    private bool _isShown;
 
     /// <summary>True once the object has been removed from the world; it never comes back.</summary>
     public bool IsRemoved { get; internal set; }
@@ -113,6 +124,7 @@ public sealed class SceneObject
         component.Object = this;
         _components.Add(component);
         if (component is Canvas) HoldsCanvas = true;
+        World.UI.PointerTargetsChanged();
         World.Lifecycle.ComponentAttached(component);
     }
 
@@ -198,6 +210,7 @@ public sealed class SceneObject
             _localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
         }
         MarkWorldDirty();
+        World.UI.PointerTargetsChanged();
         World.Lifecycle.RefreshShown(this);
     }
 
