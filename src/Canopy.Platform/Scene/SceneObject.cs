@@ -62,7 +62,8 @@ public sealed class SceneObject
         {
             if (_isShown == value) return;
             _isShown = value;
-            World.UI.PointerTargetsChanged();
+            // Its children's own changes tell of the widgets below it; shots and effects shown and hidden leave the UI alone.
+            if (HoldsWidget) World.UI.PointerTargetsChanged();
         }
     }
 
@@ -116,6 +117,9 @@ public sealed class SceneObject
     /// <summary>A <see cref="Canvas"/> is among the components: the UI's walks stop at a nested canvas without looking through every object's components.</summary>
     internal bool HoldsCanvas { get; private set; }
 
+    /// <summary>A <see cref="Widget"/> or a <see cref="Canvas"/> is among the components: showing or hiding the object can change what is under the pointer.</summary>
+    internal bool HoldsWidget { get; private set; }
+
     /// <summary>The components as the list they are kept in, for the engine's per-frame walks.</summary>
     internal List<Component> ComponentList => _components;
 
@@ -124,7 +128,11 @@ public sealed class SceneObject
         component.Object = this;
         _components.Add(component);
         if (component is Canvas) HoldsCanvas = true;
-        World.UI.PointerTargetsChanged();
+        if (component is Widget or Canvas)
+        {
+            HoldsWidget = true;
+            World.UI.PointerTargetsChanged();
+        }
         World.Lifecycle.ComponentAttached(component);
     }
 
@@ -264,6 +272,7 @@ public sealed class SceneObject
         _children.Clear();
         _components.Clear();
         HoldsCanvas = false;
+        HoldsWidget = false;
         Parent = null;
         Scene = null;
         IsShown = false;

@@ -96,6 +96,21 @@ public class HoverUnderStillPointerTests
     }
 
     [Fact]
+    public void Hiding_a_plain_object_above_a_button_ends_its_hover()
+    {
+        var ui = new UiFixture();
+        var group = ui.World.CreateObject("group", ui.Canvas("canvas").Object);
+        ui.Button(group, "button", Middle);
+        ui.World.Input.SetPointer(600, 350);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.NotNull(ui.World.UI.Hovered);
+
+        group.SetActive(false);
+        ui.World.Step(FrameSteps.Dt);
+        Assert.Null(ui.World.UI.Hovered);
+    }
+
+    [Fact]
     public void A_button_turned_back_on_under_a_still_pointer_is_hovered_again()
     {
         var ui = new UiFixture();
