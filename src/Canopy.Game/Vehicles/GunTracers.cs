@@ -1,4 +1,6 @@
 using System.Numerics;
+using Canopy.Game.Mission;
+using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Vehicles;
@@ -24,13 +26,28 @@ public sealed class GunTracers : Component
     [NotCopied] private int _lastRounds = -1;
     [NotCopied] private int _next;
     [NotCopied] private double[] _hideAt = [];
+    [NotCopied] private int _shown;
+    [NotCopied] private GameManagerGP? _manager;
 
-    protected override void onFirstFrame() => _hideAt = new double[tracers.Count];
+    protected override void onFirstFrame()
+    {
+        _hideAt = new double[tracers.Count];
+        _manager = World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
+    }
 
     protected override void onFrame()
     {
-        for (var i = 0; i < tracers.Count; i++)
-            if (tracers[i].ActiveSelf && Time.Now >= _hideAt[i]) tracers[i].SetActive(false);
+        // Most frames no line is lit, and then there is none to put out.
+        if (_shown > 0)
+        {
+            _shown = 0;
+            for (var i = 0; i < tracers.Count; i++)
+            {
+                if (!tracers[i].ActiveSelf) continue;
+                if (Time.Now >= _hideAt[i]) tracers[i].SetActive(false);
+                else _shown++;
+            }
+        }
 
         var rounds = gun.Rounds;
         var fired = _lastRounds >= 0 && rounds < _lastRounds;
@@ -38,13 +55,17 @@ public sealed class GunTracers : Component
         if (!fired || tracers.Count == 0 || World.Rendering.MainCamera is not { } camera) return;
 
         var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0));
-        var end = World.Physics.Raycast(ray, gun.Range, out var hit) ? hit.Point : ray.Origin + ray.Direction * gun.Range;
+        // The mission manager's automatic fire looked down the same ray this frame when the view has not moved since.
+        if (_manager is null || !_manager.Sight.TryAnswer(Time.FrameCount, ray, gun.Range, out var struck, out var hit))
+            struck = World.Physics.Raycast(ray, gun.Range, out hit);
+        var end = struck ? hit.Point : ray.Origin + ray.Direction * gun.Range;
         var from = muzzle.Position;
         var along = end - from;
         var length = along.Length();
         if (length < 0.5f) return;
 
         var line = tracers[_next];
+        if (!line.ActiveSelf) _shown++;
         _hideAt[_next] = Time.Now + seconds;
         _next = (_next + 1) % tracers.Count;
         line.Position = from + along * 0.5f;
