@@ -38,9 +38,7 @@ public sealed partial class GameManagerGP
         mycamray = AimRay();
         var weapon = World.FirstPerson.CurrentWeapon;
         var reach = weapon is null ? AimRange : MathF.Min(AimRange, weapon.EffectiveRange);
-        var struck = World.Physics.Raycast(mycamray, reach, out var hit);
-        Sight = new AimSight(Time.FrameCount, mycamray, reach, struck, hit);
-        if (struck && !autoshootbool && hit.Object.Tag == Tags.Flesh)
+        if (World.Physics.Raycast(mycamray, reach, out var hit) && !autoshootbool && hit.Object.Tag == Tags.Flesh)
             weapon?.Fire();
     }
 
@@ -154,9 +152,6 @@ public sealed partial class GameManagerGP
             AdsManager.onetime_Reward4 = false;
         }
     }
-
-    /// <summary>This frame's look down the view's centre (the last frame's until the frame step has run).</summary>
-    public AimSight Sight { get; private set; }
 
     /// <summary>The ray through the centre of the main camera's view; no ray while the scene has no camera.</summary>
     private Ray AimRay() => World.Rendering.MainCamera?.ViewportPointToRay(AimPoint) ?? default;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Canopy.Game.Mission;
-using Canopy.Game.Names;
 using Canopy.Platform;
 
 namespace Canopy.Game.Vehicles;
@@ -27,13 +25,8 @@ public sealed class GunTracers : Component
     [NotCopied] private int _next;
     [NotCopied] private double[] _hideAt = [];
     [NotCopied] private int _shown;
-    [NotCopied] private GameManagerGP? _manager;
 
-    protected override void onFirstFrame()
-    {
-        _hideAt = new double[tracers.Count];
-        _manager = World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
-    }
+    protected override void onFirstFrame() => _hideAt = new double[tracers.Count];
 
     protected override void onFrame()
     {
@@ -55,10 +48,7 @@ public sealed class GunTracers : Component
         if (!fired || tracers.Count == 0 || World.Rendering.MainCamera is not { } camera) return;
 
         var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0));
-        // The mission manager's automatic fire looked down the same ray this frame when the view has not moved since.
-        if (_manager is null || !_manager.Sight.TryAnswer(Time.FrameCount, ray, gun.Range, out var struck, out var hit))
-            struck = World.Physics.Raycast(ray, gun.Range, out hit);
-        var end = struck ? hit.Point : ray.Origin + ray.Direction * gun.Range;
+        var end = World.Physics.Raycast(ray, gun.Range, out var hit) ? hit.Point : ray.Origin + ray.Direction * gun.Range;
         var from = muzzle.Position;
         var along = end - from;
         var length = along.Length();
