@@ -140,17 +140,19 @@ public static class Program
     }
 
     /// <summary>
-    /// The run is made on a worker thread, in the order a refusal needs: the level files and the
-    /// replay's check, the lock on the saved progress, the log, then the session (settings, saved
-    /// progress, the world and its first frame), while the font atlases and the icon are rasterised
-    /// on others. The window opens once the session is made, so a refusal says its line, the same
-    /// as without a window, and no window is ever opened for it.
+    /// Opening the window is most of the start-up, so the run is made beside it on a worker thread,
+    /// in the order a refusal needs: the level files and the replay's check, the lock on the saved
+    /// progress, the log, then the session (settings, saved progress, the world and its first
+    /// frame), while the font atlases and the icon are rasterised on others. The window opens
+    /// hidden and is closed unseen when any of them refuses; their line is the one said, as
+    /// without a window.
     /// </summary>
     private static int RunWindowed(HostOptions options, bool tuned)
     {
         var prelude = Task.Run(() => CheckFirst(options));
         // Checked before the windowing library is touched: on a missing, dead or malformed display it would crash natively.
-        if (!DisplayCheck.CanOpenWindow())
+        using var display = DisplayCheck.Hold();
+        if (display is null)
         {
             // What the checks refuse is still the first thing said.
             if (!Report(prelude.GetAwaiter().GetResult())) return ExitUsage;
@@ -160,7 +162,7 @@ public static class Program
         var starting = Task.Run(() => StartSession(options, tuned, prelude));
         try
         {
-            var code = WindowHost.Run(starting, options);
+            var code = WindowHost.Run(starting, options, display);
             if (starting.Result.Session is not { } session) return code;
             var finished = session.Finish();
             return code != ExitOk ? code : finished;

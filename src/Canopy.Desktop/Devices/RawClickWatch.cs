@@ -8,7 +8,7 @@ namespace Canopy.Desktop.Devices;
 /// Where there is no X server with the input extension (Wayland without XWayland, another
 /// system) it reports nothing and the per-frame state alone is used.
 /// </summary>
-internal sealed unsafe class RawClickWatch : IDisposable
+internal sealed unsafe partial class RawClickWatch : IDisposable
 {
     private const int GenericEvent = 35;
     private const int XiRawButtonPress = 15;
@@ -143,12 +143,14 @@ internal sealed unsafe class RawClickWatch : IDisposable
     [DllImport(X11)] private static extern nint XOpenDisplay(nint name);
     [DllImport(X11)] private static extern int XCloseDisplay(nint display);
     [DllImport(X11)] private static extern nuint XDefaultRootWindow(nint display);
-    [DllImport(X11)] private static extern int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+    // Marshalled by generated code, which the published build precompiles; the runtime would otherwise compile these stubs as the window opens.
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(X11)] private static extern int XPending(nint display);
     [DllImport(X11)] private static extern int XNextEvent(nint display, byte* ev);
     [DllImport(X11)] private static extern int XFlush(nint display);
     [DllImport(X11)] private static extern int XGetEventData(nint display, XGenericEventCookie* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(nint display, XGenericEventCookie* cookie);
-    [DllImport(Xi)] private static extern int XIQueryVersion(nint display, ref int major, ref int minor);
-    [DllImport(Xi)] private static extern int XISelectEvents(nint display, nuint window, ref XIEventMask masks, int count);
+    [LibraryImport(Xi)] private static partial int XIQueryVersion(nint display, ref int major, ref int minor);
+    [LibraryImport(Xi)] private static partial int XISelectEvents(nint display, nuint window, ref XIEventMask masks, int count);
 }

@@ -7,14 +7,15 @@ public static class DisplayCheck
         "canopy: no display found; run it in a desktop session, or under a virtual display: xvfb-run -a canopy ...";
 
     /// <summary>
-    /// Whether the window can really be opened: the X server <c>DISPLAY</c> names answers. The
-    /// windowing library speaks X11 only, so a Wayland session alone (no XWayland) does not count.
+    /// A connection to the X server <c>DISPLAY</c> names, to be held until the window is open
+    /// (see <see cref="X11Probe"/>); null when no window can be opened there. The windowing library
+    /// speaks X11 only, so a Wayland session alone (no XWayland) does not count.
     /// </summary>
-    public static bool CanOpenWindow(Func<string, string?>? getEnv = null)
+    public static IDisposable? Hold(Func<string, string?>? getEnv = null)
     {
         getEnv ??= Environment.GetEnvironmentVariable;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return X11Probe.Nothing;
         var display = getEnv("DISPLAY");
-        return !string.IsNullOrWhiteSpace(display) && X11Probe.CanConnect(display);
+        return string.IsNullOrWhiteSpace(display) ? null : X11Probe.Connect(display);
     }
 }

@@ -27,12 +27,13 @@ internal static unsafe class WindowHost
     private static readonly List<string> EarlyPlatformLines = new();
 
     /// <summary>
-    /// Waits for <paramref name="starting"/> to make the run on a worker thread (the checks, the saved
-    /// progress's lock, the log, the session) while the fonts are rasterised, then opens the window
-    /// hidden, sizes, places and shows it and runs the frames. When starting refuses (its line is
-    /// said) no window is opened and its exit code is returned.
+    /// Opens the window, hidden, while <paramref name="starting"/> makes the run on a worker thread
+    /// (the checks, the saved progress's lock, the log, the session) and the fonts are rasterised;
+    /// then sizes, places and shows it and runs the frames. When starting refuses (its line is
+    /// said) the window is closed unseen and its exit code returned. <paramref name="display"/>,
+    /// the display check's connection, is let go once the window has its own.
     /// </summary>
-    public static int Run(Task<StartedSession> starting, HostOptions options)
+    public static int Run(Task<StartedSession> starting, HostOptions options, IDisposable display)
     {
         Raylib.SetTraceLogCallback(&OnPlatformLog);
         // Rasterised on worker threads while the session is made and the window opens.
@@ -41,16 +42,16 @@ internal static unsafe class WindowHost
         var close = true;
         try
         {
-            // The window opens only once the session is made: opened beside a first start's making
-            // of its progress and world, the window's opening crashed natively now and then under load.
-            var started = starting.GetAwaiter().GetResult();
-            close = started.Exit is null;
-            if (started.Exit is { } refused) return refused;
-            var session = started.Session!;
             // Opened hidden, then sized and placed for the monitor it is on, then shown: it never jumps.
             // Vsync follows the player's options as soon as they are read (DisplayOptions).
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(WindowMode.ReferenceWidth, WindowMode.ReferenceHeight, "Canopy");
+            display.Dispose();
+            var started = starting.GetAwaiter().GetResult();
+            // A refused start leaves its unseen window to the process's end, a moment away.
+            close = started.Exit is null;
+            if (started.Exit is { } refused) return refused;
+            var session = started.Session!;
             UsePlatformLog(session.Log);
             if (!Raylib.IsWindowReady())
             {

@@ -3,21 +3,36 @@ using System.Runtime.InteropServices;
 namespace Canopy.Desktop.Hosting;
 
 /// <summary>
-/// Connects to the X server once and lets go, to learn whether the window can be opened: the
-/// windowing library crashes the process on a dead or malformed display instead of failing.
+/// A connection to the X server, made to learn whether the window can be opened (the windowing
+/// library crashes the process on a dead or malformed display instead of failing), and held until
+/// the window has opened: an X server resets when its last client leaves, and while it resets it
+/// turns connections away. Let go at once, this probe was often a fresh virtual display's only
+/// client, and the window opening moments later met that reset; the windowing library then went
+/// on with no display and crashed.
 /// </summary>
-internal static unsafe class X11Probe
+internal sealed unsafe class X11Probe : IDisposable
 {
     private const int ConnectAttempts = 4;
     private const int RetryMilliseconds = 50;
 
-    /// <summary>True when the server <paramref name="display"/> names answers; also true when the X library
-    /// itself is missing, so the windowing library reports that in its own words.</summary>
-    public static bool CanConnect(string display)
+    /// <summary>Held when the X library itself is missing (the windowing library then reports that in its own words) or there is no X to probe.</summary>
+    public static readonly X11Probe Nothing = new(0, 0);
+
+    private nint _connection;
+    private readonly nint _close;
+
+    private X11Probe(nint connection, nint close)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return true;
+        _connection = connection;
+        _close = close;
+    }
+
+    /// <summary>The held connection to the server <paramref name="display"/> names; null when it does not answer.</summary>
+    public static X11Probe? Connect(string display)
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return Nothing;
         if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
-            return true;
+            return Nothing;
         var name = Marshal.StringToCoTaskMemUTF8(display);
         try
         {
@@ -25,12 +40,8 @@ internal static unsafe class X11Probe
             for (var attempt = 1; ; attempt++)
             {
                 var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
-                if (connection != 0)
-                {
-                    ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
-                    return true;
-                }
-                if (attempt == ConnectAttempts) return false;
+                if (connection != 0) return new X11Probe(connection, close);
+                if (attempt == ConnectAttempts) return null;
                 Thread.Sleep(RetryMilliseconds * attempt);
             }
         }
@@ -38,5 +49,13 @@ internal static unsafe class X11Probe
         {
             Marshal.FreeCoTaskMem(name);
         }
+    }
+
+    /// <summary>Closes the connection; once the window is open, its own connection keeps the server up.</summary>
+    public void Dispose()
+    {
+        if (_connection == 0) return;
+        ((delegate* unmanaged[Cdecl]<nint, int>)_close)(_connection);
+        _connection = 0;
     }
 }

@@ -57,8 +57,43 @@ internal sealed unsafe class FontAtlas
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
+        CropUnusedRows(&atlas, recs, codepoints.Length);
         Raylib.ImageMipmaps(&atlas);
         return new FontAtlas(glyphs, recs, atlas, codepoints.Length, size);
+    }
+
+    /// <summary>Rows kept below the lowest glyph, so minified text never samples past the atlas's edge.</summary>
+    private const int SpareRows = 64;
+
+    /// <summary>
+    /// The library packs the glyphs into a square atlas from the top and leaves the rest of it
+    /// empty (about 40 % of each face's); cut there, every face uploads that much less on the first
+    /// frame that draws with it. The cut is at a multiple of 128 rows, so the first mipmap levels
+    /// are made of the same texels as the square's.
+    /// </summary>
+    private static void CropUnusedRows(Image* atlas, Rectangle* recs, int count)
+    {
+        var used = 0f;
+        for (var i = 0; i < count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        var height = Math.Min(atlas->Height, ((int)MathF.Ceiling(used) + Padding + SpareRows + 127) / 128 * 128);
+        if (height < atlas->Height) Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
+    }
+
+    /// <summary>The atlas's size in pixels as it goes to the graphics card.</summary>
+    internal (int Width, int Height) Size => (_atlas.Width, _atlas.Height);
+
+    /// <summary>Where glyph <paramref name="index"/> lies in the atlas.</summary>
+    internal Rectangle GlyphArea(int index) => _recs[index];
+
+    /// <summary>Frees an atlas that is never uploaded.</summary>
+    internal void Discard()
+    {
+        Raylib.UnloadImage(_atlas);
+        Raylib.UnloadFontData(_glyphs, _count);
+        Raylib.MemFree(_recs);
+        _atlas = default;
+        _glyphs = null;
+        _recs = null;
     }
 
     /// <summary>Sends the atlas to the graphics card and returns the font, which then owns the glyph data. Main thread, once.</summary>

@@ -228,8 +228,8 @@ public static class SpriteRaster
         return (pa - ba * h).Length();
     }
 
-    /// <summary>Signed distance to a simple polygon (even-odd inside test).</summary>
-    private static float Polygon(Vector2 p, Vector2[] v)
+    /// <summary>Signed distance to a simple polygon (even-odd inside test). A span, so the corners a shape gives inline cost no array at every pixel.</summary>
+    private static float Polygon(Vector2 p, ReadOnlySpan<Vector2> v)
     {
         var d = Vector2.DistanceSquared(p, v[0]);
         var sign = 1f;

@@ -41,8 +41,7 @@ internal static class CityLevelsFile
             var route = Route(level, escort);
             var speed = level.Number("speed", MinSpeed, MaxSpeed);
             var toughness = level.Number("toughness", LevelFileShape.MinToughness, LevelFileShape.MaxToughness);
-            var ambushes = level.Array("ambushes", 1, MaxAmbushes)
-                .Select((a, i) => Ambush(level.Entry("ambushes", i, a, "an ambush", AmbushFields), route)).ToList();
+            var ambushes = level.Entries("ambushes", 1, MaxAmbushes, "an ambush", AmbushFields, a => Ambush(a, route));
             var mission = new CityMission(row.Objective, row.Seconds, row.Health, (int)row.KillTarget, route, speed, toughness, ambushes,
                 row.Win, row.Pause, row.Fail);
             LevelFileShape.CheckKillTarget(level, row.KillTarget, mission.AttackerCount, "attackers");
@@ -90,8 +89,7 @@ internal static class CityLevelsFile
     private static Ambush Ambush(JsonFields ambush, CityRoute route)
     {
         var at = ambush.Number("at", 0, route.Length);
-        var attackers = ambush.Array("attackers", 1, MaxAttackers)
-            .Select((a, i) => Attacker(ambush.Entry("attackers", i, a, "an attacker", AttackerFields), route, at)).ToList();
+        var attackers = ambush.Entries("attackers", 1, MaxAttackers, "an attacker", AttackerFields, a => Attacker(a, route, at));
         return new Ambush(at, attackers);
     }
 

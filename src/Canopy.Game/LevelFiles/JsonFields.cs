@@ -112,6 +112,19 @@ internal sealed class JsonFields
         return [.. value.EnumerateArray()];
     }
 
+    /// <summary>
+    /// The objects of the array in field <paramref name="name"/> (<paramref name="min"/> to
+    /// <paramref name="max"/> of them), each read by <paramref name="read"/>, in order. A plain
+    /// loop: iterators over the parser's value types are compiled as the game starts.
+    /// </summary>
+    public List<T> Entries<T>(string name, int min, int max, string what, IReadOnlyList<string> known, Func<JsonFields, T> read)
+    {
+        var entries = Array(name, min, max);
+        var items = new List<T>(entries.Count);
+        for (var i = 0; i < entries.Count; i++) items.Add(read(Entry(name, i, entries[i], what, known)));
+        return items;
+    }
+
     /// <summary>The object held in field <paramref name="name"/>.</summary>
     public JsonFields Object(string name, string what, IReadOnlyList<string> known) =>
         new(Required(name), _where, Join(name), what, known);

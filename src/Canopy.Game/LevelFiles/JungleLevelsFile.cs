@@ -29,7 +29,7 @@ internal static class JungleLevelsFile
             var start = Place(level.Object("start", "a place", PlaceFields));
             var yaw = level.Number("startYaw", -360, 360);
             var toughness = level.Number("enemyToughness", LevelFileShape.MinToughness, LevelFileShape.MaxToughness);
-            var enemies = level.Array("enemies", 1, MaxEnemies).Select((e, i) => Enemy(level.Entry("enemies", i, e, "an enemy", EnemyFields))).ToList();
+            var enemies = level.Entries("enemies", 1, MaxEnemies, "an enemy", EnemyFields, Enemy);
             var pickups = Places(level, "pickups", MaxPickups);
             var markers = Places(level, "markers", MaxMarkers);
             // Every enemy counts one kill, a beast too.
@@ -47,7 +47,7 @@ internal static class JungleLevelsFile
     }
 
     private static List<Vector3> Places(JsonFields level, string name, int max) =>
-        [.. level.Array(name, 0, max).Select((p, i) => Place(level.Entry(name, i, p, "a place", PlaceFields)))];
+        level.Entries(name, 0, max, "a place", PlaceFields, Place);
 
     // Ground level: the world sets everything on the jungle floor.
     private static Vector3 Place(JsonFields place) => new(Coordinate(place, "x"), 0, Coordinate(place, "z"));

@@ -14,7 +14,7 @@ public class DisplayCheckTests
     public void No_window_can_be_opened_without_an_x_server_that_answers(string? display, string? wayland)
     {
         string? Env(string name) => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null };
-        Assert.False(DisplayCheck.CanOpenWindow(Env));
+        Assert.Null(DisplayCheck.Hold(Env));
     }
 
     [Fact]

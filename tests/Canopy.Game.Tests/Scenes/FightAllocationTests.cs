@@ -33,11 +33,7 @@ public class FightAllocationTests
     [MemberData(nameof(Modes))]
     public void A_fight_in_the_heaviest_level_of_each_mode_allocates_nothing_per_frame(string modeName)
     {
-        var mode = CurveModes.All.Single(m => m.Name == modeName);
-        var level = mode.Levels[^1];
-        var prefs = mode.Progress(level);
-        prefs.SetInt(PrefKeys.SelectedLevel, level);
-        var run = new GameRun(prefs, MissionScene, countAllocations: true);
+        var (run, level) = HeaviestLevel(modeName);
         var world = run.World;
         var sounds = new List<SoundEvent>(AudioSystem.MaxPending);
         void Drain()
@@ -89,11 +85,7 @@ public class FightAllocationTests
     [MemberData(nameof(Modes))]
     public void The_first_seconds_of_a_round_show_the_gun_and_the_map_without_allocating(string modeName)
     {
-        var mode = CurveModes.All.Single(m => m.Name == modeName);
-        var level = mode.Levels[^1];
-        var prefs = mode.Progress(level);
-        prefs.SetInt(PrefKeys.SelectedLevel, level);
-        var run = new GameRun(prefs, MissionScene, countAllocations: true);
+        var (run, level) = HeaviestLevel(modeName);
         var world = run.World;
         var sounds = new List<SoundEvent>(AudioSystem.MaxPending);
         var player = new AutoPlayer(world, level) { StopAfterWin = true };
@@ -138,4 +130,14 @@ public class FightAllocationTests
     }
 
     private const float FirstSeconds = 5f;
+
+    /// <summary>The mission scene of the mode's last level, with the progress and gear a player reaching it has.</summary>
+    private static (GameRun Run, int Level) HeaviestLevel(string modeName)
+    {
+        var mode = CurveModes.All.Single(m => m.Name == modeName);
+        var level = mode.Levels[^1];
+        var prefs = mode.Progress(level);
+        prefs.SetInt(PrefKeys.SelectedLevel, level);
+        return (new GameRun(prefs, MissionScene, countAllocations: true), level);
+    }
 }
