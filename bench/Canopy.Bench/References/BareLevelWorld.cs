@@ -56,6 +56,11 @@ public sealed class BareLevelWorld : IBroadPhaseFilter
             SolverIterations = source.SolverIterations,
             AllowDeactivation = source.AllowDeactivation,
         };
+        // Two static bodies never collide: their overlaps are not kept as pairs (the statics the
+        // level's scripts move would otherwise add and drop pairs nothing reads).
+        _world.DynamicTree.Filter = static (a, b) =>
+            a is not RigidBodyShape sa || b is not RigidBodyShape sb
+            || (sa.RigidBody != sb.RigidBody && (sa.RigidBody.MotionType != MotionType.Static || sb.RigidBody.MotionType != MotionType.Static));
         foreach (var body in source.RigidBodies)
         {
             if (body == source.NullBody || body.Shapes.Count == 0) continue;

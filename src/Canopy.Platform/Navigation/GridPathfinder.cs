@@ -34,9 +34,6 @@ internal sealed class GridPathfinder
         corners.EnsureCapacity(grid.Count);
         corners.Add(from);
         var start = grid.Clamp(from);
-        var goal = grid.Clamp(to);
-        var exact = goal == to;
-
         var (sx, sz) = grid.CellOf(start);
         var startCell = grid.NearestWalkable(sx, sz, radius);
         if (startCell < 0)
@@ -44,13 +41,7 @@ internal sealed class GridPathfinder
             // Nowhere to stand at all: stay put.
             return false;
         }
-        var (gx, gz) = grid.CellOf(goal);
-        var goalCell = grid.NearestWalkable(gx, gz, radius);
-        if (goalCell != gz * grid.Width + gx)
-        {
-            exact = false;
-            if (goalCell >= 0) goal = grid.Centre(goalCell);
-        }
+        var goalCell = StandingCell(grid, to, radius, out var goal, out var exact);
         if (goalCell < 0) return false;
 
         var startFree = startCell == sz * grid.Width + sx;
@@ -77,6 +68,26 @@ internal sealed class GridPathfinder
         }
         Smooth(grid, from, goal, radius, startFree ? -1 : startCell, corners);
         return exact;
+    }
+
+    /// <summary>
+    /// Where a path to <paramref name="to"/> ends for an agent of <paramref name="radius"/>: the point
+    /// itself (clamped into the grid) when the agent may stand there, else the centre of the nearest
+    /// cell it may stand in. Returns that cell, or -1 when no cell is walkable; <paramref name="exact"/>
+    /// tells whether the end is <paramref name="to"/> itself.
+    /// </summary>
+    public static int StandingCell(NavGrid grid, Vector2 to, float radius, out Vector2 end, out bool exact)
+    {
+        end = grid.Clamp(to);
+        exact = end == to;
+        var (gx, gz) = grid.CellOf(end);
+        var cell = grid.NearestWalkable(gx, gz, radius);
+        if (cell != gz * grid.Width + gx)
+        {
+            exact = false;
+            if (cell >= 0) end = grid.Centre(cell);
+        }
+        return cell;
     }
 
     /// <summary>A*; returns the goal, or the explored cell closest to it when the goal cannot be reached.</summary>

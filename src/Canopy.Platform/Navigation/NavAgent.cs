@@ -176,6 +176,7 @@ public sealed class NavAgent : Component
         _planKept = true;
         _plannedFrom = Object.Position;
         _plannedTo = _destination;
+        PathMadeFor = _destination;
         _plannedRadius = Radius;
         PathPending = false;
         NeedsFullPlan = false;
@@ -189,13 +190,17 @@ public sealed class NavAgent : Component
     /// <summary>Index of the corner the agent walks towards.</summary>
     internal int CurrentCorner => _corner;
 
-    /// <summary>Called when only the end of the path moved to the new destination; progress along it is kept.</summary>
-    internal void PathRetargeted()
+    /// <summary>The destination the path was last planned or retargeted for.</summary>
+    internal Vector3 PathMadeFor { get; private set; }
+
+    /// <summary>Called when only the end of the path moved for the new destination; progress along it is kept.</summary>
+    internal void PathRetargeted(bool reachesDestination)
     {
         _planKept = false;
         PathPending = false;
+        PathMadeFor = _destination;
         _arrived = _arrived && Flat(_destination, _arrivedFor) <= MathF.Max(Radius, 0.05f);
-        ReachesDestination = true;
+        ReachesDestination = reachesDestination;
         RemainingDistance = MeasureRemaining(Object.Position);
     }
 

@@ -47,6 +47,11 @@ public sealed class NavigationSystem
     private float _cellSize = 0.5f;
     private int _bakes;
 
+    // Counts changes that can alter which obstacles a grid holds; the grids are compared with the
+    // shown obstacles only after one, not every frame.
+    private int _obstacleChanges;
+    private int _comparedAt = -1;
+
     internal NavigationSystem(World world) => _world = world;
 
     /// <summary>
@@ -90,6 +95,9 @@ public sealed class NavigationSystem
 
     /// <summary>How many grids have been baked so far (for diagnostics).</summary>
     public int BakeCount => _bakes;
+
+    /// <summary>How many paths have been planned over a grid so far, agents' and queries' (for diagnostics).</summary>
+    internal long PlanCount { get; private set; }
 
     /// <summary>Throws every baked grid away; the next path query bakes again and agents replan.</summary>
     public void Invalidate()
@@ -172,24 +180,25 @@ public sealed class NavigationSystem
 
     /// <summary>
     /// A destination that moved only a little (a target followed every frame) keeps the path and
-    /// moves its end, when the last leg still has a clear line to it; this saves a search per frame.
+    /// moves its end to where a new plan would end (the destination, or the nearest ground the agent
+    /// may stand on when it stands too close to an obstacle or outside the walkable area), when the
+    /// last leg still has a clear line there; this saves a search per frame.
     /// </summary>
     private static bool TryRetarget(NavGrid grid, NavAgent a)
     {
         var path = a.PathBuffer;
-        if (a.NeedsFullPlan || !a.ReachesDestination || path.Count < 2) return false;
+        if (a.NeedsFullPlan || path.Count < 2) return false;
         var dest = a.PlannedDestination;
-        var end = path[^1];
-        var shift = new Vector2(dest.X - end.X, dest.Z - end.Z);
+        var before = a.PathMadeFor;
+        var shift = new Vector2(dest.X - before.X, dest.Z - before.Z);
         if (shift.LengthSquared() > RetargetReach * RetargetReach) return false;
-        var target = new Vector2(dest.X, dest.Z);
-        if (!grid.Contains(target)) return false;
         var radius = MathF.Max(a.Radius, 0f);
+        if (GridPathfinder.StandingCell(grid, new Vector2(dest.X, dest.Z), radius, out var end, out var exact) < 0) return false;
         var p = a.Object.Position;
         var anchor = a.CurrentCorner >= path.Count - 1 ? new Vector2(p.X, p.Z) : new Vector2(path[^2].X, path[^2].Z);
-        if (!grid.Walkable(grid.IndexOf(target), radius) || !grid.LineOfSight(anchor, target, radius)) return false;
-        path[^1] = new Vector3(dest.X, end.Y, dest.Z);
-        a.PathRetargeted();
+        if (!grid.LineOfSight(anchor, end, radius)) return false;
+        path[^1] = new Vector3(end.X, path[^1].Y, end.Y);
+        a.PathRetargeted(exact);
         return true;
     }
 
@@ -197,6 +206,7 @@ public sealed class NavigationSystem
 
     private bool Plan(NavGrid grid, Vector3 from, Vector3 to, float radius, List<Vector3> corners)
     {
+        PlanCount++;
         var reaches = _finder.FindPath(grid, new Vector2(from.X, from.Z), new Vector2(to.X, to.Z), MathF.Max(radius, 0f), _corners);
         corners.Clear();
         foreach (var c in _corners) corners.Add(new Vector3(c.X, from.Y, c.Y));
@@ -329,16 +339,31 @@ public sealed class NavigationSystem
     }
 
     /// <summary>A navigation blocker or a collider marked as an obstacle was shown: it may block a grid.</summary>
-    internal void TrackObstacle(Component c) => _candidates.Add(c);
+    internal void TrackObstacle(Component c)
+    {
+        _candidates.Add(c);
+        _obstacleChanges++;
+    }
 
-    /// <summary>It was hidden, removed, or no longer marked: only the shown ones are compared each frame.</summary>
-    internal void ForgetObstacle(Component c) => _candidates.Remove(c);
+    /// <summary>It was hidden, removed, or no longer marked: only the shown ones are compared.</summary>
+    internal void ForgetObstacle(Component c)
+    {
+        _candidates.Remove(c);
+        _obstacleChanges++;
+    }
+
+    /// <summary>
+    /// Something an obstacle's test reads changed (a marked collider became a trigger or joined or
+    /// left a body, an object moved to another scene): the grids are compared again.
+    /// </summary>
+    internal void ObstacleChanged() => _obstacleChanges++;
 
     /// <summary>
     /// Compares each scene's shown obstacles with the ones its grid was baked from; a change
     /// marks the grid dirty. Unloaded scenes drop their grids. Only the shown candidates are looked
-    /// at (not every component of the world), and the test of each stays the full one, so a
-    /// collider that became a trigger or joined a body counts as gone at once.
+    /// at (not every component of the world), and only after a change that can alter them
+    /// (<see cref="ObstacleChanged"/>); the test of each stays the full one, so a collider that
+    /// became a trigger or joined a body counts as gone at once.
     /// </summary>
     private void RefreshObstacles()
     {
@@ -349,23 +374,14 @@ public sealed class NavigationSystem
             _grids.RemoveAt(i);
         }
         if (_grids.Count == 0) return;
-        foreach (var g in _grids)
-        {
-            g.Cursor = 0;
-            g.Mismatch = false;
-        }
-        foreach (var c in _candidates)
-        {
-            if (!IsObstacle(c)) continue;
-            var g = Find(c.Object.Scene);
-            if (g is null || g.Mismatch) continue;
-            if (g.Obstacles.ContainsKey(c)) g.Cursor++;
-            else g.Mismatch = true;
-        }
+        // A bake takes the obstacles as they stand, so until the next change every grid matches them.
+        var compare = _comparedAt != _obstacleChanges;
+        _comparedAt = _obstacleChanges;
+        if (compare) CompareObstacles();
         foreach (var g in _grids)
         {
             if (g.Grid is not { } grid) continue;
-            if (!g.Dirty && (g.Mismatch || g.Cursor != g.Obstacles.Count))
+            if (compare && !g.Dirty && (g.Mismatch || g.Cursor != g.Obstacles.Count))
             {
                 g.Dirty = true;
                 g.ObstaclesMoved = true;
@@ -381,6 +397,23 @@ public sealed class NavigationSystem
             // Only the obstacles changed: bake at once, and the bake keeps the paths that still hold.
             var centre = (grid.Area.Min + grid.Area.Max) * 0.5f;
             Bake(g, centre, centre);
+        }
+    }
+
+    private void CompareObstacles()
+    {
+        foreach (var g in _grids)
+        {
+            g.Cursor = 0;
+            g.Mismatch = false;
+        }
+        foreach (var c in _candidates)
+        {
+            if (!IsObstacle(c)) continue;
+            var g = Find(c.Object.Scene);
+            if (g is null || g.Mismatch) continue;
+            if (g.Obstacles.ContainsKey(c)) g.Cursor++;
+            else g.Mismatch = true;
         }
     }
 

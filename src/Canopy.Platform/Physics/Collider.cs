@@ -22,7 +22,13 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; ShapeChanged(); } }
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+            if (_navObstacle && ShownNotified) World.Navigation.ObstacleChanged();
+        }
     }
 
     /// <summary>Collision layer, 0 to 31; ray casts can select layers with a mask (bit <c>1 &lt;&lt; Layer</c>).</summary>
@@ -74,7 +80,19 @@ public abstract class Collider : Component
     [NotCopied] internal RigidBodyShape? Shape;
 
     /// <summary>The rigid body the collider is attached to while registered, null when static.</summary>
-    [NotCopied] internal RigidBody? Body;
+    internal RigidBody? Body
+    {
+        get => _body;
+        set
+        {
+            if (_body == value) return;
+            _body = value;
+            // A collider on a body is no obstacle: the grids are compared again.
+            if (_navObstacle) World.Navigation.ObstacleChanged();
+        }
+    }
+
+    [NotCopied] private RigidBody? _body;
 
     /// <summary>The Jitter body of a static collider or a character (owned by this collider).</summary>
     [NotCopied] internal Jitter2.Dynamics.RigidBody? OwnBody;

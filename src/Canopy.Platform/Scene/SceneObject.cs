@@ -226,6 +226,8 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene? scene)
     {
+        // Obstacles are told apart by scene.
+        if (Scene != scene) World.Navigation.ObstacleChanged();
         Scene = scene;
         for (var i = 0; i < _children.Count; i++) _children[i].MoveToScene(scene);
     }

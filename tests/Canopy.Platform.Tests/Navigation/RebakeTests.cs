@@ -55,6 +55,7 @@ public class RebakeTests
     [InlineData("marked after it is shown", true)]
     [InlineData("unmarked while shown", false)]
     [InlineData("made a trigger while shown", false)]
+    [InlineData("put on a rigid body while shown", false)]
     public void A_collider_changed_while_shown_blocks_or_frees_the_grid_at_once(string change, bool blocksAfter)
     {
         var f = new NavFixture();
@@ -73,6 +74,7 @@ public class RebakeTests
         switch (change)
         {
             case "made a trigger while shown": box.IsTrigger = true; break;
+            case "put on a rigid body while shown": wall.AddComponent<RigidBody>(b => b.IsKinematic = true); break;
             default: box.NavObstacle = !box.NavObstacle; break;
         }
         f.World.Step(FrameSteps.Dt);
