@@ -24,13 +24,23 @@ public sealed class GunTracers : Component
     [NotCopied] private int _lastRounds = -1;
     [NotCopied] private int _next;
     [NotCopied] private double[] _hideAt = [];
+    [NotCopied] private int _shown;
 
     protected override void onFirstFrame() => _hideAt = new double[tracers.Count];
 
     protected override void onFrame()
     {
-        for (var i = 0; i < tracers.Count; i++)
-            if (tracers[i].ActiveSelf && Time.Now >= _hideAt[i]) tracers[i].SetActive(false);
+        // Most frames no line is lit, and then there is none to put out.
+        if (_shown > 0)
+        {
+            _shown = 0;
+            for (var i = 0; i < tracers.Count; i++)
+            {
+                if (!tracers[i].ActiveSelf) continue;
+                if (Time.Now >= _hideAt[i]) tracers[i].SetActive(false);
+                else _shown++;
+            }
+        }
 
         var rounds = gun.Rounds;
         var fired = _lastRounds >= 0 && rounds < _lastRounds;
@@ -45,6 +55,7 @@ public sealed class GunTracers : Component
         if (length < 0.5f) return;
 
         var line = tracers[_next];
+        if (!line.ActiveSelf) _shown++;
         _hideAt[_next] = Time.Now + seconds;
         _next = (_next + 1) % tracers.Count;
         line.Position = from + along * 0.5f;

@@ -22,6 +22,9 @@ public abstract class Component
 
     public World World => Object.World;
 
+    /// <summary>The object, or null while the component is being set up before it is attached.</summary>
+    internal SceneObject? AttachedObject => _object;
+
     /// <summary>The world's clock.</summary>
     public Time Time => Object.World.Time;
 

@@ -55,7 +55,19 @@ public sealed class SceneObject
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>Active together with all its parents, in a loaded scene, and not removed.</summary>
-    public bool IsShown { get; internal set; }
+    public bool IsShown
+    {
+        get => _isShown;
+        internal set
+        {
+            if (_isShown == value) return;
+            _isShown = value;
+            // Its children's own changes tell of the widgets below it; shots and effects shown and hidden leave the UI alone.
+            if (HoldsWidget) World.UI.PointerTargetsChanged();
+        }
+    }
+
+    private bool _isShown;
 
     /// <summary>True once the object has been removed from the world; it never comes back.</summary>
     public bool IsRemoved { get; internal set; }
@@ -105,6 +117,9 @@ public sealed class SceneObject
     /// <summary>A <see cref="Canvas"/> is among the components: the UI's walks stop at a nested canvas without looking through every object's components.</summary>
     internal bool HoldsCanvas { get; private set; }
 
+    /// <summary>A <see cref="Widget"/> or a <see cref="Canvas"/> is among the components: showing or hiding the object can change what is under the pointer.</summary>
+    internal bool HoldsWidget { get; private set; }
+
     /// <summary>The components as the list they are kept in, for the engine's per-frame walks.</summary>
     internal List<Component> ComponentList => _components;
 
@@ -113,6 +128,11 @@ public sealed class SceneObject
         component.Object = this;
         _components.Add(component);
         if (component is Canvas) HoldsCanvas = true;
+        if (component is Widget or Canvas)
+        {
+            HoldsWidget = true;
+            World.UI.PointerTargetsChanged();
+        }
         World.Lifecycle.ComponentAttached(component);
     }
 
@@ -198,6 +218,7 @@ public sealed class SceneObject
             _localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
         }
         MarkWorldDirty();
+        World.UI.PointerTargetsChanged();
         World.Lifecycle.RefreshShown(this);
     }
 
@@ -253,6 +274,7 @@ public sealed class SceneObject
         _children.Clear();
         _components.Clear();
         HoldsCanvas = false;
+        HoldsWidget = false;
         Parent = null;
         Scene = null;
         IsShown = false;

@@ -7,15 +7,36 @@ namespace Canopy.Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private int _sortOrder;
+    private bool _scalesWithHud;
+
     /// <summary>Higher orders draw later (on top) and get pointer clicks first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            AttachedObject?.World.UI.PointerTargetsChanged();
+        }
+    }
 
     /// <summary>Whether arrow keys and Tab may move the keyboard focus to this canvas's buttons
     /// (off for in-game HUDs, where those keys steer the player).</summary>
     public bool KeyboardNavigation { get; set; } = true;
 
     /// <summary>Whether the player's HUD scale option enlarges or shrinks this canvas (in-play HUDs).</summary>
-    public bool ScalesWithHud { get; set; }
+    public bool ScalesWithHud
+    {
+        get => _scalesWithHud;
+        set
+        {
+            if (_scalesWithHud == value) return;
+            _scalesWithHud = value;
+            AttachedObject?.World.UI.PointerTargetsChanged();
+        }
+    }
 
     /// <summary>How this canvas maps onto the window now: the window's layout, scaled by the HUD scale where it follows it.</summary>
     public CanvasLayout Layout => ScalesWithHud ? World.Input.Layout.Scaled(World.PlayerOptions.HudScale) : World.Input.Layout;

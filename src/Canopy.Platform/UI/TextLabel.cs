@@ -13,6 +13,12 @@ public sealed class TextLabel : Widget
     private TextLabelChars _chars;
     private int _written = -1;
 
+    /// <summary>
+    /// Goes up with every change of the content, by whoever made it, so that a writer that keeps
+    /// what it last wrote can tell whether the label still shows it without formatting it again.
+    /// </summary>
+    public int ContentVersion { get; private set; }
+
     /// <summary>The content as a string.</summary>
     public string Text
     {
@@ -29,6 +35,7 @@ public sealed class TextLabel : Widget
         {
             _text = value ?? "";
             _written = -1;
+            ContentVersion++;
         }
     }
 
@@ -48,6 +55,7 @@ public sealed class TextLabel : Widget
             {
                 written.CopyTo(_chars);
                 _written = written.Length;
+                ContentVersion++;
             }
             else Text = new string(written);
         }

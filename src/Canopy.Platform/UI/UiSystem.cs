@@ -25,6 +25,14 @@ public sealed class UiSystem
     private ButtonWidget? _hovered;
     private Vector2 _stickHeld;
 
+    // What the hover test last saw: it runs again only when the pointer, the window's layout, the
+    // HUD scale or anything that can place, show or hide a pointer target changed since.
+    private int _targetsVersion;
+    private HoverInputs _hoverSeen;
+    private Widget? _hoverHit;
+
+    private readonly record struct HoverInputs(int Version, bool HasPointer, Vector2 Pointer, CanvasLayout Layout, float HudScale);
+
     internal UiSystem(World world) => _world = world;
 
     /// <summary>Shown canvases in draw order (back to front).</summary>
@@ -51,9 +59,18 @@ public sealed class UiSystem
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        PointerTargetsChanged();
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        PointerTargetsChanged();
+    }
+
+    /// <summary>Something that can change which widget is under the pointer changed: an object was shown,
+    /// hidden or moved in the hierarchy, a component attached, a target or a widget holding others placed anew.</summary>
+    internal void PointerTargetsChanged() => _targetsVersion++;
 
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with the shown widgets of
@@ -169,7 +186,15 @@ public sealed class UiSystem
 
     private void UpdateHover(Input input)
     {
-        var target = input.HasPointer ? HitTest(input.PointerPosition) as ButtonWidget : null;
+        var seen = new HoverInputs(_targetsVersion, input.HasPointer, input.HasPointer ? input.PointerPosition : default,
+            input.Layout, _world.PlayerOptions.HudScale);
+        if (seen != _hoverSeen)
+        {
+            _hoverSeen = seen;
+            _hoverHit = input.HasPointer ? HitTest(seen.Pointer) : null;
+        }
+        // A button turned off or on under a still pointer changes the hover without moving anything.
+        var target = _hoverHit as ButtonWidget;
         SetHovered(target is { Interactable: true } ? target : null);
     }
 

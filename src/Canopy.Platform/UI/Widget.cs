@@ -8,13 +8,51 @@ namespace Canopy.Platform;
 /// </summary>
 public abstract class Widget : Component
 {
-    /// <summary>Offset (X, Y) from the anchor point and size, in reference units.</summary>
-    public UiRect Rect { get; set; }
+    private UiRect _rect;
+    private Anchor _anchor = Anchor.TopLeft;
+    private bool _blocksPointer;
 
-    public Anchor Anchor { get; set; } = Anchor.TopLeft;
+    /// <summary>Offset (X, Y) from the anchor point and size, in reference units.</summary>
+    public UiRect Rect
+    {
+        get => _rect;
+        set
+        {
+            if (_rect == value) return;
+            _rect = value;
+            PlaceChanged();
+        }
+    }
+
+    public Anchor Anchor
+    {
+        get => _anchor;
+        set
+        {
+            if (_anchor == value) return;
+            _anchor = value;
+            PlaceChanged();
+        }
+    }
 
     /// <summary>When set, a click on this widget stops there instead of reaching buttons beneath it (modal backdrops).</summary>
-    public bool BlocksPointer { get; set; }
+    public bool BlocksPointer
+    {
+        get => _blocksPointer;
+        set
+        {
+            if (_blocksPointer == value) return;
+            _blocksPointer = value;
+            AttachedObject?.World.UI.PointerTargetsChanged();
+        }
+    }
+
+    // Only a pointer target, or a widget that others may hang on, can move what is under the pointer:
+    // the map's blips and bars that move every frame leave the hover test alone.
+    private void PlaceChanged()
+    {
+        if (AttachedObject is { } o && (this is ButtonWidget || _blocksPointer || o.ChildCount > 0)) o.World.UI.PointerTargetsChanged();
+    }
 
     /// <summary>The nearest canvas at or above this widget's object, or null.</summary>
     public Canvas? Canvas

@@ -73,6 +73,30 @@ public class TextLabelTests
     }
 
     [Fact]
+    public void The_content_version_goes_up_with_every_change_and_only_then()
+    {
+        var label = Label();
+        var seen = label.ContentVersion;
+        void Changed(bool expected)
+        {
+            Assert.Equal(expected, label.ContentVersion != seen);
+            seen = label.ContentVersion;
+        }
+
+        label.Write($"{1} / {3}");
+        Changed(true);
+        label.Write($"{1} / {3}");
+        Changed(false);
+        label.Text = "written elsewhere";
+        Changed(true);
+        label.Write($"{1} / {3}");
+        Changed(true);
+        // A string set replaces the content even when it reads the same.
+        label.Text = "1 / 3";
+        Changed(true);
+    }
+
+    [Fact]
     public void Content_longer_than_the_label_holds_is_kept_whole()
     {
         var label = Label();
