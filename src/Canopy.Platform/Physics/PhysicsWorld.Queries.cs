@@ -138,15 +138,25 @@ public sealed partial class PhysicsWorld
                 var shape = c.Shape;
                 var q = shape.RigidBody.Orientation;
                 var p = shape.RigidBody.Position;
+                // The tree's boxes are loose: a shape whose own box misses the capsule's cannot overlap it,
+                // and the ground it stands on (a skin below the feet) is passed over without the costlier test.
+                shape.CalculateBoundingBox(in q, in p, out var bounds);
+                if (!Overlaps(in bounds, in box)) continue;
                 if (!NarrowPhase.MprEpa(in capsule, in shape, in identity, in q, in position, in p,
                         out _, out _, out var n, out var depth, 0.01f) || !(depth > 1e-4f)) continue;
                 // Moving the other shape along n separates them, so the capsule goes the other way.
                 centre -= JitterMath.ToNumerics(n) * (depth + 1e-3f);
                 position = JitterMath.ToJitter(centre);
                 moved = true;
+                box = new JBoundingBox(position - extent, position + extent);
             }
             if (!moved) break;
         }
         return centre;
     }
+
+    private static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X
+        && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y
+        && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 }

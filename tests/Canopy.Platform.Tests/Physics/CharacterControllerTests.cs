@@ -83,4 +83,25 @@ public class CharacterControllerTests
         Assert.Same(character, events.Contacts[0].Other);
         Assert.Single(events.Contacts, c => c.Other == character);
     }
+
+    [Theory]
+    // A wall 0.2 m into the capsule: pushed out of its face.
+    [InlineData(0.7f, 0f, 1f, 4f, -0.25f, -0.19f)]
+    // A crate whose box reaches into the capsule's box by its corner but misses the round capsule: left alone.
+    [InlineData(0.85f, 0.85f, 1f, 1f, 0f, 0f)]
+    public void A_move_leaves_a_character_clear_of_what_it_overlaps_and_nothing_else(
+        float boxX, float boxZ, float sizeX, float sizeZ, float lowestX, float highestX)
+    {
+        var world = Floor();
+        world.Box("crate", new Vector3(boxX, 1.5f, boxZ), new Vector3(sizeX, 3f, sizeZ));
+        var character = world.Character(Vector3.Zero);
+        world.Advance(Dt);
+
+        character.Move(Vector3.Zero);
+
+        var p = character.Object.Position;
+        Assert.InRange(p.X, lowestX, highestX);
+        Assert.InRange(p.Z, -1e-4f, 1e-4f);
+        Assert.InRange(p.Y, -0.01f, 0.01f);
+    }
 }
