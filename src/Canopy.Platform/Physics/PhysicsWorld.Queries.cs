@@ -122,6 +122,7 @@ public sealed partial class PhysicsWorld
     {
         Flush();
         if (_jitter is null) return centre;
+        PenetrationScratch.EnsureMade();
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         var identity = JQuaternion.Identity;
         for (var pass = 0; pass < 3; pass++)

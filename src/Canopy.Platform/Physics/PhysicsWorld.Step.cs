@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
         StepCount++;
         Flush();
         if (_jitter is null) return;
+        PenetrationScratch.EnsureMade();
         SyncBeforeStep();
         _began.Clear();
         if (CountJitterBytes)
