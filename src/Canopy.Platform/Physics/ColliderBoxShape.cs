@@ -14,7 +14,4 @@ internal sealed class ColliderBoxShape(Collider collider, float width, float hei
         base.CalculateBoundingBox(orientation, position, out box);
         LooseBounds.Widen(ref box, Collider.LooseMargin);
     }
-
-    public void CalculateExactBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
-        base.CalculateBoundingBox(orientation, position, out box);
 }

@@ -13,7 +13,4 @@ internal sealed class ColliderCapsuleShape(Collider collider, float radius, floa
         base.CalculateBoundingBox(orientation, position, out box);
         LooseBounds.Widen(ref box, Collider.LooseMargin);
     }
-
-    public void CalculateExactBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
-        base.CalculateBoundingBox(orientation, position, out box);
 }

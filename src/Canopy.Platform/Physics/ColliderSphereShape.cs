@@ -13,7 +13,4 @@ internal sealed class ColliderSphereShape(Collider collider, float radius) : Sph
         base.CalculateBoundingBox(orientation, position, out box);
         LooseBounds.Widen(ref box, Collider.LooseMargin);
     }
-
-    public void CalculateExactBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
-        base.CalculateBoundingBox(orientation, position, out box);
 }

@@ -1,5 +1,3 @@
-using Jitter2.LinearMath;
-
 namespace Canopy.Platform;
 
 /// <summary>
@@ -11,7 +9,4 @@ namespace Canopy.Platform;
 internal interface IColliderShape
 {
     Collider Collider { get; set; }
-
-    /// <summary>The shape's box at a pose without the collider's <see cref="Collider.LooseMargin"/> (the box Jitter's tree holds includes it).</summary>
-    void CalculateExactBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box);
 }

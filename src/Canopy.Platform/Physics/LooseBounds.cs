@@ -26,6 +26,18 @@ internal static class LooseBounds
         box.Max += m;
     }
 
+    /// <summary>
+    /// The shape's own box from the loose one <paramref name="box"/> its collider gives the tree: a
+    /// hair larger than exact, never smaller, so a shape judged inside the tree's box truly is.
+    /// </summary>
+    public static void Tighten(ref JBoundingBox box, float margin)
+    {
+        if (!(margin > 0f)) return;
+        var m = new JVector(margin, margin, margin) * (1f - 1e-3f);
+        box.Min += m;
+        box.Max -= m;
+    }
+
     /// <summary>Whether <paramref name="inner"/> lies wholly within <paramref name="outer"/>.</summary>
     public static bool Within(in JBoundingBox inner, in JBoundingBox outer) =>
         inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z

@@ -16,9 +16,6 @@ internal sealed class OffsetColliderShape(Collider collider, RigidBodyShape shap
         LooseBounds.Widen(ref box, Collider.LooseMargin);
     }
 
-    public void CalculateExactBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
-        base.CalculateBoundingBox(orientation, position, out box);
-
     /// <summary>Gives a kept shape to another collider, at its place in its body's frame.</summary>
     public void Place(Collider collider, Vector3 offset, Quaternion rotation)
     {

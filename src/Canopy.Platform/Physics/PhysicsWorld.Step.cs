@@ -156,9 +156,10 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static void Place(Collider c, JitterBody jb, in Jitter2.LinearMath.JVector position, in Jitter2.LinearMath.JQuaternion orientation, bool moves, bool turns)
     {
-        if (c.LooseMargin > 0f && jb.Contacts.Count == 0 && jb.Connections.Count == 0 && c.Shape is IColliderShape shape)
+        if (c.LooseMargin > 0f && jb.Contacts.Count == 0 && jb.Connections.Count == 0 && c.Shape is { } shape)
         {
-            shape.CalculateExactBoundingBox(orientation, position, out var box);
+            shape.CalculateBoundingBox(orientation, position, out var box);
+            LooseBounds.Tighten(ref box, c.LooseMargin);
             if (LooseBounds.Within(box, c.Shape.WorldBoundingBox))
             {
                 ref var data = ref jb.Data;
