@@ -8,7 +8,7 @@ public sealed partial class PhysicsWorld
     // sort, collider lists, and shapes by size. Made when the world next takes components in, after
     // the scene's own have taken theirs from the spares.
     private bool _reserveWanted;
-    private int _wantBodies, _wantStatics, _wantCharacters;
+    private int _wantBodies, _wantStatics, _wantCharacters, _wantTriggers;
     private readonly Dictionary<(ShapeSize Size, bool Wrapped), WantedShape> _wantShapes = new();
     private readonly List<SceneObject> _reserveWalk = new();
 
@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld
             _wantStatics += copies;
             (offset, rotation) = (c.Center * o.LossyScale, Quaternion.Identity);
         }
+        if (c.IsTrigger) _wantTriggers += copies;
         var wrapped = c is not CharacterController && IsWrapped(offset, rotation);
         var key = (size, wrapped);
         _wantShapes.TryGetValue(key, out var want);
@@ -87,9 +88,22 @@ public sealed partial class PhysicsWorld
         TopUp(_spareStatics, _wantStatics, rigid: false);
         TopUp(_spareCharacters, _wantCharacters, rigid: false);
         while (_spareColliderLists.Count < Math.Min(_wantBodies, MaxSpareBodies)) _spareColliderLists.Push(new List<Collider>(4));
-        foreach (var (key, want) in _wantShapes) _shapePool.Stock(want.Collider, key.Size, key.Wrapped, want.Offset, want.Rotation, want.Count);
+        var shapes = 0;
+        foreach (var (key, want) in _wantShapes)
+        {
+            _shapePool.Stock(want.Collider, key.Size, key.Wrapped, want.Offset, want.Rotation, want.Count);
+            shapes += want.Count;
+        }
+        // The world's own lists, with room for all of them in the world at once.
+        _bodies.EnsureCapacity(_bodies.Count + _wantBodies);
+        _pendingBodies.EnsureCapacity(_wantBodies);
+        _statics.EnsureCapacity(_statics.Count + _wantStatics);
+        _characters.EnsureCapacity(_characters.Count + _wantCharacters);
+        _triggers.EnsureCapacity(_triggers.Count + _wantTriggers);
+        _pending.EnsureCapacity(shapes);
+        _shapes.EnsureCapacity(_shapes.Count + shapes);
         _wantShapes.Clear();
-        _wantBodies = _wantStatics = _wantCharacters = 0;
+        _wantBodies = _wantStatics = _wantCharacters = _wantTriggers = 0;
     }
 
     private void TopUp(Stack<Jitter2.Dynamics.RigidBody> spares, int count, bool rigid)
