@@ -126,11 +126,13 @@ public class JitterPrimerTests
     {
         // Fails after an upgrade of Jitter that renamed or retyped them: JitterBodyRoom then does
         // nothing, and a body's first contacts in play grow its lists again.
-        Assert.True(JitterBodyRoom.Available, "Jitter2's RigidBody no longer has InternalContacts (HashSet<Arbiter>) and InternalConnections (List<RigidBody>): update JitterBodyRoom");
+        Assert.True(JitterBodyRoom.Available, "Jitter2's RigidBody no longer has InternalContacts (HashSet<Arbiter>), InternalConnections (List<RigidBody>) and InternalShapes (List<RigidBodyShape>): update JitterBodyRoom");
         var world = NewJitter(primed: false);
         var body = world.CreateRigidBody();
         JitterBodyRoom.Make(body);
-        var contacts = (HashSet<Jitter2.Dynamics.Arbiter>)typeof(JitterBody).GetField("InternalContacts", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(body)!;
-        Assert.True(contacts.EnsureCapacity(0) >= JitterBodyRoom.Room);
+        object Field(string name) => typeof(JitterBody).GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(body)!;
+        Assert.True(((HashSet<Jitter2.Dynamics.Arbiter>)Field("InternalContacts")).EnsureCapacity(0) >= JitterBodyRoom.Room);
+        Assert.True(((List<JitterBody>)Field("InternalConnections")).Capacity >= JitterBodyRoom.Room);
+        Assert.True(((List<RigidBodyShape>)Field("InternalShapes")).Capacity >= JitterBodyRoom.Room);
     }
 }
