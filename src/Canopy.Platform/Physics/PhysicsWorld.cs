@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     {
         _world = world;
         _onBeginCollide = OnBeginCollide;
+        _forgetOverlap = IsForgotten;
         _rayFilter = AcceptRayTarget;
         _sweepFilter = AcceptSweepTarget;
         _sweepAhead = AcceptSweepHit;
