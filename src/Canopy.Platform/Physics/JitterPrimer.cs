@@ -10,8 +10,9 @@ namespace Canopy.Platform;
 /// pools and working lists only by use (its island and contact pools, the islands falling asleep
 /// in one step, the contacts begun and broken in one step, its tree's free nodes and moved
 /// boxes), and has no setting for their size: so a crowd of bodies is brought into touch far
-/// below everything, stepped until it sleeps, pulled apart and removed. What it leaves behind is
-/// room only: no bodies, no contacts, no islands.
+/// below everything, stepped, sent to sleep, pulled apart and removed, through Jitter's public
+/// calls only. What it leaves behind is room only: no bodies, no contacts, no islands, its pair
+/// table at its first size (the pairs stay far below its smallest).
 /// </summary>
 internal static class JitterPrimer
 {
@@ -24,7 +25,6 @@ internal static class JitterPrimer
     private const float Radius = 0.5f;
     private const float Touching = 0.9f;
     private const float Depth = -5000f;
-    private const float Step = 1f / 50f;
 
     public static void Prime(Jitter2.World world)
     {
@@ -38,17 +38,17 @@ internal static class JitterPrimer
         for (var i = 0; i < Chain; i++) bodies[n++] = Make(world, new JVector(i * Touching, Depth, 40f));
 
         // Touch: every contact begins in one step.
-        world.Step(Step, multiThread: false);
+        world.Step(PhysicsWorld.FixedStep, multiThread: false);
         // Sleep: every island falls asleep in the same step.
         foreach (var b in bodies) b.SetActivationState(false);
-        world.Step(Step, multiThread: false);
+        world.Step(PhysicsWorld.FixedStep, multiThread: false);
         // Part: every contact breaks in one step, the row splits into islands of one body each.
         for (var i = 0; i < bodies.Length; i++)
         {
             bodies[i].SetActivationState(true);
             bodies[i].Position = new JVector(i * 4f, Depth, 80f + (i & 1) * 40f);
         }
-        world.Step(Step, multiThread: false);
+        world.Step(PhysicsWorld.FixedStep, multiThread: false);
         foreach (var b in bodies) world.Remove(b);
     }
 
