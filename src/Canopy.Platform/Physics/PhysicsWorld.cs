@@ -90,6 +90,12 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     private Jitter2.World Jitter => _jitter ??= CreateJitter();
 
+    /// <summary>
+    /// Makes the Jitter world, primed, as the first component joins: while the scene that holds it
+    /// is built, not at the first step's intake, in a frame of play.
+    /// </summary>
+    private void EnsureJitter() => _jitter ??= CreateJitter();
+
     private Jitter2.World CreateJitter()
     {
         var jitter = new Jitter2.World { SubstepCount = 2 };
@@ -120,6 +126,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     {
         if (c.Tracked) return;
         c.Tracked = true;
+        EnsureJitter();
         if (c.Id == 0) c.Id = ++_nextId;
         _pending.Add(c);
     }
@@ -144,6 +151,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     {
         if (b.Tracked) return;
         b.Tracked = true;
+        EnsureJitter();
         _pendingBodies.Add(b);
     }
 
