@@ -71,7 +71,8 @@ public static class MissionStepBench
         var reference = Median(rounds, r => r.Bare);
         Console.WriteLine($"{bench}: {level.Name} ({bodies}; {warm.Count} warm-up rounds, {Rounds} measured of {FramesPerRound} frames): " +
                           $"step {Samples.Ms(step)}, physics phase {Samples.Ms(physics)}, bare Jitter2 {Samples.Ms(reference)} a frame; " +
-                          $"step / bare {Median(rounds, r => r.Step / r.Bare):0.00}x, physics / bare {Median(rounds, r => r.Physics / r.Bare):0.00}x");
+                          $"step / bare {Median(rounds, r => r.Step / r.Bare):0.00}x, physics / bare {Median(rounds, r => r.Physics / r.Bare):0.00}x; " +
+                          $"the rest of the step (less its physics phase) {Us(Median(rounds, r => r.Step - r.Physics))}, bare {Us(reference)}");
         foreach (var r in rounds)
             Console.WriteLine($"{bench}: {level.Name}:   round: step {Samples.Ms(r.Step)}, physics {Samples.Ms(r.Physics)}, bare {Samples.Ms(r.Bare)}; " +
                               $"{r.Step / r.Bare:0.00}x, {r.Physics / r.Bare:0.00}x");
@@ -211,6 +212,8 @@ public static class MissionStepBench
         var median = Median(rounds, value);
         return rounds.All(r => Math.Abs(value(r) - median) <= 0.1 * median);
     }
+
+    private static string Us(double milliseconds) => (milliseconds * 1000).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " µs";
 
     private static double Median(List<Round> rounds, Func<Round, double> value)
     {
