@@ -24,7 +24,7 @@ public static class MissionStepBench
     // A round takes 10 to 40 ms of wall clock, so the cap lies well beyond the three seconds. A cap
     // of twenty rounds (about half a second) ended the warm-up before the runtime had recompiled the
     // game's many once-a-frame methods from their profile, while the reference's few hot loops were
-    // done: the game's step then read 1.5 to 2.5 times its warm cost beyond physics.
+    // done: the game's step then read 1.4 to 2.7 times its warm cost beyond physics.
     private const int MaxWarmupRounds = 300;
     private const double MinWarmupSeconds = 3;
 
