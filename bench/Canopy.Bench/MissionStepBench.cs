@@ -64,19 +64,23 @@ public static class MissionStepBench
 
         var rounds = new List<Round>();
         var bodies = "";
+        // Methods the runtime compiles (or recompiles from their profile) while the measured rounds run: none once warm.
+        var compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
         for (var r = 0; r < Rounds; r++)
         {
             rounds.Add(PlayRound(session, out var bare));
             if (r == 0) bodies = $"{bare.BodyCount} bodies, {bare.StaticCount} static of which {bare.MovingCount} moved by script";
         }
 
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
         var step = Median(rounds, r => r.Step);
         var physics = Median(rounds, r => r.Physics);
         var reference = Median(rounds, r => r.Bare);
         Console.WriteLine($"{bench}: {level.Name} ({bodies}; {warm.Count} warm-up rounds, {Rounds} measured of {FramesPerRound} frames): " +
                           $"step {Samples.Ms(step)}, physics phase {Samples.Ms(physics)}, bare Jitter2 {Samples.Ms(reference)} a frame; " +
                           $"step / bare {Median(rounds, r => r.Step / r.Bare):0.00}x, physics / bare {Median(rounds, r => r.Physics / r.Bare):0.00}x; " +
-                          $"the rest of the step (less its physics phase) {Us(Median(rounds, r => r.Step - r.Physics))}, bare {Us(reference)}");
+                          $"the rest of the step (less its physics phase) {Us(Median(rounds, r => r.Step - r.Physics))}, bare {Us(reference)}; " +
+                          $"{compiled} methods compiled while measured");
         foreach (var r in rounds)
             Console.WriteLine($"{bench}: {level.Name}:   round: step {Samples.Ms(r.Step)}, physics {Samples.Ms(r.Physics)}, bare {Samples.Ms(r.Bare)}; " +
                               $"{r.Step / r.Bare:0.00}x, {r.Physics / r.Bare:0.00}x");
