@@ -24,8 +24,9 @@ internal sealed class OffsetColliderShape(Collider collider, RigidBodyShape shap
     /// </summary>
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        // The transformation is a rotation (see the constructor): its transpose takes the ray into
-        // the inner shape's frame, and a distance along the ray is the same in both.
+        // The transformation is made from a unit quaternion (the collider's turn in its body's frame,
+        // normalised where the shape is placed): its transpose takes the ray into the inner shape's
+        // frame, and a distance along the ray is the same in both.
         var from = JVector.TransposedTransform(origin - Translation, Transformation);
         var along = JVector.TransposedTransform(direction, Transformation);
         var hit = OriginalShape is CapsuleShape capsule
