@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using Canopy.Game.AutoPlay;
 using Canopy.Game.Progress;
 using Canopy.Platform;
@@ -22,14 +21,7 @@ public static class MissionStepBench
     private const int FramesPerRound = 600;
     private const int Rounds = 5;
     private const int MinWarmupRounds = 4;
-    private const int MaxWarmupRounds = 60;
-
-    /// <summary>
-    /// Rounds in a row in which the JIT compiled nothing. The runtime promotes hot methods to their
-    /// optimised code in batches, only once it has compiled nothing new for a while; rounds whose
-    /// ratios already agree can still run the game's per-frame code (or the reference's) unoptimised.
-    /// </summary>
-    private const int QuietRounds = 3;
+    private const int MaxWarmupRounds = 20;
     private const double MinWarmupSeconds = 3;
 
     /// <summary>A level to measure: its index (0 to 39) and the progress it is played with.</summary>
@@ -63,14 +55,8 @@ public static class MissionStepBench
         var session = new Session(level);
         var clock = Stopwatch.StartNew();
         var warm = new List<Round>();
-        var quietRounds = 0;
-        while (warm.Count < MaxWarmupRounds && (warm.Count < MinWarmupRounds || clock.Elapsed.TotalSeconds < MinWarmupSeconds
-                                                || quietRounds < QuietRounds || !Steady(warm)))
-        {
-            var compiled = JitInfo.GetCompiledMethodCount();
+        while (warm.Count < MaxWarmupRounds && (warm.Count < MinWarmupRounds || clock.Elapsed.TotalSeconds < MinWarmupSeconds || !Steady(warm)))
             warm.Add(PlayRound(session, out _));
-            quietRounds = JitInfo.GetCompiledMethodCount() == compiled ? quietRounds + 1 : 0;
-        }
 
         var rounds = new List<Round>();
         var bodies = "";
