@@ -23,7 +23,15 @@ internal static class JitterPrimer
     public const int Chain = 128;
 
     private const float Radius = 0.5f;
-    private const float Touching = 0.9f;
+    /// <summary>
+    /// Centres a millimetre closer than touching: every pair is in contact, but too shallow for the
+    /// solver to move either body out of its box in the tree. Pushed further apart, the bodies would
+    /// be put back into the tree in the order Jitter solved their contacts, which follows its pair
+    /// table's hashing and so differs from one process to the next; the tree left behind, and with
+    /// it the order every later query meets shapes in, would differ too, and a run would not replay
+    /// the same in another process.
+    /// </summary>
+    private const float Touching = 2f * Radius - 0.001f;
     private const float Depth = -5000f;
 
     public static void Prime(Jitter2.World world)
