@@ -10,8 +10,8 @@ namespace Canopy.Platform;
 /// pools and working lists only by use (its island and contact pools, the islands falling asleep
 /// in one step, the contacts begun and broken in one step, its tree's free nodes and moved
 /// boxes), and has no setting for their size: so a crowd of bodies is brought into touch far
-/// below everything, stepped, sent to sleep, pulled apart and removed, through Jitter's public
-/// calls only. What it leaves behind is room only: no bodies, no contacts, no islands, its pair
+/// below everything, stepped, sent to sleep, pulled apart and removed, and a second crowd sent
+/// flying at once, through Jitter's public calls only. What it leaves behind is room only: no bodies, no contacts, no islands, its pair
 /// table at its first size (the pairs stay far below its smallest).
 /// </summary>
 internal static class JitterPrimer
@@ -34,6 +34,9 @@ internal static class JitterPrimer
     private const float Touching = 2f * Radius - 0.001f;
     private const float Depth = -5000f;
 
+    /// <summary>Metres a second: a step carries a body a metre, well out of its box in the tree.</summary>
+    private const float FlySpeed = 50f;
+
     public static void Prime(Jitter2.World world)
     {
         var bodies = new JitterBody[Pairs * 2 + Chain];
@@ -55,6 +58,17 @@ internal static class JitterPrimer
         {
             bodies[i].SetActivationState(true);
             bodies[i].Position = new JVector(i * 4f, Depth, 80f + (i & 1) * 40f);
+        }
+        world.Step(PhysicsWorld.FixedStep, multiThread: false);
+        foreach (var b in bodies) world.Remove(b);
+
+        // Fly: as many bodies all leave their boxes in the tree in one step, so its list of moved
+        // boxes grows too. They are made afresh, apart, so that they move and go back into the tree
+        // in the order they were made: bodies that had touched would wake in an order of Jitter's.
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            bodies[i] = Make(world, new JVector(i * 4f, Depth, 200f));
+            bodies[i].Velocity = new JVector(0f, 0f, FlySpeed);
         }
         world.Step(PhysicsWorld.FixedStep, multiThread: false);
         foreach (var b in bodies) world.Remove(b);
