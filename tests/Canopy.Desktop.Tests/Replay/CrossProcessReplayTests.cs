@@ -10,7 +10,7 @@ namespace Canopy.Desktop.Tests.Replay;
 /// process a run is repeatable even when some order inside the physics engine is not: hash seeds
 /// and the like are drawn once per process, so only a second process meets a different draw. The
 /// automatic player plays each mode with physics-heavy fights; the turret runs are given too
-/// little armour to be sure of surviving, so that any drift in the damage taken (which round met
+/// little health to be sure of surviving, so that any drift in the damage taken (which round met
 /// which part of the car first) turns into another death, kill count or best time, which the
 /// replay's end check sees.
 /// </summary>
@@ -24,22 +24,27 @@ public class CrossProcessReplayTests
     }
 
     /// <summary>
-    /// Turret levels whose health is scaled to where the run is decided by the last few hits, in a
-    /// ladder so that no one balance of the game is needed; then one plain run of each other mode.
+    /// Turret levels with their health scaled to where the last few hits decide how the run goes
+    /// (who dies when, with how many kills, how fast the next mission is won), each at a few
+    /// strengths so that no one balance of the game is needed; then one plain run of each other
+    /// mode. A drift in the damage taken shows in about a third to two thirds of these pairs.
     /// </summary>
     private static readonly Run[] Runs =
     [
         new("turret", 22, 0.20, 12_000),
         new("turret", 22, 0.25, 12_000),
         new("turret", 22, 0.30, 12_000),
-        new("turret", 22, 0.35, 12_000),
-        new("turret", 22, 0.40, 12_000),
-        new("turret", 22, 0.45, 12_000),
-        new("turret", 22, 0.50, 12_000),
+        new("turret", 22, 0.60, 12_000),
+        new("turret", 23, 0.15, 12_000),
+        new("turret", 23, 0.20, 12_000),
+        new("turret", 23, 0.25, 12_000),
+        new("turret", 23, 0.30, 12_000),
         new("turret", 23, 0.35, 12_000),
-        new("turret", 28, 0.30, 12_000),
+        new("turret", 28, 0.15, 12_000),
+        new("turret", 28, 0.25, 12_000),
         new("turret", 28, 0.35, 12_000),
         new("turret", 28, 0.40, 12_000),
+        new("turret", 29, 0.60, 12_000),
         new("escort", 36, 1, 12_000),
         new("helicopter", 15, 1, 8_000),
         new("jungle", 6, 1, 6_000),
@@ -52,7 +57,7 @@ public class CrossProcessReplayTests
         try
         {
             var faults = new List<string>();
-            Parallel.ForEach(Runs, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run =>
+            Parallel.ForEach(Runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run =>
             {
                 var fault = RecordAndReplay(run, Path.Combine(root, string.Create(CultureInfo.InvariantCulture, $"{run.Mode}-{run.Level}-{run.Health:0.000}")));
                 if (fault is not null) lock (faults) faults.Add($"{run}: {fault}");
