@@ -128,7 +128,7 @@ public sealed class PrefStore
         _texts.Remove(key);
         _ints[key] = value;
         Save();
-        Written(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Written(key, value);
     }
 
     public void SetText(string key, string value)
@@ -164,6 +164,12 @@ public sealed class PrefStore
     private void Written(string key, string value)
     {
         foreach (var listener in _writeListeners) listener(key, value);
+    }
+
+    // A number's text is made only for someone who listens.
+    private void Written(string key, int value)
+    {
+        if (_writeListeners.Count > 0) Written(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void CheckText(string value, string name)
