@@ -65,7 +65,10 @@ internal sealed class Lifecycle
         for (var i = 0; i < _all.Count; i++)
             if (_all[i] is { } c && type.IsInstanceOfType(c)) list.Add(c);
         _byType[type] = list;
-        _kinds.Clear();
+        // The classes already worked out join the new list from their next attach on; working them
+        // all out again would make each a new entry in play, at the first attach after a first lookup.
+        foreach (var t in _kinds.Keys.ToArray())
+            if (type.IsAssignableFrom(t)) _kinds[t] = _kinds[t] with { Lists = [.. _kinds[t].Lists, list] };
         return list;
     }
 
