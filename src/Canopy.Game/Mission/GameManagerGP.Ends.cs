@@ -103,15 +103,19 @@ public sealed partial class GameManagerGP
     public void CompleteMission(Component owner)
     {
         if (owner.IsShown) EndMissionView();
-        owner.After(EndPanelDelay, static c => MissionManagerOf(c).ShowCompletePanel());
+        owner.After(EndPanelDelay, ShowCompletePanelOf);
     }
 
     /// <summary>Ends the mission in a loss exactly as <see cref="GameFailRoutine"/> started on <paramref name="owner"/> would, without a routine object.</summary>
     public void FailMission(Component owner)
     {
         if (owner.IsShown) BeginFailView();
-        owner.After(EndPanelDelay, static c => MissionManagerOf(c).ShowFailPanel());
+        owner.After(EndPanelDelay, ShowFailPanelOf);
     }
+
+    // Made with the class rather than at the first end of a mission in the process, as a lambda's delegate would be.
+    private static readonly Action<Component> ShowCompletePanelOf = static c => MissionManagerOf(c).ShowCompletePanel();
+    private static readonly Action<Component> ShowFailPanelOf = static c => MissionManagerOf(c).ShowFailPanel();
 
     // The owners that end a mission: the manager itself and the end triggers, each holding the manager.
     private static GameManagerGP MissionManagerOf(Component owner) => owner switch

@@ -53,8 +53,8 @@ public sealed class Log
         _sink?.Invoke(message);
     }
 
-    // What string.ReplaceLineEndings replaces.
-    private static readonly System.Buffers.SearchValues<char> LineBreaks = System.Buffers.SearchValues.Create("\r\n\f\u0085\u2028\u2029");
+    // What string.ReplaceLineEndings replaces; searched for as a plain span, which makes nothing on the first line.
+    private const string LineBreaks = "\r\n\f\u0085\u2028\u2029";
 
     private void Keep(Line line)
     {
