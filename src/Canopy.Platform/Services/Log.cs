@@ -86,6 +86,16 @@ public sealed class Log
         return start;
     }
 
+    /// <summary>
+    /// The characters of line <paramref name="index"/> of <see cref="Lines"/>, without making a string
+    /// of a line written as characters; valid until the next line is written.
+    /// </summary>
+    public ReadOnlySpan<char> CharactersOf(int index)
+    {
+        var l = _lines[index];
+        return l.Text is not null ? l.Text.AsSpan() : _room.AsSpan(l.Start, l.Length);
+    }
+
     private string TextAt(int index)
     {
         var l = _lines[index];

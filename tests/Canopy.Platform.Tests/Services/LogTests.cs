@@ -35,6 +35,12 @@ public class LogTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++) log.Write(line[..56]);
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        var chars = 0;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 51; i++) chars += log.CharactersOf(i).Length;
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(51 * 56, chars);
         Assert.Equal("Mission won: level 0, kills 6/6, coins 481, balance 981.", log.Lines[50]);
+        Assert.Equal(log.Lines[50], new string(log.CharactersOf(50)));
     }
 }
