@@ -99,7 +99,7 @@ public sealed class DinoScript : Component
     {
         BeastAndSentryHitRule.Register(World);
         // Made when the beast first shows (with its scene, for most), not in its first frame of play.
-        hitWaits ??= new HitWaits();
+        hitWaits ??= HitWaits.Take(World);
     }
 
     protected override void onFirstFrame()
@@ -212,12 +212,20 @@ public sealed class DinoScript : Component
 
     protected override void onRemoved()
     {
+        GiveBackHitWaits();
         if (World.FindWithTag(Tags.GameCanvas) is not null) rewardText?.SetActive(false);
         // A beast removed before its first frame never met the manager; there is nothing to count it in.
         var manager = GameManagerGPScript ?? World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
         if (manager is null) return;
         manager.dinocount += KillShare;
         manager.totalRewardCount += RewardShare;
+    }
+
+    private void GiveBackHitWaits()
+    {
+        if (hitWaits is null) return;
+        HitWaits.Give(World, hitWaits);
+        hitWaits = null;
     }
 
     private void Bite()

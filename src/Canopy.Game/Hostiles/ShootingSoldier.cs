@@ -70,7 +70,7 @@ public abstract class ShootingSoldier : Component
     }
 
     // Made when the soldier first shows (with its scene, for most), not in its first frame of play.
-    protected override void onCreated() => hitWaits ??= new HitWaits();
+    protected override void onCreated() => hitWaits ??= HitWaits.Take(World);
 
     // Hiding ends every wait of a hit reaction.
     protected override void onActivated() => hitWaits?.Clear();
@@ -120,5 +120,10 @@ public abstract class ShootingSoldier : Component
         After(Soldier.MuzzleFlashSeconds, static c => ((ShootingSoldier)c).muzleflash.SetActive(false));
     }
 
-    protected override void onRemoved() => Soldier.CountRemoval(World, rewardText, GameManagerGPScript);
+    protected override void onRemoved()
+    {
+        if (hitWaits is not null) HitWaits.Give(World, hitWaits);
+        hitWaits = null;
+        Soldier.CountRemoval(World, rewardText, GameManagerGPScript);
+    }
 }
