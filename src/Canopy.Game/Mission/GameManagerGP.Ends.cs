@@ -91,7 +91,7 @@ public sealed partial class GameManagerGP
     {
         // The blood-spot routine without a routine object, as hits come often in a fight.
         Hurt();
-        After(BloodSeconds, static c => ((GameManagerGP)c).bloodscreen.SetActive(false));
+        After(BloodSeconds, HideBloodOf);
     }
 
     /// <summary>
@@ -113,7 +113,9 @@ public sealed partial class GameManagerGP
         owner.After(EndPanelDelay, ShowFailPanelOf);
     }
 
-    // Made with the class rather than at the first end of a mission in the process, as a lambda's delegate would be.
+    // Made with the class (its statics are first read in the first frame) rather than at the first
+    // hit or end of a mission in the process, as a lambda's delegate would be.
+    private static readonly Action<Component> HideBloodOf = static c => ((GameManagerGP)c).bloodscreen.SetActive(false);
     private static readonly Action<Component> ShowCompletePanelOf = static c => MissionManagerOf(c).ShowCompletePanel();
     private static readonly Action<Component> ShowFailPanelOf = static c => MissionManagerOf(c).ShowFailPanel();
 

@@ -25,8 +25,11 @@ internal sealed class Lifecycle
 
     /// <summary>Where <see cref="RunFirstFrames"/> stands in <see cref="_unstarted"/>; -1 outside it.</summary>
     private int _cursor = -1;
-    private readonly List<SceneObject> _doomed = new();
-    private readonly List<SceneObject> _walk = new();
+    // Room for the biggest thing a fight removes at once (a launcher, a vehicle with its parts), so
+    // that its first removal grows neither list; a scene switch removes more, and grows them once.
+    private readonly List<SceneObject> _doomed = new(RemovalRoom);
+    private readonly List<SceneObject> _walk = new(RemovalRoom);
+    internal const int RemovalRoom = 256;
     private bool _destroying;
     private int _nextOrder;
     private bool _needsCompaction;
