@@ -34,7 +34,9 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     private readonly List<Collider> _pending = new();
     private readonly List<RigidBody> _pendingBodies = new();
     private readonly List<Collider> _statics = new();
-    private readonly List<SceneObject> _movedStatics = new();
+    // Room for the statics a level's scripts move in one frame (turning turrets, opening gates), so
+    // that the first of them to move grows nothing in play.
+    private readonly List<SceneObject> _movedStatics = new(256);
     private readonly List<Collider> _triggers = new();
     private readonly List<CharacterController> _characters = new();
     private readonly List<RigidBody> _bodies = new();
