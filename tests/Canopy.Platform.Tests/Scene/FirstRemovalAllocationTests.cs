@@ -49,4 +49,22 @@ public class FirstRemovalAllocationTests
         Assert.Equal(2, world.FindComponents<MarkedPart>().Count);
         Assert.Equal(3, world.FindComponents<Component>().Count);
     }
+
+    [Fact]
+    public void A_reserved_tag_first_given_in_play_allocates_nothing_and_is_found()
+    {
+        var world = new World(new WorldOptions { StartScene = -1 });
+        world.ReserveTag("Corpse", 8);
+        var bodies = Enumerable.Range(0, 8).Select(i => world.CreateObject("body" + i)).ToList();
+        world.Step(FrameSteps.Dt);
+        bodies[0].Tag = "Warm";
+        bodies[0].Tag = "";
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var b in bodies) b.Tag = "Corpse";
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, bytes);
+        Assert.Same(bodies[0], world.FindWithTag("Corpse"));
+    }
 }
