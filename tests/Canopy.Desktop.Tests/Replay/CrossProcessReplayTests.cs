@@ -57,7 +57,7 @@ public class CrossProcessReplayTests
         try
         {
             var faults = new List<string>();
-            Parallel.ForEach(Runs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, run =>
+            Parallel.ForEach(Runs, new ParallelOptions { MaxDegreeOfParallelism = 3 }, run =>
             {
                 var fault = RecordAndReplay(run, Path.Combine(root, string.Create(CultureInfo.InvariantCulture, $"{run.Mode}-{run.Level}-{run.Health:0.000}")));
                 if (fault is not null) lock (faults) faults.Add($"{run}: {fault}");
