@@ -157,7 +157,12 @@ public sealed class NavigationSystem
                 a.PathPlanned(a.ReachesDestination);
                 continue;
             }
-            if (a.PathPending && TryRetarget(grid, a)) continue;
+            if (a.RetargetStillFits(from, _bakes))
+            {
+                a.PathRetargeted(a.ReachesDestination, _bakes);
+                continue;
+            }
+            if (TryRetarget(grid, a, _bakes)) continue;
             a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
         }
 
@@ -184,7 +189,7 @@ public sealed class NavigationSystem
     /// may stand on when it stands too close to an obstacle or outside the walkable area), when the
     /// last leg still has a clear line there; this saves a search per frame.
     /// </summary>
-    private static bool TryRetarget(NavGrid grid, NavAgent a)
+    private static bool TryRetarget(NavGrid grid, NavAgent a, int bakes)
     {
         var path = a.PathBuffer;
         if (a.NeedsFullPlan || path.Count < 2) return false;
@@ -198,7 +203,7 @@ public sealed class NavigationSystem
         var anchor = a.CurrentCorner >= path.Count - 1 ? new Vector2(p.X, p.Z) : new Vector2(path[^2].X, path[^2].Z);
         if (!grid.LineOfSight(anchor, end, radius)) return false;
         path[^1] = new Vector3(end.X, path[^1].Y, end.Y);
-        a.PathRetargeted(exact);
+        a.PathRetargeted(exact, bakes);
         return true;
     }
 
@@ -327,6 +332,9 @@ public sealed class NavigationSystem
     {
         var scene = _scenes[index];
         var target = new Vector2(_xs[index] + offset.X, _zs[index] + offset.Y);
+        // Two agents pushed apart close the gap by a share of it each frame, so the last pushes of a
+        // pair that has come to rest are too small to move either: those move nothing.
+        if (target.X == _xs[index] && target.Y == _zs[index]) return;
         foreach (var g in _grids)
         {
             if (g.Scene != scene || g.Grid is not { } grid || g.Dirty) continue;

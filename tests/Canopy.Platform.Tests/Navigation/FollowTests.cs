@@ -90,4 +90,52 @@ public class FollowTests
         }
         Assert.Equal(new Vector3(4.9f, 0, 4), agent.Path[^1]);
     }
+
+    [Fact]
+    public void A_still_agent_sent_again_where_its_path_was_moved_keeps_the_end_a_new_plan_gives_as_the_ground_and_its_radius_change()
+    {
+        var f = Wall();
+        var nav = f.World.Navigation;
+        var agent = f.Agent(new Vector3(-3, 0, -4), speed: 2f);
+        agent.Radius = 0.4f;
+        agent.IsStopped = true;
+        var target = new Vector3(3, 0, 2.5f);
+        agent.Destination = target;
+        f.World.Step(FrameSteps.Dt);
+        Assert.True(agent.Path.Count >= 3, "the path bends round the wall");
+        var fresh = new List<Vector3>();
+
+        void Frames(int count, string phase)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                // Sent every frame to where it already goes, as an enemy follows a standing player.
+                agent.Destination = target;
+                f.World.Step(FrameSteps.Dt);
+                var reaches = nav.CalculatePath(agent.Object.Position, target, agent.Radius, fresh);
+                Assert.Equal(reaches, agent.ReachesDestination);
+                Assert.True(Flat(fresh[^1], agent.Path[^1]) < 1e-3f, $"{phase}, frame {i}: the path ends at {agent.Path[^1]}, a new plan at {fresh[^1]}");
+            }
+        }
+
+        // Half a metre along the far side: the end of the path moves there, its bends stay.
+        target = new Vector3(3.5f, 0, 2.5f);
+        Frames(10, "moved a little");
+        Assert.True(agent.ReachesDestination);
+
+        // Ground taken from under the destination, and elsewhere on the grid.
+        f.Blocker(new Vector3(3.5f, 1, 2.5f), new Vector3(1, 2, 1));
+        f.Blocker(new Vector3(-12, 1, 12), new Vector3(1, 2, 1));
+        Frames(10, "blocked");
+        Assert.False(agent.ReachesDestination);
+
+        // A wider body stands further off the new block.
+        agent.Radius = 0.8f;
+        Frames(10, "wider");
+
+        agent.IsStopped = false;
+        f.Advance(15f);
+        Assert.True(Flat(agent.Object.Position, agent.Path[^1]) < 0.05f, $"the agent walks to the end of its path, stands at {agent.Object.Position}");
+        Assert.True(LegClearOfWall(new Vector3(-3, 0, -4), agent.Object.Position, 0f));
+    }
 }
