@@ -61,7 +61,7 @@ public static class LevelBench
             Count = count;
             var area = new LevelArea(count, constantDensity);
             Layout = area.Scale > 1f
-                ? $"at the density of 1,000 ({area.GroundSize.X:0} m square, {area.Crates.Length} crates)"
+                ? $"at the density of 1,000 ({area.GroundSize.X:0} m square, {area.Crates.Length} crates, enemies out to {area.SpawnReach:0} m)"
                 : $"in the 100 m square ({area.Crates.Length} crates)";
             _level = new SyntheticLevel(area);
             _level.Begin();

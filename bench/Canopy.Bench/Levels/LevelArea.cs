@@ -11,10 +11,11 @@ namespace Canopy.Bench;
 /// <see cref="ReferenceLayout"/>) and its enemies 10 to 45 m round the player. A fixed square holds
 /// every count there, so more enemies stand denser. At constant density the square's side grows
 /// with the square root of the enemies beyond 1,000: the first 1,000 enemies and the 300 crates lie
-/// exactly where the 1,000-enemy level has them, and the rest are spread beyond 45 m (enemies) and
-/// beyond the 90 m square (crates) as densely as the 1,000-enemy level holds them. The player's
-/// surroundings, and so the enemies close enough to chase, stay the same; scaling the inner edge of
-/// the ring too would leave nobody within chasing range of a large crowd.
+/// exactly where the 1,000-enemy level has them, and the rest are spread beyond 45 m (enemies, see
+/// <see cref="SpawnReach"/>) and beyond the 90 m square (crates) as densely as the 1,000-enemy
+/// level holds them. The player's surroundings, and so the enemies close enough to chase, stay the
+/// same; scaling the inner edge of the ring too would leave nobody within chasing range of a large
+/// crowd.
 /// </remarks>
 public sealed class LevelArea
 {
@@ -36,6 +37,7 @@ public sealed class LevelArea
         _enemies = enemies;
         Scale = constantDensity && enemies > BaseEnemies ? MathF.Sqrt(enemies / (float)BaseEnemies) : 1f;
         Crates = LayCrates(Scale);
+        SpawnReach = OuterReach();
     }
 
     /// <summary>How many times the 100 m square's side the level's side is.</summary>
@@ -50,26 +52,44 @@ public sealed class LevelArea
     public (Vector3 Centre, Vector3 Size)[] Crates { get; }
 
     /// <summary>
-    /// Where each enemy is spawned, on the ground round the player at the origin. The first
-    /// 1,000 (all of them in a fixed square) at 10 to 45 m, at a distance drawn evenly; those
-    /// beyond, at constant density, evenly over the ring from 45 m out to where the whole ring is
-    /// as dense as the first 1,000 make the inner one.
+    /// How far from the player enemies are spawned. The first 1,000 (all of them in a fixed square)
+    /// stand 10 to 45 m off, at a distance drawn evenly, so denser near the inner edge; those beyond,
+    /// at constant density, stand evenly over a ring from 45 m out to here, as dense as the
+    /// surroundings an enemy of the first 1,000 finds on average, so that each has as many others
+    /// within reach.
     /// </summary>
+    public float SpawnReach { get; }
+
+    /// <summary>Where each enemy is spawned, on the ground round the player at the origin (see <see cref="SpawnReach"/>).</summary>
     public Vector3[] Spawns()
     {
         var random = new Random(Seed);
         var spawns = new Vector3[_enemies];
-        var inner = Scale > 1f ? BaseEnemies : _enemies;
-        var outerSq = RingOuter * RingOuter + (RingOuter * RingOuter - RingInner * RingInner) * (_enemies - inner) / BaseEnemies;
+        var inner = InnerRingEnemies;
         for (var i = 0; i < _enemies; i++)
         {
             var angle = random.NextSingle() * MathF.Tau;
             var range = i < inner
                 ? RingInner + random.NextSingle() * (RingOuter - RingInner)
-                : MathF.Sqrt(RingOuter * RingOuter + random.NextSingle() * (outerSq - RingOuter * RingOuter));
+                : MathF.Sqrt(RingOuter * RingOuter + random.NextSingle() * (SpawnReach * SpawnReach - RingOuter * RingOuter));
             spawns[i] = new Vector3(MathF.Cos(angle) * range, 0f, MathF.Sin(angle) * range);
         }
         return spawns;
+    }
+
+    private int InnerRingEnemies => Scale > 1f ? BaseEnemies : _enemies;
+
+    /// <summary>
+    /// The inner ring's density at distance r is n / (2π r w) for its width w; averaged over its n
+    /// enemies that is n ln(outer / inner) / (2π w²). The outer ring holds the rest at that density.
+    /// </summary>
+    private float OuterReach()
+    {
+        var extra = _enemies - InnerRingEnemies;
+        if (extra <= 0) return RingOuter;
+        var width = RingOuter - RingInner;
+        var density = BaseEnemies * MathF.Log(RingOuter / RingInner) / (2f * MathF.PI * width * width);
+        return MathF.Sqrt(RingOuter * RingOuter + extra / density / MathF.PI);
     }
 
     private static (Vector3, Vector3)[] LayCrates(float scale)
