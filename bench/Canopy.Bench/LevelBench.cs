@@ -16,7 +16,9 @@ namespace Canopy.Bench;
 public static class LevelBench
 {
     private const float Dt = 1f / 60f;
-    private const int Rounds = 5;
+    // Many short rounds rather than a few long ones: on a shared machine the speed of a round can
+    // halve for a second or two, and a median over more rounds passes over that.
+    private const int Rounds = 15;
 
     private static readonly (int Count, bool ConstantDensity)[] Levels =
         [(0, false), (10, false), (100, false), (1000, false), (3000, true), (3000, false)];
@@ -37,8 +39,9 @@ public static class LevelBench
             var perRound = three.GameRounds.Select((g, i) => g / thousand.GameRounds[i]).ToList();
             var bare = three.BareRounds.Select((g, i) => g / thousand.BareRounds[i]).ToList();
             Console.WriteLine($"level: 3,000 enemies {three.Layout} cost {(Median(three.GameRounds) / Median(thousand.GameRounds)).ToString("0.00", CultureInfo.InvariantCulture)}x " +
-                              $"what 1,000 cost (rounds {Ratios(perRound)}); the reference {(Median(three.BareRounds) / Median(thousand.BareRounds)).ToString("0.00", CultureInfo.InvariantCulture)}x " +
-                              $"(rounds {Ratios(bare)})");
+                              $"what 1,000 cost (median of the rounds' ratios {Median(perRound).ToString("0.00", CultureInfo.InvariantCulture)}; rounds {Ratios(perRound)}); " +
+                              $"the reference {(Median(three.BareRounds) / Median(thousand.BareRounds)).ToString("0.00", CultureInfo.InvariantCulture)}x " +
+                              $"(median of the rounds' ratios {Median(bare).ToString("0.00", CultureInfo.InvariantCulture)}; rounds {Ratios(bare)})");
         }
     }
 
