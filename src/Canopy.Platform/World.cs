@@ -139,9 +139,10 @@ public sealed partial class World
     /// <summary>
     /// Makes <paramref name="count"/> copies of the finished <paramref name="template"/> ahead of
     /// need, for <see cref="Spawn"/> to hand out: a scene builds the rounds its fights fire while it
-    /// loads rather than in play. Copies made ahead are discarded if the template changes after.
+    /// loads rather than in play, with the parked physics bodies and shapes they will take when they
+    /// fly. Copies made ahead are discarded if the template changes after.
     /// </summary>
-    public void PrepareCopies(SceneObject template, int count) => Spawns.Prepare(template, count);
+    public void PrepareCopies(SceneObject template, int count) => Physics.Reserve(template, Spawns.Prepare(template, count));
 
     /// <summary>Removes <paramref name="o"/> and its children in the removal phase of this frame, or
     /// <paramref name="delaySeconds"/> of game time later. A repeated request never postpones an earlier one.</summary>

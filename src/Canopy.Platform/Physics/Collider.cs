@@ -66,6 +66,9 @@ public abstract class Collider : Component
     /// <summary>The size of the Jitter shape for the object's world scale, centred on the origin.</summary>
     private protected abstract ShapeSize SizeFor(Vector3 worldScale);
 
+    /// <summary>The size the shape would be built at now, noting nothing (for shapes made ahead of a copy).</summary>
+    internal ShapeSize CurrentShapeSize() => SizeFor(Object.LossyScale);
+
     /// <summary>Notes the object's world scale and the size the shape is built at for it.</summary>
     internal ShapeSize MeasureShape()
     {

@@ -114,14 +114,16 @@ public sealed partial class PhysicsWorld
     private void ForgetOverlaps(Collider c)
     {
         if (_overlaps.Count == 0) return;
-        // One predicate for the world's life: a removal in a fight allocates nothing.
         _forgetting = c;
-        _overlaps.RemoveWhere(_forgetOverlap ??= o => o.Trigger == _forgetting || o.Other == _forgetting);
+        _overlaps.RemoveWhere(_forgetOverlap);
         _forgetting = null;
     }
 
     private Collider? _forgetting;
-    private Predicate<Overlap>? _forgetOverlap;
+    // One predicate for the world's life, made with it: the first removal in a fight allocates nothing.
+    private readonly Predicate<Overlap> _forgetOverlap;
+
+    private bool IsForgotten(Overlap o) => o.Trigger == _forgetting || o.Other == _forgetting;
 
     /// <summary>Delivers the step's events; hooks may hide, remove or spawn objects as they go.</summary>
     private void Dispatch()

@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     {
         _world = world;
         _onBeginCollide = OnBeginCollide;
+        _forgetOverlap = IsForgotten;
         _rayFilter = AcceptRayTarget;
         _sweepFilter = AcceptSweepTarget;
         _sweepAhead = AcceptSweepHit;
@@ -89,14 +90,19 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     private Jitter2.World Jitter => _jitter ??= CreateJitter();
 
+    /// <summary>
+    /// Makes the Jitter world, primed, as the first component joins: while the scene that holds it
+    /// is built, not at the first step's intake, in a frame of play.
+    /// </summary>
+    private void EnsureJitter() => _jitter ??= CreateJitter();
+
     private Jitter2.World CreateJitter()
     {
-        var jitter = new Jitter2.World
-        {
-            Gravity = JitterMath.ToJitter(_gravity),
-            BroadPhaseFilter = this,
-            SubstepCount = 2,
-        };
+        var jitter = new Jitter2.World { SubstepCount = 2 };
+        // Before the filters, which would keep the primer's plain shapes apart.
+        JitterPrimer.Prime(jitter);
+        jitter.Gravity = JitterMath.ToJitter(_gravity);
+        jitter.BroadPhaseFilter = this;
         jitter.DynamicTree.Filter = TreePair;
         return jitter;
     }
@@ -120,6 +126,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     {
         if (c.Tracked) return;
         c.Tracked = true;
+        EnsureJitter();
         if (c.Id == 0) c.Id = ++_nextId;
         _pending.Add(c);
     }
@@ -144,6 +151,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     {
         if (b.Tracked) return;
         b.Tracked = true;
+        EnsureJitter();
         _pendingBodies.Add(b);
     }
 
@@ -232,14 +240,14 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             b.MassDirty = false;
             b.JBody!.SetMassInertia(b.Mass);
         }
+        if (_reserveWanted) MakeReserved();
     }
 
     private void CreateBody(RigidBody b)
     {
         var o = b.Object;
         var reused = _spareBodies.Count > 0;
-        var jb = reused ? _spareBodies.Pop() : Jitter.CreateRigidBody();
-        if (!reused) jb.BeginCollide += _onBeginCollide;
+        var jb = reused ? _spareBodies.Pop() : NewRigidBody();
         jb.MotionType = b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         // A parked body was asleep as a static one; a new one starts awake.
         if (reused) jb.SetActivationState(true);
@@ -321,18 +329,38 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     /// <summary>The collider's shape at <paramref name="offset"/> and <paramref name="rotation"/> in its body's frame, wrapped only when it must be.</summary>
     private RigidBodyShape Place(Collider c, Vector3 offset, Quaternion rotation)
     {
-        const float tolerance = 1e-6f;
         var size = c.MeasureShape();
+        return IsWrapped(offset, rotation) ? _shapePool.Placed(c, size, offset, rotation) : _shapePool.Own(c, size);
+    }
+
+    /// <summary>Whether a shape at <paramref name="offset"/> and <paramref name="rotation"/> in its body's frame must be wrapped.</summary>
+    private static bool IsWrapped(Vector3 offset, Quaternion rotation)
+    {
+        const float tolerance = 1e-6f;
         var unturned = MathF.Abs(rotation.X) <= tolerance && MathF.Abs(rotation.Y) <= tolerance && MathF.Abs(rotation.Z) <= tolerance;
-        if (unturned && offset.LengthSquared() <= tolerance * tolerance) return _shapePool.Own(c, size);
-        return _shapePool.Placed(c, size, offset, rotation);
+        return !unturned || offset.LengthSquared() > tolerance * tolerance;
+    }
+
+    /// <summary>A Jitter body made for a rigid body, with its contact handler.</summary>
+    private JitterBody NewRigidBody()
+    {
+        var jb = NewJitterBody();
+        jb.BeginCollide += _onBeginCollide;
+        return jb;
+    }
+
+    private JitterBody NewJitterBody()
+    {
+        var jb = Jitter.CreateRigidBody();
+        JitterBodyRoom.Make(jb);
+        return jb;
     }
 
     private JitterBody CreateOwnBody(MotionType motion, Vector3 position, Quaternion rotation)
     {
         var spares = motion == MotionType.Static ? _spareStatics : _spareCharacters;
         var reused = spares.Count > 0;
-        var jb = reused ? spares.Pop() : Jitter.CreateRigidBody();
+        var jb = reused ? spares.Pop() : NewJitterBody();
         jb.MotionType = motion;
         if (reused && motion != MotionType.Static) jb.SetActivationState(true);
         jb.AffectedByGravity = false;

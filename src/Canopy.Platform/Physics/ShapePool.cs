@@ -34,6 +34,11 @@ internal sealed class ShapePool
             ((IColliderShape)kept).Collider = collider;
             return kept;
         }
+        return MakeOwn(collider, size);
+    }
+
+    private RigidBodyShape MakeOwn(Collider collider, ShapeSize size)
+    {
         NoteMade(size, wrapped: false);
         return size.Kind switch
         {
@@ -51,6 +56,11 @@ internal sealed class ShapePool
             kept.Place(collider, offset, rotation);
             return kept;
         }
+        return MakePlaced(collider, size, offset, rotation);
+    }
+
+    private OffsetColliderShape MakePlaced(Collider collider, ShapeSize size, System.Numerics.Vector3 offset, System.Numerics.Quaternion rotation)
+    {
         NoteMade(size, wrapped: true);
         RigidBodyShape plain = size.Kind switch
         {
@@ -59,6 +69,18 @@ internal sealed class ShapePool
             _ => new CapsuleShape(size.X, size.Y),
         };
         return new OffsetColliderShape(collider, plain, offset, rotation);
+    }
+
+    /// <summary>
+    /// Makes shapes of <paramref name="collider"/>'s kind at <paramref name="size"/> until
+    /// <paramref name="count"/> wait (placed at <paramref name="offset"/> and turned by
+    /// <paramref name="rotation"/> when <paramref name="wrapped"/>), for copies that will fly later.
+    /// </summary>
+    public void Stock(Collider collider, ShapeSize size, bool wrapped, System.Numerics.Vector3 offset, System.Numerics.Quaternion rotation, int count)
+    {
+        _kept.TryGetValue((size, wrapped), out var kept);
+        for (var waiting = kept?.Waiting.Count ?? 0; waiting < count && _count < MaxKept; waiting++)
+            Return(wrapped ? MakePlaced(collider, size, offset, rotation) : MakeOwn(collider, size), size);
     }
 
     /// <summary>Keeps a shape no body holds any more, built at <paramref name="size"/>.</summary>

@@ -19,10 +19,11 @@ internal sealed class SpawnPools
         return pool.Take();
     }
 
-    public void Prepare(SceneObject template, int count)
+    /// <summary>Makes unused copies of <paramref name="template"/> until <paramref name="count"/> wait; how many it made.</summary>
+    public int Prepare(SceneObject template, int count)
     {
         if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new TemplatePool(_world, template);
-        pool.Prepare(count);
+        return pool.Prepare(count);
     }
 
     /// <summary>Copies of <paramref name="template"/> ready to be made again.</summary>

@@ -45,18 +45,20 @@ internal sealed class TemplatePool
         return shell.Objects[0];
     }
 
-    /// <summary>Makes unused copies until <paramref name="count"/> are waiting.</summary>
-    public void Prepare(int count)
+    /// <summary>Makes unused copies until <paramref name="count"/> are waiting; how many it made.</summary>
+    public int Prepare(int count)
     {
         if (!ShapeHolds()) Reshape();
-        if (!_reusable) return;
-        while (_free.Count < count)
+        if (!_reusable) return 0;
+        var made = 0;
+        for (; _free.Count < count; made++)
         {
             var shell = NewShell();
             MakeCollections(shell);
             shell.Free = true;
             _free.Push(shell);
         }
+        return made;
     }
 
     /// <summary>Keeps a removed copy for a later one, when all of it was removed and the template has not changed.</summary>

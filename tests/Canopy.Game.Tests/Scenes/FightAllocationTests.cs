@@ -15,10 +15,10 @@ namespace Canopy.Game.Tests.Scenes;
 /// input is fed outside the counted steps; sounds are drained as a host drains them.
 /// </summary>
 /// <remarks>
-/// Every phase counts, physics and navigation among them: by the second round the physics world
-/// has the bodies and shapes of the shots that fly kept from the first, and navigation bakes and
-/// plans into buffers it already has. Only what Jitter allocates inside its own step is left
-/// out: it now and then makes an island or grows its contact storage, out of our reach.
+/// Every phase counts, physics and navigation among them, Jitter's own step included: by the
+/// second round the physics world has the bodies and shapes of the shots that fly kept from the
+/// first, Jitter's pools were grown before the first, and navigation bakes and plans into buffers
+/// it already has.
 /// </remarks>
 [Collection(SceneRunCollection.Name)]
 public class FightAllocationTests
@@ -67,7 +67,7 @@ public class FightAllocationTests
             if (i < settle) continue;
             if (gm.healthvalue != health || gm.dinocount != kills || world.AllComponents.Count != components) changes++;
             (health, kills, components) = (gm.healthvalue, gm.dinocount, world.AllComponents.Count);
-            if (world.LastStepAllocations.OutsideJitter != 0) allocating.Add((i - settle, world.LastStepAllocations));
+            if (world.LastStepAllocations.Total != 0) allocating.Add((i - settle, world.LastStepAllocations));
         }
 
         Assert.False(gm.GameCompletePanel.IsShown, "the fight was still on when the frames were counted");
