@@ -126,14 +126,20 @@ public sealed class NavigationSystem
     internal void Add(NavAgent a)
     {
         if (!_agents.Contains(a)) _agents.Add(a);
+        _ridersKnown = false;
     }
 
-    internal void Remove(NavAgent a) => _agents.Remove(a);
+    internal void Remove(NavAgent a)
+    {
+        _agents.Remove(a);
+        _ridersKnown = false;
+    }
 
     /// <summary>
     /// Phase 7 of a frame: pending paths are planned (also while game time is frozen), then every
     /// agent moves by <paramref name="scaledDelta"/> seconds along its path and agents that crowd
-    /// each other are nudged apart. With a zero delta nothing moves.
+    /// each other are nudged apart. With a zero delta nothing moves. Each plan is made as if no
+    /// agent had moved yet this frame.
     /// </summary>
     internal void Step(float scaledDelta)
     {
@@ -143,45 +149,84 @@ public sealed class NavigationSystem
         _agents.CopyTo(_scratch);
 
         RefreshObstacles();
+        var ground = GroundHeight;
+        var moving = scaledDelta > 0f;
+        if (moving) EnsureSeparationRoom(count);
+        // Planning and then moving each agent in turn reads its objects once a frame rather than
+        // twice, and gives what planning every agent before any moves would, as long as no plan
+        // reads another agent's move: a bake of a set walkable area reads no agent's position,
+        // and an agent's move shifts no other agent unless that one stands on its object.
+        var inTurn = moving && _walkableBounds is not null && !AgentsRideAgents();
+        var widest = 0f;
         for (var i = 0; i < count; i++)
         {
             var a = _scratch[i];
-            if (!a.PathPending || !a.IsShown) continue;
-            var scene = a.Object.Scene;
-            if (scene is null) continue;
-            var from = a.Object.Position;
-            var grid = GridFor(scene, from, a.PlannedDestination);
-            if (a.PlanStillFits(from))
-            {
-                // Asked again for the path it has (a standing enemy sends itself to its own spot every frame).
-                a.PathPlanned(a.ReachesDestination);
-                continue;
-            }
-            if (a.RetargetStillFits(from, _bakes))
-            {
-                a.PathRetargeted(a.ReachesDestination, _bakes);
-                continue;
-            }
-            if (TryRetarget(grid, a, _bakes)) continue;
-            a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
+            PlanPending(a);
+            if (!inTurn) continue;
+            if (a.IsShown) a.Move(scaledDelta, ground);
+            widest = Gather(i, a, widest);
         }
-
-        var ground = GroundHeight;
-        if (scaledDelta > 0f)
+        if (moving)
         {
-            EnsureSeparationRoom(count);
-            var widest = 0f;
-            for (var i = 0; i < count; i++)
+            if (!inTurn)
             {
-                var a = _scratch[i];
-                if (a.IsShown) a.Move(scaledDelta, ground);
-                // Read for separation while the agent's objects are still in the cache.
-                widest = Gather(i, a, widest);
+                for (var i = 0; i < count; i++)
+                {
+                    var a = _scratch[i];
+                    if (a.IsShown) a.Move(scaledDelta, ground);
+                    // Read for separation while the agent's objects are still in the cache.
+                    widest = Gather(i, a, widest);
+                }
             }
             Separate(count, widest, scaledDelta, ground);
         }
         Array.Clear(_scratch, 0, count);
     }
+
+    /// <summary>Plans the agent's pending path, keeping the one it has where that still fits.</summary>
+    private void PlanPending(NavAgent a)
+    {
+        if (!a.PathPending || !a.IsShown) return;
+        var scene = a.Object.Scene;
+        if (scene is null) return;
+        var from = a.Object.Position;
+        var grid = GridFor(scene, from, a.PlannedDestination);
+        if (a.PlanStillFits(from))
+        {
+            // Asked again for the path it has (a standing enemy sends itself to its own spot every frame).
+            a.PathPlanned(a.ReachesDestination);
+            return;
+        }
+        if (a.RetargetStillFits(from, _bakes))
+        {
+            a.PathRetargeted(a.ReachesDestination, _bakes);
+            return;
+        }
+        if (TryRetarget(grid, a, _bakes)) return;
+        a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
+    }
+
+    /// <summary>
+    /// Whether some shown agent's object stands below another agent's object (a rider), so that the
+    /// carrier's move shifts it. Worked out again only after agents come or go or an object changes
+    /// its parent.
+    /// </summary>
+    private bool AgentsRideAgents()
+    {
+        if (_ridersKnown) return _riders;
+        _ridersKnown = true;
+        _riders = false;
+        foreach (var a in _agents)
+            for (var p = a.Object.Parent; p is not null && !_riders; p = p.Parent)
+                _riders = p.GetComponent<NavAgent>() is not null;
+        return _riders;
+    }
+
+    private bool _ridersKnown;
+    private bool _riders;
+
+    /// <summary>An object changed its parent: an agent may now ride another's object, or no longer.</summary>
+    internal void HierarchyChanged() => _ridersKnown = false;
 
     /// <summary>
     /// A destination that moved only a little (a target followed every frame) keeps the path and
