@@ -34,6 +34,7 @@ public sealed class NavigationSystem
     private bool[] _arrived = [];
     private float[] _toGo = [];
     private Vector2[] _goals = [];
+    private int[] _later = [];
     private int[] _near = new int[64];
     private readonly List<SceneGrid> _grids = new();
 
@@ -152,23 +153,41 @@ public sealed class NavigationSystem
         var ground = GroundHeight;
         var moving = scaledDelta > 0f;
         if (moving) EnsureSeparationRoom(count);
-        // Planning and then moving each agent in turn reads its objects once a frame rather than
-        // twice, and gives what planning every agent before any moves would, as long as no plan
-        // reads another agent's move: a bake of a set walkable area reads no agent's position,
-        // and an agent's move shifts no other agent unless that one stands on its object.
+        // An agent whose path needed no search is moved at once, while its objects are still in the
+        // cache from planning; those that searched the grid move after the others, so the grid and
+        // the objects do not crowd each other out. Either gives what planning every agent before any
+        // moves would, as long as no plan reads another agent's move: a bake of a set walkable area
+        // reads no agent's position, and a move shifts no other agent unless that one stands on the
+        // mover's object.
         var inTurn = moving && _walkableBounds is not null && !AgentsRideAgents();
         var widest = 0f;
+        var later = 0;
         for (var i = 0; i < count; i++)
         {
             var a = _scratch[i];
-            PlanPending(a);
+            var searched = PlanPending(a);
             if (!inTurn) continue;
+            if (searched)
+            {
+                _later[later++] = i;
+                continue;
+            }
             if (a.IsShown) a.Move(scaledDelta, ground);
             widest = Gather(i, a, widest);
         }
         if (moving)
         {
-            if (!inTurn)
+            if (inTurn)
+            {
+                for (var k = 0; k < later; k++)
+                {
+                    var i = _later[k];
+                    var a = _scratch[i];
+                    if (a.IsShown) a.Move(scaledDelta, ground);
+                    widest = Gather(i, a, widest);
+                }
+            }
+            else
             {
                 for (var i = 0; i < count; i++)
                 {
@@ -183,27 +202,30 @@ public sealed class NavigationSystem
         Array.Clear(_scratch, 0, count);
     }
 
-    /// <summary>Plans the agent's pending path, keeping the one it has where that still fits.</summary>
-    private void PlanPending(NavAgent a)
+    /// <summary>
+    /// Plans the agent's pending path, keeping the one it has where that still fits; true when that
+    /// took a look at the grid (a retarget or a search).
+    /// </summary>
+    private bool PlanPending(NavAgent a)
     {
-        if (!a.PathPending || !a.IsShown) return;
+        if (!a.PathPending || !a.IsShown) return false;
         var scene = a.Object.Scene;
-        if (scene is null) return;
+        if (scene is null) return false;
         var from = a.Object.Position;
         var grid = GridFor(scene, from, a.PlannedDestination);
         if (a.PlanStillFits(from))
         {
             // Asked again for the path it has (a standing enemy sends itself to its own spot every frame).
             a.PathPlanned(a.ReachesDestination);
-            return;
+            return false;
         }
         if (a.RetargetStillFits(from, _bakes))
         {
             a.PathRetargeted(a.ReachesDestination, _bakes);
-            return;
+            return false;
         }
-        if (TryRetarget(grid, a, _bakes)) return;
-        a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
+        if (!TryRetarget(grid, a, _bakes)) a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
+        return true;
     }
 
     /// <summary>
@@ -278,6 +300,7 @@ public sealed class NavigationSystem
         _arrived = new bool[size];
         _toGo = new float[size];
         _goals = new Vector2[size];
+        _later = new int[size];
     }
 
     /// <summary>Copies what separation needs of agent <paramref name="i"/>; returns the widest radius so far.</summary>
