@@ -94,6 +94,7 @@ public sealed class DinoScript : Component
     /// <summary>Set by the first dying frame; from then on only the death step runs.</summary>
     [NotCopied] private bool dying;
     [NotCopied] private HitWaits? hitWaits;
+    [NotCopied] private HudLine<float> percentLine;
 
     protected override void onCreated()
     {
@@ -127,8 +128,13 @@ public sealed class DinoScript : Component
         colourfill.FillAmount = health / maxhealth;
         var percent = health / maxhealth * 100f;
         if (percent < 0f) percent = 0f;
-        // Up to seven significant digits: 75 gives "75 % ", 62.5 gives "62.5 % ".
-        colourfilltext.Write($"{percent:G7} % ");
+        // Up to seven significant digits: 75 gives "75 % ", 62.5 gives "62.5 % ". Formatted again
+        // only when the value moved or something else wrote the label since.
+        if (!percentLine.Shows(colourfilltext, percent))
+        {
+            colourfilltext.Write($"{percent:G7} % ");
+            percentLine.Wrote(colourfilltext, percent);
+        }
 
         // The body stays down: once dying, later hits neither flinch it nor move it.
         if (dying)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -12,8 +13,14 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
     private readonly DynamicTree.SweepCastFilterPost _sweepAhead;
     private JVector _sweepMotion;
+    private float _sweepBottom;
+    private Vector2 _sweepFoot;
+    private float _faceLambda;
+    private float _faceTop;
     private int _rayLayers;
     private bool _rayTriggers;
+    private bool _rayFromOutside;
+    private JVector _rayOrigin;
     private JitterBody? _sweepIgnore;
     private JitterBody? _rayIgnore;
 
@@ -46,9 +53,12 @@ public sealed partial class PhysicsWorld
         _rayTriggers = hitTriggers;
         var origin = JitterMath.ToJitter(ray.Origin);
         var dir = JitterMath.ToJitter(direction);
+        _rayOrigin = origin;
+        _rayFromOutside = true;
         var found = float.IsPositiveInfinity(maxDistance)
             ? _jitter.DynamicTree.RayCast(origin, dir, _rayFilter, _rayOutside, out var proxy, out var normal, out var lambda)
             : _jitter.DynamicTree.RayCast(origin, dir, maxDistance, _rayFilter, _rayOutside, out proxy, out normal, out lambda);
+        _rayFromOutside = false;
         if (!found || proxy is not IColliderShape { Collider: var collider }) return false;
 
         hit = new RayHit(collider, ray.Origin + direction * lambda, JitterMath.ToNumerics(normal), lambda) { Body = collider.Body };
@@ -78,10 +88,86 @@ public sealed partial class PhysicsWorld
         proxy is IColliderShape { Collider: var c }
         && c.Shape!.RigidBody != _rayIgnore
         && (_rayTriggers || !c.IsTrigger)
-        && (_rayLayers & (1 << (c.Layer & 31))) != 0;
+        && (_rayLayers & (1 << (c.Layer & 31))) != 0
+        && !(_rayFromOutside && HoldsRayOrigin(c.Shape));
+
+    /// <summary>
+    /// Whether the ray starts well inside an upright capsule: the camera's rays start inside its own
+    /// character, which a ray from outside never reports. Told apart here by distance to the axis
+    /// instead of by a cast that finds the same; origins near the surface are left to the cast.
+    /// </summary>
+    private bool HoldsRayOrigin(RigidBodyShape shape)
+    {
+        if (shape is not CapsuleShape capsule) return false;
+        var q = shape.RigidBody.Orientation;
+        if (q.W != 1f || q.X != 0f || q.Y != 0f || q.Z != 0f) return false;
+        var d = _rayOrigin - shape.RigidBody.Position;
+        var half = capsule.Length * 0.5f;
+        d.Y = d.Y > half ? d.Y - half : d.Y < -half ? d.Y + half : 0f;
+        var inner = capsule.Radius - InsideMargin;
+        return inner > 0f && d.LengthSquared() < inner * inner;
+    }
+
+    private const float InsideMargin = 1e-3f;
 
     private bool AcceptSweepTarget(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape { Collider: var c } && !c.IsTrigger && c.Shape!.RigidBody != _sweepIgnore;
+        proxy is IColliderShape { Collider: var c } && !c.IsTrigger && c.Shape!.RigidBody != _sweepIgnore
+        && !SweepMeetsTopFace(c.Shape);
+
+    /// <summary>
+    /// The ground under a character is most often one level box, met by all three sweeps of every
+    /// move. While the capsule is wholly above an unturned box's top face the box is worked out here,
+    /// exactly, instead of by the general sweep: moving level or up the capsule cannot meet it, and
+    /// coming straight down over the face it meets it with its lowest point (kept to be weighed
+    /// against the other hits). True when the box is settled so; false leaves it to the general sweep.
+    /// </summary>
+    private bool SweepMeetsTopFace(RigidBodyShape shape)
+    {
+        if (!TopFace(shape, out var top, out var min, out var max)) return false;
+        if (_sweepBottom < top) return false;
+        if (_sweepMotion.Y >= 0f) return true;
+        // A capsule already touching the face, or coming down at a slant, is left to the general sweep.
+        if (_sweepBottom == top || _sweepMotion.X != 0f || _sweepMotion.Z != 0f) return false;
+        if (!(_sweepFoot.X >= min.X && _sweepFoot.X <= max.X && _sweepFoot.Y >= min.Y && _sweepFoot.Y <= max.Y)) return false;
+        var lambda = (_sweepBottom - top) / -_sweepMotion.Y;
+        if (lambda <= 1f && lambda < _faceLambda)
+        {
+            _faceLambda = lambda;
+            _faceTop = top;
+        }
+        return true;
+    }
+
+    /// <summary>The top face of a box shape standing unturned in the world (its height and its X/Z extent).</summary>
+    private static bool TopFace(RigidBodyShape shape, out float top, out Vector2 min, out Vector2 max)
+    {
+        top = 0f;
+        min = max = default;
+        var body = shape.RigidBody;
+        var q = body.Orientation;
+        if (q.W != 1f || q.X != 0f || q.Y != 0f || q.Z != 0f) return false;
+        JVector half, centre = body.Position;
+        switch (shape)
+        {
+            case BoxShape box:
+                half = box.Size * 0.5f;
+                break;
+            case TransformedShape { OriginalShape: BoxShape inner } t when IsUnturned(t.Transformation):
+                half = inner.Size * 0.5f;
+                centre += t.Translation;
+                break;
+            default:
+                return false;
+        }
+        top = centre.Y + half.Y;
+        min = new Vector2(centre.X - half.X, centre.Z - half.Z);
+        max = new Vector2(centre.X + half.X, centre.Z + half.Z);
+        return true;
+    }
+
+    private static bool IsUnturned(in JMatrix m) =>
+        m.M11 == 1f && m.M22 == 1f && m.M33 == 1f
+        && m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f;
 
     /// <summary>Only what lies ahead blocks a sweep: a surface just touched behind the capsule is moved away from.</summary>
     private bool AcceptSweepHit(DynamicTree.SweepCastResult result) => JVector.Dot(result.Normal, _sweepMotion) > 1e-6f;
@@ -101,12 +187,23 @@ public sealed partial class PhysicsWorld
         if (_jitter is null) return false;
         _sweepIgnore = ignore;
         _sweepMotion = JitterMath.ToJitter(motion);
+        _sweepBottom = centre.Y - halfLength - radius;
+        _sweepFoot = new Vector2(centre.X, centre.Z);
+        _faceLambda = float.PositiveInfinity;
         var orientation = JQuaternion.Identity;
         var position = JitterMath.ToJitter(centre);
         var direction = JitterMath.ToJitter(motion);
         var found = _jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in direction,
             1f, _sweepFilter, _sweepAhead, out _, out _, out var onObstacle, out var n, out var lambda);
         _sweepIgnore = null;
+        if (_faceLambda <= 1f && (!found || _faceLambda < lambda))
+        {
+            // The capsule's lowest point comes down on the face: the surface faces straight up.
+            found = true;
+            lambda = _faceLambda;
+            onObstacle = new JVector(centre.X, _faceTop, centre.Z);
+            n = -JVector.UnitY;
+        }
         if (!found) return false;
         point = JitterMath.ToNumerics(onObstacle);
         normal = JitterMath.ToNumerics(n);

@@ -80,6 +80,31 @@ public class DinoScriptTests
     }
 
     [Fact]
+    public void The_health_text_follows_the_health_and_wins_over_a_text_written_elsewhere()
+    {
+        var mission = new BattleFixture();
+        var beast = mission.Beast(new Vector3(30f, 0f, 0f), childCopy: false, health: 100f);
+        mission.Begin();
+        var label = beast.colourfilltext;
+
+        label.Text = "stale";
+        mission.Frames(1);
+        Assert.Equal("100 % ", label.Text);
+
+        mission.Frames(3);
+        Assert.Equal("100 % ", label.Text);
+
+        beast.health = 40f;
+        mission.Frames(1);
+        Assert.Equal("40 % ", label.Text);
+
+        label.Text = "";
+        beast.health = 40f;
+        mission.Frames(1);
+        Assert.Equal("40 % ", label.Text);
+    }
+
+    [Fact]
     public void A_hit_reaction_repeats_every_frame_for_half_a_second_without_measuring_the_distance()
     {
         var mission = new BattleFixture();
