@@ -21,7 +21,11 @@ public static class MissionStepBench
     private const int FramesPerRound = 600;
     private const int Rounds = 5;
     private const int MinWarmupRounds = 4;
-    private const int MaxWarmupRounds = 20;
+    // A round takes 10 to 40 ms of wall clock, so the cap lies well beyond the three seconds. A cap
+    // of twenty rounds (about half a second) ended the warm-up before the runtime had recompiled the
+    // game's many once-a-frame methods from their profile, while the reference's few hot loops were
+    // done: the game's step then read 1.4 to 2.7 times its warm cost beyond physics.
+    private const int MaxWarmupRounds = 300;
     private const double MinWarmupSeconds = 3;
 
     /// <summary>A level to measure: its index (0 to 39) and the progress it is played with.</summary>
@@ -60,18 +64,23 @@ public static class MissionStepBench
 
         var rounds = new List<Round>();
         var bodies = "";
+        // Methods the runtime compiles (or recompiles from their profile) while the measured rounds run: none once warm.
+        var compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
         for (var r = 0; r < Rounds; r++)
         {
             rounds.Add(PlayRound(session, out var bare));
             if (r == 0) bodies = $"{bare.BodyCount} bodies, {bare.StaticCount} static of which {bare.MovingCount} moved by script";
         }
 
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
         var step = Median(rounds, r => r.Step);
         var physics = Median(rounds, r => r.Physics);
         var reference = Median(rounds, r => r.Bare);
         Console.WriteLine($"{bench}: {level.Name} ({bodies}; {warm.Count} warm-up rounds, {Rounds} measured of {FramesPerRound} frames): " +
                           $"step {Samples.Ms(step)}, physics phase {Samples.Ms(physics)}, bare Jitter2 {Samples.Ms(reference)} a frame; " +
-                          $"step / bare {Median(rounds, r => r.Step / r.Bare):0.00}x, physics / bare {Median(rounds, r => r.Physics / r.Bare):0.00}x");
+                          $"step / bare {Median(rounds, r => r.Step / r.Bare):0.00}x, physics / bare {Median(rounds, r => r.Physics / r.Bare):0.00}x; " +
+                          $"the rest of the step (less its physics phase) {Us(Median(rounds, r => r.Step - r.Physics))}, bare {Us(reference)}; " +
+                          $"{compiled} methods compiled while measured");
         foreach (var r in rounds)
             Console.WriteLine($"{bench}: {level.Name}:   round: step {Samples.Ms(r.Step)}, physics {Samples.Ms(r.Physics)}, bare {Samples.Ms(r.Bare)}; " +
                               $"{r.Step / r.Bare:0.00}x, {r.Physics / r.Bare:0.00}x");
@@ -211,6 +220,8 @@ public static class MissionStepBench
         var median = Median(rounds, value);
         return rounds.All(r => Math.Abs(value(r) - median) <= 0.1 * median);
     }
+
+    private static string Us(double milliseconds) => (milliseconds * 1000).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " µs";
 
     private static double Median(List<Round> rounds, Func<Round, double> value)
     {
