@@ -44,7 +44,7 @@ public static class GameEntry
 
     /// <summary>Builds the world options from the command line and the settings read for it.</summary>
     /// <exception cref="ArgumentException">The start scene names no scene of the list.</exception>
-    public static WorldOptions BuildOptions(HostOptions options, Settings settings, Action<string> logSink, Action<string>? openLink,
+    public static WorldOptions BuildOptions(HostOptions options, Settings settings, LogSink logSink, Action<string>? openLink,
         PlayerOptions? playerOptions = null, LevelTables? levels = null)
     {
         var scenes = ScenesFor(options, levels);

@@ -144,6 +144,12 @@ public sealed partial class World
     /// </summary>
     public void PrepareCopies(SceneObject template, int count) => Physics.Reserve(template, Spawns.Prepare(template, count));
 
+    /// <summary>
+    /// Makes room ahead for <paramref name="room"/> objects carrying <paramref name="tag"/> at once,
+    /// for a tag that objects are first given in play (a body turned corpse): giving it then grows nothing.
+    /// </summary>
+    public void ReserveTag(string tag, int room) => Tags.Reserve(tag, room);
+
     /// <summary>Removes <paramref name="o"/> and its children in the removal phase of this frame, or
     /// <paramref name="delaySeconds"/> of game time later. A repeated request never postpones an earlier one.</summary>
     public void Remove(SceneObject o, float delaySeconds = 0) => Removals.Request(o, delaySeconds);
@@ -226,6 +232,6 @@ public sealed partial class World
         }
     }
 
-    private readonly List<SceneObject> _detached = new();
+    private readonly List<SceneObject> _detached = new(Lifecycle.RemovalRoom);
     private bool _detaching;
 }

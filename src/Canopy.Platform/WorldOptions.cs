@@ -25,7 +25,7 @@ public sealed class WorldOptions
     public int Seed { get; init; } = 1;
 
     /// <summary>Receives every log line as it is written (the host echoes or files them).</summary>
-    public Action<string>? LogSink { get; init; }
+    public LogSink? LogSink { get; init; }
 
     /// <summary>Opens a checked http(s) link on the desktop; null only records it.</summary>
     public Action<string>? OpenLink { get; init; }

@@ -55,7 +55,7 @@ public sealed class DemoRun
             Ads = new AdNetworkOptions { Mode = AdNetworkMode.Offline, Seed = request.Seed },
             Settings = game.Settings,
             PlayerOptions = new PlayerOptions(game.PlayerOptions.ValuesInForce()),
-            LogSink = line => log.Write("demo: " + line),
+            LogSink = line => log.Write($"demo: {line}"),
             IsDemo = true,
         });
         log.Write($"Demo started in '{request.Scene}'.");

@@ -17,6 +17,7 @@ public sealed class HostLog : IDisposable
     private readonly long _start = Environment.TickCount64;
     private StreamWriter? _file;
     private long _lastLookMs;
+    private char[] _stamped = new char[256];
 
     private HostLog(string path, StreamWriter? file, bool echo, string? openError, TextWriter errors)
     {
@@ -69,10 +70,12 @@ public sealed class HostLog : IDisposable
     }
 
     /// <summary>Writes one line. Safe to call from the platform's native callback thread.</summary>
-    public void Write(string line)
+    public void Write(string line) => Write(line.AsSpan());
+
+    /// <summary>Writes one line given as characters, stamped in the log's own room so that no string is made.</summary>
+    public void Write(ReadOnlySpan<char> line)
     {
         var seconds = (Environment.TickCount64 - _start) / 1000.0;
-        var stamped = seconds.ToString("0.000", CultureInfo.InvariantCulture) + " " + line;
         lock (this)
         {
             if (_file is not null && Vanished()) Drop("its folder was removed");
@@ -80,7 +83,8 @@ public sealed class HostLog : IDisposable
             {
                 try
                 {
-                    _file.WriteLine(stamped);
+                    // One write per line, so that a reader of the file never sees half a line.
+                    _file.WriteLine(Stamped(seconds, line));
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
                 {
@@ -89,6 +93,17 @@ public sealed class HostLog : IDisposable
             }
             if (_echo) _errors.WriteLine(line);
         }
+    }
+
+    // "12.345 line": the seconds since start with three decimals, a space, the line.
+    private ReadOnlySpan<char> Stamped(double seconds, ReadOnlySpan<char> line)
+    {
+        const int StampRoom = 32;
+        if (_stamped.Length < StampRoom + line.Length) _stamped = new char[Math.Max(2 * _stamped.Length, StampRoom + line.Length)];
+        seconds.TryFormat(_stamped, out var n, "0.000", CultureInfo.InvariantCulture);
+        _stamped[n++] = ' ';
+        line.CopyTo(_stamped.AsSpan(n));
+        return _stamped.AsSpan(0, n + line.Length);
     }
 
     /// <summary>

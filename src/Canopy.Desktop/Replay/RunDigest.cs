@@ -12,6 +12,7 @@ public sealed class RunDigest
 {
     private readonly World _world;
     private readonly HashSet<string> _fileReports;
+    private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _fileReportChars;
     private long _seenLines;
     private ulong _prefsHash = Fnv.Offset;
     private ulong _logHash = Fnv.Offset;
@@ -23,6 +24,7 @@ public sealed class RunDigest
     {
         _world = world;
         _fileReports = new HashSet<string>(world.Prefs.Reports, StringComparer.Ordinal);
+        _fileReportChars = _fileReports.GetAlternateLookup<ReadOnlySpan<char>>();
         world.Prefs.AddReportListener(line => _fileReports.Add(line));
         world.Prefs.AddWriteListener(OnWrite);
         // Lines written while the world was built (its start scene) count too.
@@ -62,14 +64,15 @@ public sealed class RunDigest
         _prefsHash = Fnv.Add(_prefsHash, line);
     }
 
+    // Lines are read as characters, so a line the game wrote as characters is never made a string here.
     private void Catch()
     {
         var log = _world.Log;
         var fresh = (int)Math.Min(log.Written - _seenLines, log.Lines.Count);
         for (var i = log.Lines.Count - fresh; i < log.Lines.Count; i++)
         {
-            var line = log.Lines[i];
-            if (_fileReports.Contains(line)) continue;
+            var line = log.CharactersOf(i);
+            if (_fileReportChars.Contains(line)) continue;
             _logLines++;
             _logHash = Fnv.Add(_logHash, line);
         }
@@ -84,7 +87,9 @@ public sealed class RunDigest
         public const ulong Offset = 14695981039346656037UL;
         private const ulong Prime = 1099511628211UL;
 
-        public static ulong Add(ulong h, string line)
+        public static ulong Add(ulong h, string line) => Add(h, line.AsSpan());
+
+        public static ulong Add(ulong h, ReadOnlySpan<char> line)
         {
             foreach (var c in line)
             {

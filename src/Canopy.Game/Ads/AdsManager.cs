@@ -9,7 +9,7 @@ namespace Canopy.Game.Ads;
 /// (the producer sets flag N, the asking scene's frame step grants the reward and clears it).
 /// The flags outlive every instance and every scene load.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed class AdsManager : Component, IInterstitialListener
 {
     /// <summary>Game id of the rewarded-video provider; unset takes the "rewarded_id" setting.</summary>
     public string? fallbackid;
@@ -32,7 +32,7 @@ public sealed class AdsManager : Component
     /// <summary>Full health in a mission.</summary>
     public static bool onetime_Reward4;
 
-    /// <summary>The interstitial of this instance; replaced on every load, dropped once closed.</summary>
+    /// <summary>The interstitial of this instance; replaced on every load, dropped once closed (and given back to the network for the next load).</summary>
     [NotCopied] public Interstitial? interstitialAd;
 
     /// <summary>An interstitial has finished loading and has not been shown yet.</summary>
@@ -63,8 +63,7 @@ public sealed class AdsManager : Component
     protected override void onRemoved()
     {
         // Nothing of a scene that is gone may reach the screen or set a flag.
-        interstitialAd?.Dispose();
-        interstitialAd = null;
+        DropInterstitial();
         _rewardedVideo?.Dispose();
         _rewardedVideo = null;
     }
@@ -74,17 +73,19 @@ public sealed class AdsManager : Component
     {
         // A demonstration (attract mode) asks the network for nothing.
         if (World.App.IsDemo) return;
-        interstitialAd?.Dispose();
+        DropInterstitial();
         var ad = World.Ads.CreateInterstitial(interstitialid ?? "");
         interstitialAd = ad;
         ad.RegisterWith(Object);
-        ad.OnLoaded += InterstitialLoaded;
-        ad.OnFailedToLoad += InterstitialFailedToLoad;
-        ad.OnImpression += InterstitialImpression;
-        ad.OnClicked += InterstitialClicked;
-        ad.OnClosed += InterstitialClosed;
-        ad.OnScreenDestroyedWithoutClose += InterstitialScreenDestroyed;
+        ad.Listener = this;
         ad.Load();
+    }
+
+    // Disposed and handed back to the network, which makes it new for the next scene's load.
+    private void DropInterstitial()
+    {
+        if (interstitialAd is { } ad) World.Ads.Recycle(ad);
+        interstitialAd = null;
     }
 
     /// <summary>Shows the interstitial if one has finished loading; otherwise does nothing.</summary>
@@ -134,33 +135,45 @@ public sealed class AdsManager : Component
         _rewardedVideo = video;
     }
 
-    private void InterstitialLoaded()
+    void IInterstitialListener.Loaded(Interstitial ad)
     {
         World.Log.Write("Interstitial ad loaded.");
         isLoaded = true;
         didClose = false;
     }
 
-    private void InterstitialFailedToLoad(string error) =>
-        World.Log.Write("Interstitial ad failed to load with error: " + error);
+    void IInterstitialListener.FailedToLoad(Interstitial ad, string error) => World.Log.Write(FailedToLoadLine(error));
 
-    private void InterstitialImpression() => World.Log.Write("Interstitial ad logged impression.");
+    void IInterstitialListener.Impression(Interstitial ad) => World.Log.Write("Interstitial ad logged impression.");
 
-    private void InterstitialClicked() => World.Log.Write("Interstitial ad clicked.");
+    void IInterstitialListener.Clicked(Interstitial ad) => World.Log.Write("Interstitial ad clicked.");
 
-    private void InterstitialClosed()
+    void IInterstitialListener.Closed(Interstitial ad)
     {
         World.Log.Write("Interstitial ad did close.");
         didClose = true;
-        interstitialAd?.Dispose();
-        interstitialAd = null;
+        DropInterstitial();
     }
 
-    private void InterstitialScreenDestroyed()
+    void IInterstitialListener.ScreenDestroyedWithoutClose(Interstitial ad)
     {
         if (didClose) return;
         World.Log.Write("Interstitial activity destroyed without being closed first.");
         World.Log.Write("Game should resume.");
+    }
+
+    // The network's error texts are a handful of constants; the line of the last one is kept, as
+    // every scene start of an offline game writes the same one. One reference, so worlds on other threads read a whole pair.
+    private static FailedLine? s_failed;
+
+    private sealed record FailedLine(string Error, string Line);
+
+    private static string FailedToLoadLine(string error)
+    {
+        var failed = s_failed;
+        if (failed is null || !ReferenceEquals(failed.Error, error))
+            s_failed = failed = new FailedLine(error, "Interstitial ad failed to load with error: " + error);
+        return failed.Line;
     }
 
     private void RewardEarned()

@@ -14,6 +14,15 @@ namespace Canopy.Game.Hostiles;
 /// </summary>
 public sealed class DinoScript : Component
 {
+    // The waits' delegates, made with the class, which its explicit static constructor makes happen
+    // with the first instance (the scene's build), not at the first hit or bite in play.
+    private static readonly Action<Component> EndHitWait = static c => ((DinoScript)c).HitWaitEnded();
+    private static readonly Action<Component> HideBlood = static c => ((DinoScript)c).bloodscreen.SetActive(false);
+
+    static DinoScript()
+    {
+    }
+
     /// <summary>The beast's navigation agent.</summary>
     public NavAgent agent = null!;
 
@@ -100,7 +109,7 @@ public sealed class DinoScript : Component
     {
         BeastAndSentryHitRule.Register(World);
         // Made when the beast first shows (with its scene, for most), not in its first frame of play.
-        hitWaits ??= new HitWaits();
+        hitWaits ??= HitWaits.Take(World);
     }
 
     protected override void onFirstFrame()
@@ -151,7 +160,7 @@ public sealed class DinoScript : Component
             // more waits: a long pause would pile them up without bound and buzz the clip.
             if (Time.Delta <= 0f) return;
             Asource.PlayOneShot(hitclip);
-            if (hitWaits!.Frame(Time.Now)) After(HitWaits.Seconds, static c => ((DinoScript)c).HitWaitEnded());
+            if (hitWaits!.Frame(Time.Now)) After(HitWaits.Seconds, EndHitWait);
             return;
         }
 
@@ -204,7 +213,7 @@ public sealed class DinoScript : Component
     {
         hitanim = true;
         var next = hitWaits!.Ended(Time.Now);
-        if (next >= 0f) After(next, static c => ((DinoScript)c).HitWaitEnded());
+        if (next >= 0f) After(next, EndHitWait);
     }
 
     /// <summary>The bite, called by the attack animation at its striking moment.</summary>
@@ -213,17 +222,25 @@ public sealed class DinoScript : Component
         Asource.PlayOneShot(attackclip);
         // The blood-spot routine without a routine object: the bite lands now, the overlay goes 0.5 s later.
         Bite();
-        After(BloodSeconds, static c => ((DinoScript)c).bloodscreen.SetActive(false));
+        After(BloodSeconds, HideBlood);
     }
 
     protected override void onRemoved()
     {
+        GiveBackHitWaits();
         if (World.FindWithTag(Tags.GameCanvas) is not null) rewardText?.SetActive(false);
         // A beast removed before its first frame never met the manager; there is nothing to count it in.
         var manager = GameManagerGPScript ?? World.FindWithTag(Tags.GameManager)?.GetComponent<GameManagerGP>();
         if (manager is null) return;
         manager.dinocount += KillShare;
         manager.totalRewardCount += RewardShare;
+    }
+
+    private void GiveBackHitWaits()
+    {
+        if (hitWaits is null) return;
+        HitWaits.Give(World, hitWaits);
+        hitWaits = null;
     }
 
     private void Bite()

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Canopy.Platform;
+
 namespace Canopy.Game.Hostiles;
 
 /// <summary>
@@ -15,6 +18,32 @@ internal sealed class HitWaits
     private const double Tolerance = 1e-5;
 
     private double[] _ends = new double[128];
+
+    // Rings given back by removed hostiles (killed, or their scene unloaded), kept per world for the
+    // hostiles of its later rounds: a level's hostiles are shown for the first time every round.
+    private static readonly ConditionalWeakTable<World, Stack<HitWaits>> Spare = new();
+
+    // Room for every hostile of a level given back at once, so that a kill in play grows nothing.
+    private const int SpareRoom = 64;
+
+    /// <summary>A cleared ring for a hostile of <paramref name="world"/>: one a removed hostile gave back, else a new one.</summary>
+    public static HitWaits Take(World world)
+    {
+        if (!Spare.TryGetValue(world, out var spare))
+        {
+            spare = new Stack<HitWaits>(SpareRoom);
+            Spare.AddOrUpdate(world, spare);
+        }
+        if (!spare.TryPop(out var waits)) return new HitWaits();
+        waits.Clear();
+        return waits;
+    }
+
+    /// <summary>Keeps <paramref name="waits"/> for a later hostile of <paramref name="world"/>; the giver holds it no more.</summary>
+    public static void Give(World world, HitWaits waits)
+    {
+        if (Spare.TryGetValue(world, out var spare)) spare.Push(waits);
+    }
     private int _head;
     private int _count;
     private bool _armed;

@@ -13,6 +13,15 @@ namespace Canopy.Game.Hostiles;
 /// </summary>
 public abstract class ShootingSoldier : Component
 {
+    // The waits' delegates, made with the class, which its explicit static constructor makes happen
+    // with the first soldier (the scene's build), not at the first hit or shot in play.
+    private static readonly Action<Component> EndHitWait = static c => ((ShootingSoldier)c).HitWaitEnded();
+    private static readonly Action<Component> HideFlash = static c => ((ShootingSoldier)c).muzleflash.SetActive(false);
+
+    static ShootingSoldier()
+    {
+    }
+
     /// <summary>The agent on the soldier's own object (found at the first frame).</summary>
     public NavAgent agent = null!;
 
@@ -70,7 +79,7 @@ public abstract class ShootingSoldier : Component
     }
 
     // Made when the soldier first shows (with its scene, for most), not in its first frame of play.
-    protected override void onCreated() => hitWaits ??= new HitWaits();
+    protected override void onCreated() => hitWaits ??= HitWaits.Take(World);
 
     // Hiding ends every wait of a hit reaction.
     protected override void onActivated() => hitWaits?.Clear();
@@ -89,7 +98,7 @@ public abstract class ShootingSoldier : Component
             Soldier.HitReaction(myAnimator, agent);
             // Frozen frames start no more waits: none could end before time runs again, and a
             // long pause would pile them up without bound.
-            if (Time.Delta > 0f && hitWaits!.Frame(Time.Now)) After(HitWaits.Seconds, static c => ((ShootingSoldier)c).HitWaitEnded());
+            if (Time.Delta > 0f && hitWaits!.Frame(Time.Now)) After(HitWaits.Seconds, EndHitWait);
             return;
         }
 
@@ -108,7 +117,7 @@ public abstract class ShootingSoldier : Component
     {
         hitanim = true;
         var next = hitWaits!.Ended(Time.Now);
-        if (next >= 0f) After(next, static c => ((ShootingSoldier)c).HitWaitEnded());
+        if (next >= 0f) After(next, EndHitWait);
     }
 
     /// <summary>One shot, called by the attack animation at the moment of firing.</summary>
@@ -117,8 +126,13 @@ public abstract class ShootingSoldier : Component
         Soldier.Shoot(World, bulletins, bulletpos);
         // The muzzle flash routine without a routine object: shown now, hidden 0.5 s later.
         muzleflash.SetActive(true);
-        After(Soldier.MuzzleFlashSeconds, static c => ((ShootingSoldier)c).muzleflash.SetActive(false));
+        After(Soldier.MuzzleFlashSeconds, HideFlash);
     }
 
-    protected override void onRemoved() => Soldier.CountRemoval(World, rewardText, GameManagerGPScript);
+    protected override void onRemoved()
+    {
+        if (hitWaits is not null) HitWaits.Give(World, hitWaits);
+        hitWaits = null;
+        Soldier.CountRemoval(World, rewardText, GameManagerGPScript);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Canopy.Platform;
 
 namespace Canopy.Game.Mission;
@@ -62,6 +61,6 @@ public sealed class CoinCountUp : Component
     private void Show(int amount)
     {
         Shown = amount;
-        Label.Text = Prefix + amount.ToString("N0", CultureInfo.InvariantCulture);
+        Label.Write($"{Prefix}{amount:N0}");
     }
 }

@@ -58,6 +58,10 @@ public sealed class DamageFeedback : Component
     private float _beatClock;
     private float _pulse;
 
+    // The world keeps a list per type looked up, made at the first lookup: made here, with the
+    // scene, rather than at the player's first hit in a fight.
+    protected override void onCreated() => World.FindComponent<DamageFeedback>();
+
     /// <summary>Tells the mission's feedback, if there is one, that the player was hit from <paramref name="source"/>.</summary>
     public static void Report(World world, Vector3 source) => world.FindComponent<DamageFeedback>()?.HitFrom(source);
 

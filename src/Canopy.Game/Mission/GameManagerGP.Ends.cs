@@ -91,17 +91,63 @@ public sealed partial class GameManagerGP
     {
         // The blood-spot routine without a routine object, as hits come often in a fight.
         Hurt();
-        After(BloodSeconds, static c => ((GameManagerGP)c).bloodscreen.SetActive(false));
+        After(BloodSeconds, HideBloodOf);
     }
+
+    /// <summary>
+    /// Ends the mission in a win exactly as <see cref="GameCompleteRoutine"/> started on
+    /// <paramref name="owner"/> would (nothing when the owner is hidden; the panel never shows when
+    /// it is hidden or removed within the delay), without a routine object: the end comes again
+    /// every frame the jungle's completion holds.
+    /// </summary>
+    public void CompleteMission(Component owner)
+    {
+        if (owner.IsShown) EndMissionView();
+        owner.After(EndPanelDelay, ShowCompletePanelOf);
+    }
+
+    /// <summary>Ends the mission in a loss exactly as <see cref="GameFailRoutine"/> started on <paramref name="owner"/> would, without a routine object.</summary>
+    public void FailMission(Component owner)
+    {
+        if (owner.IsShown) BeginFailView();
+        owner.After(EndPanelDelay, ShowFailPanelOf);
+    }
+
+    // Made with the class (its statics are first read in the first frame) rather than at the first
+    // hit or end of a mission in the process, as a lambda's delegate would be.
+    private static readonly Action<Component> HideBloodOf = static c => ((GameManagerGP)c).bloodscreen.SetActive(false);
+    private static readonly Action<Component> ShowCompletePanelOf = static c => MissionManagerOf(c).ShowCompletePanel();
+    private static readonly Action<Component> ShowFailPanelOf = static c => MissionManagerOf(c).ShowFailPanel();
+
+    // The owners that end a mission: the manager itself and the end triggers, each holding the manager.
+    private static GameManagerGP MissionManagerOf(Component owner) => owner switch
+    {
+        GameManagerGP manager => manager,
+        helitrigger t => t.GMGPS,
+        tanktrigger t => t.GMGPS,
+        cartriggerfinal t => t.GMGPS,
+        LimousineArrival t => t.GMGPS,
+        _ => MissionManagerLookup.Find(owner.World),
+    };
 
     private IEnumerator<Wait> CompleteSteps()
     {
         EndMissionView();
         yield return Wait.Seconds(EndPanelDelay);
-        GameCompletePanel.SetActive(true);
+        ShowCompletePanel();
     }
 
     private IEnumerator<Wait> FailSteps()
+    {
+        BeginFailView();
+        yield return Wait.Seconds(EndPanelDelay);
+        ShowFailPanel();
+    }
+
+    private void ShowCompletePanel() => GameCompletePanel.SetActive(true);
+
+    // The player's pose is kept for a revive.
+    private void BeginFailView()
     {
         if (Player is not null)
         {
@@ -109,7 +155,10 @@ public sealed partial class GameManagerGP
             TempRot = Player.Rotation;
         }
         EndMissionView();
-        yield return Wait.Seconds(EndPanelDelay);
+    }
+
+    private void ShowFailPanel()
+    {
         GameFailPanel.SetActive(true);
         Time.gameTimeScale = 0;
     }
@@ -133,7 +182,7 @@ public sealed partial class GameManagerGP
         if (!GameCompletePanel.IsShown)
         {
             failText.Text = reason;
-            StartRoutine(GameFailRoutine());
+            FailMission(this);
         }
         CheckToDisplayFailPanelOnce = false;
     }

@@ -108,7 +108,7 @@ public sealed partial class GameManagerGP
     {
         // Nothing clears this condition: the routine starts again every frame it holds, repeating the same settings.
         if (LevelRanges.IsJungle(Progress.SelectedLevel) && CheckToDisplayFailPanelOnce && dinocount >= dinotokillsimple)
-            StartRoutine(GameCompleteRoutine());
+            CompleteMission(this);
     }
 
     private void ApplyGrantedRewards()

@@ -26,6 +26,6 @@ public sealed class LimousineArrival : Component
         if (!GMGPS.CheckToDisplayFailPanelOnce || GMGPS.healthvalue <= 0f || GMGPS.GameFailPanel.IsShown) return;
         // One arrival: the limousine's several colliders, or its standing in the volume, end it once.
         _arrived = true;
-        StartRoutine(GMGPS.GameCompleteRoutine());
+        GMGPS.CompleteMission(this);
     }
 }

@@ -42,21 +42,36 @@ public sealed class MissionResult : Component
         var known = level is >= 0 and < LevelRanges.Count * LevelRanges.LevelsPerRange;
 
         MissionFormat.WriteKills(Kills, Manager.dinocount, Manager.dinotokillsimple);
-        TimeLeft.Text = Clock(MathF.Max(Manager.MyTimer, 0f));
+        WriteClock(TimeLeft, MathF.Max(Manager.MyTimer, 0f));
 
         var newBest = Won && known && progress.RecordWinTime(level, Stopwatch.Elapsed);
         NewBest.SetActive(newBest);
-        BestTime.Text = known && progress.BestTime(level) is { } best ? Clock(best) : NoBestTime;
+        if (known && progress.BestTime(level) is { } best) WriteClock(BestTime, best);
+        else BestTime.Text = NoBestTime;
 
         // The outcome in the log: a replay of the mission is checked against it line for line.
-        World.Log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"Mission {(Won ? "won" : "failed")}: level {level}, kills {Manager.dinocount:0}/{Manager.dinotokillsimple:0}, coins {(Won ? Manager.totalRewardCount : 0)}, balance {progress.Coins}."));
+        // "Mission won: level 0, kills 6/6, coins 481, balance 981.", written piece by piece into
+        // room on the stack: formatting a float through an interpolated text boxes it until the JIT
+        // has optimised that code, which a line written once a round never gets.
+        Span<char> line = stackalloc char[OutcomeRoom];
+        var n = Put(line, 0, Won ? "Mission won: level " : "Mission failed: level ");
+        n = Put(line, n, level, null);
+        n = Put(line, n, ", kills ");
+        n = Put(line, n, Manager.dinocount, "0");
+        n = Put(line, n, "/");
+        n = Put(line, n, Manager.dinotokillsimple, "0");
+        n = Put(line, n, ", coins ");
+        n = Put(line, n, Won ? Manager.totalRewardCount : 0, null);
+        n = Put(line, n, ", balance ");
+        n = Put(line, n, progress.Coins, null);
+        n = Put(line, n, ".");
+        World.Log.Write(line[..n]);
 
         if (Won)
         {
             Coins.Prefix = "+";
             Coins.CountTo(Manager.totalRewardCount);
-            Note.Text = "Paid into your balance: " + progress.Coins.ToString("N0", CultureInfo.InvariantCulture) + " coins";
+            Note.Write($"Paid into your balance: {progress.Coins:N0} coins");
         }
         else
         {
@@ -66,10 +81,32 @@ public sealed class MissionResult : Component
         }
     }
 
+    // The outcome line with every number at its longest (two floats of 39 digits, three ints) is about 165 characters.
+    private const int OutcomeRoom = 256;
+
+    private static int Put(Span<char> line, int at, string text)
+    {
+        text.CopyTo(line[at..]);
+        return at + text.Length;
+    }
+
+    private static int Put<T>(Span<char> line, int at, T value, string? format) where T : ISpanFormattable
+    {
+        value.TryFormat(line[at..], out var written, format, CultureInfo.InvariantCulture);
+        return at + written;
+    }
+
     /// <summary>Minutes and seconds, "2:05".</summary>
     public static string Clock(float seconds)
     {
         var whole = (int)seconds;
         return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Writes <see cref="Clock"/>'s text into <paramref name="label"/> without making a string.</summary>
+    public static void WriteClock(TextLabel label, float seconds)
+    {
+        var whole = (int)seconds;
+        label.Write($"{whole / 60}:{whole % 60:00}");
     }
 }

@@ -14,6 +14,6 @@ public sealed class cartriggerfinal : Component
     protected override void onVolumeEnter(Collider other)
     {
         if (LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel) == 1 && other.Object.Tag == Tags.Player)
-            StartRoutine(GMGPS.GameCompleteRoutine());
+            GMGPS.CompleteMission(this);
     }
 }

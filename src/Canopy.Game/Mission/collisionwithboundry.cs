@@ -14,6 +14,14 @@ public sealed class collisionwithboundry : Component
 
     private const float ShowSeconds = 1f;
 
+    private static readonly Action<Component> HideWarning = static c => ((collisionwithboundry)c).col.SetActive(false);
+
+    // Declared so that the class's statics (the wait's delegate) are made with its first instance, as
+    // the scene is built, not at the first warning in play.
+    static collisionwithboundry()
+    {
+    }
+
     protected override void onVolumeEnter(Collider other) => Warn(other);
 
     protected override void onVolumeStay(Collider other) => Warn(other);
@@ -25,7 +33,7 @@ public sealed class collisionwithboundry : Component
         if (other.Object.Tag != Tags.Boundary) return;
         // The show routine's steps as a plain wait: a player leaning on the boundary stays in it every physics step.
         col.SetActive(true);
-        After(ShowSeconds, static c => ((collisionwithboundry)c).col.SetActive(false));
+        After(ShowSeconds, HideWarning);
     }
 
     private IEnumerator<Wait> ShowSteps()

@@ -25,10 +25,10 @@ public sealed class helitrigger : Component
         if (LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel) != 1) return;
         if (GMGPS.dinocount >= GMGPS.dinotokillsimple)
         {
-            StartRoutine(GMGPS.GameCompleteRoutine());
+            GMGPS.CompleteMission(this);
             return;
         }
         MissionFormat.WriteMissed(gamefailtext, GMGPS.dinotokillsimple - GMGPS.dinocount);
-        StartRoutine(GMGPS.GameFailRoutine());
+        GMGPS.FailMission(this);
     }
 }

@@ -24,10 +24,10 @@ public sealed class tanktrigger : Component
         if (LevelRanges.RangeOf(new SavedProgress(World.Prefs).SelectedLevel) != 2) return;
         if (GMGPS.dinocount >= GMGPS.dinotokillsimple && GMGPS.CheckToDisplayFailPanelOnce)
         {
-            StartRoutine(GMGPS.GameCompleteRoutine());
+            GMGPS.CompleteMission(this);
             return;
         }
         MissionFormat.WriteMissed(gamefailtext, GMGPS.dinotokillsimple - GMGPS.dinocount);
-        StartRoutine(GMGPS.GameFailRoutine());
+        GMGPS.FailMission(this);
     }
 }

@@ -34,6 +34,7 @@ public sealed class AdNetwork
     private readonly Random _fill;
     private readonly List<QueuedEvent> _queue = new();
     private readonly List<QueuedEvent> _delivering = new();
+    private readonly Stack<Interstitial> _spareInterstitials = new();
     private int _nextCreative;
     private BannerView? _banner;
 
@@ -79,8 +80,25 @@ public sealed class AdNetwork
     /// <summary>Reads the saved settings: the URL prefix from the text preference <see cref="UrlPrefixKey"/> (empty when missing).</summary>
     public void ApplySettingsFromPrefs() => UrlPrefix = _world.Prefs.GetText(UrlPrefixKey);
 
-    /// <summary>A new, unloaded interstitial for <paramref name="placementId"/>.</summary>
-    public Interstitial CreateInterstitial(string placementId) => new(this, placementId);
+    /// <summary>A new, unloaded interstitial for <paramref name="placementId"/> (one given back with <see cref="Recycle"/>, made new, when there is one).</summary>
+    public Interstitial CreateInterstitial(string placementId)
+    {
+        if (!_spareInterstitials.TryPop(out var ad)) return new Interstitial(this, placementId);
+        ad.Reuse(placementId);
+        return ad;
+    }
+
+    /// <summary>
+    /// Disposes <paramref name="ad"/> and keeps it for a later <see cref="CreateInterstitial"/>: the
+    /// caller gives up its reference (nothing of its life reaches the next owner). A scene that loads
+    /// one at every start asks for nothing new after the first.
+    /// </summary>
+    public void Recycle(Interstitial ad)
+    {
+        if (_spareInterstitials.Contains(ad)) return;
+        ad.Dispose();
+        _spareInterstitials.Push(ad);
+    }
 
     /// <summary>A new, unloaded banner view for <paramref name="placementId"/>.</summary>
     public BannerView CreateBanner(string placementId, BannerSize size, BannerPosition position) =>
@@ -131,7 +149,7 @@ public sealed class AdNetwork
         Overlay = null;
         switch (overlay.Unit)
         {
-            case Interstitial i: Enqueue(i, i.RaiseScreenDestroyed); break;
+            case Interstitial i: Enqueue(i, i.RaiseScreenDestroyedAction); break;
             case RewardedVideo v: Enqueue(v, v.RaiseClosed); break;
         }
     }
@@ -155,10 +173,11 @@ public sealed class AdNetwork
             var e = _delivering[i];
             if (e.Unit is { } unit)
             {
+                if (unit.Life != e.Life) continue;
                 if (unit.Owner is { IsRemoved: true }) unit.Dispose();
                 if (unit.IsDisposed) continue;
             }
-            e.Deliver();
+            e.Send();
         }
         _delivering.Clear();
     }
@@ -191,7 +210,7 @@ public sealed class AdNetwork
             }
             switch (overlay.Unit)
             {
-                case Interstitial ad: Enqueue(ad, ad.RaiseClicked); break;
+                case Interstitial ad: Enqueue(ad, ad.RaiseClickedAction); break;
                 case RewardedVideo video: Enqueue(video, video.RaiseClicked); break;
             }
         }
@@ -203,7 +222,7 @@ public sealed class AdNetwork
         Overlay = null;
         switch (overlay.Unit)
         {
-            case Interstitial ad: Enqueue(ad, ad.RaiseClosed); break;
+            case Interstitial ad: Enqueue(ad, ad.RaiseClosedAction); break;
             case RewardedVideo video: Enqueue(video, video.RaiseClosed); break;
         }
     }
@@ -217,26 +236,30 @@ public sealed class AdNetwork
     }
 
     internal void Enqueue(AdUnit? unit, Action deliver, float delaySeconds = 0) =>
-        _queue.Add(new QueuedEvent(_world.Time.UnscaledNow + delaySeconds, unit, deliver));
+        _queue.Add(new QueuedEvent(_world.Time.UnscaledNow + delaySeconds, unit, unit?.Life ?? 0, deliver, false, ""));
+
+    // The answer to a load, queued without a delegate: a load is asked for at every scene start.
+    private void EnqueueAnswer(AdUnit unit, bool filled, string error, float delaySeconds) =>
+        _queue.Add(new QueuedEvent(_world.Time.UnscaledNow + delaySeconds, unit, unit.Life, null, filled, error));
 
     internal void RequestFill(AdUnit unit)
     {
         if (!IsInitialized)
         {
-            Enqueue(unit, () => unit.Answer(false, NotInitializedError), _options.FailDelaySeconds);
+            EnqueueAnswer(unit, false, NotInitializedError, _options.FailDelaySeconds);
             return;
         }
         switch (_options.Mode)
         {
             case AdNetworkMode.Offline:
-                Enqueue(unit, () => unit.Answer(false, NoConnectionError), _options.FailDelaySeconds);
+                EnqueueAnswer(unit, false, NoConnectionError, _options.FailDelaySeconds);
                 break;
             case AdNetworkMode.Flaky:
                 var filled = _fill.NextDouble() < _options.FillRate;
-                Enqueue(unit, () => unit.Answer(filled, filled ? "" : NoFillError), _options.LoadDelaySeconds);
+                EnqueueAnswer(unit, filled, filled ? "" : NoFillError, _options.LoadDelaySeconds);
                 break;
             default:
-                Enqueue(unit, () => unit.Answer(true, ""), _options.LoadDelaySeconds);
+                EnqueueAnswer(unit, true, "", _options.LoadDelaySeconds);
                 break;
         }
     }
@@ -269,5 +292,13 @@ public sealed class AdNetwork
         }
     }
 
-    private readonly record struct QueuedEvent(double DueAt, AdUnit? Unit, Action Deliver);
+    /// <summary>An event due at <paramref name="DueAt"/>: <paramref name="Deliver"/> called, or, without one, the load's answer given to the unit.</summary>
+    private readonly record struct QueuedEvent(double DueAt, AdUnit? Unit, int Life, Action? Deliver, bool Filled, string Error)
+    {
+        public void Send()
+        {
+            if (Deliver is not null) Deliver();
+            else Unit!.Answer(Filled, Error);
+        }
+    }
 }

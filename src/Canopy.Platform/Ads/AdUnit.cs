@@ -21,7 +21,10 @@ public abstract class AdUnit : IDisposable
     private protected AdNetwork Network { get; }
 
     /// <summary>The placement id it was created for.</summary>
-    public string PlacementId { get; }
+    public string PlacementId { get; private set; }
+
+    /// <summary>Goes up each time a recycled ad is made new again, so that what was queued for its earlier life is never delivered.</summary>
+    internal int Life { get; private set; }
 
     /// <summary>Filled and ready to show. Set when the loaded event is delivered.</summary>
     public bool IsLoaded { get; private protected set; }
@@ -62,6 +65,17 @@ public abstract class AdUnit : IDisposable
         IsLoading = false;
         Network.Forget(this);
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A disposed ad made new (unloaded, unbound) for <paramref name="placementId"/>, as the network's constructor makes one.</summary>
+    private protected void Revive(string placementId)
+    {
+        PlacementId = placementId;
+        Life++;
+        IsDisposed = false;
+        IsLoaded = false;
+        IsLoading = false;
+        Owner = null;
     }
 
     /// <summary>Delivery of the network's answer to a load.</summary>

@@ -4,8 +4,11 @@ namespace Canopy.Platform;
 public sealed class AnimationSystem
 {
     private readonly World _world;
-    private readonly List<AnimationController> _controllers = new();
-    private AnimationController[] _scratch = [];
+    // Room for the controllers a level shows at once, ambushes sprung in play among them, so that
+    // one shown for the first time grows neither the list nor the frame's copy of it.
+    private const int Room = 256;
+    private readonly List<AnimationController> _controllers = new(Room);
+    private AnimationController[] _scratch = new AnimationController[Room];
 
     internal AnimationSystem(World world) => _world = world;
 

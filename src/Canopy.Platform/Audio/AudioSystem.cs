@@ -11,7 +11,9 @@ public sealed class AudioSystem
     public const int MaxPending = 1024;
 
     private readonly World _world;
-    private readonly List<SoundEvent> _pending = new();
+    // Room for the sounds a fight's frame asks for at once (shots, hits, cries), so that more of them
+    // in one frame than ever before grows nothing in play.
+    private readonly List<SoundEvent> _pending = new(128);
 
     internal AudioSystem(World world) => _world = world;
 

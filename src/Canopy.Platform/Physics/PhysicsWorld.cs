@@ -34,7 +34,9 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     private readonly List<Collider> _pending = new();
     private readonly List<RigidBody> _pendingBodies = new();
     private readonly List<Collider> _statics = new();
-    private readonly List<SceneObject> _movedStatics = new();
+    // Room for the statics a level's scripts move in one frame (turning turrets, opening gates), so
+    // that the first of them to move grows nothing in play.
+    private readonly List<SceneObject> _movedStatics = new(256);
     private readonly List<Collider> _triggers = new();
     private readonly List<CharacterController> _characters = new();
     private readonly List<RigidBody> _bodies = new();
@@ -47,6 +49,10 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     private readonly Stack<JitterBody> _spareStatics = new(MaxSpareBodies);
     private readonly Stack<JitterBody> _spareCharacters = new(MaxSpareBodies);
     private const int MaxSpareBodies = 256;
+    // A city scene has hundreds of static colliders more than that: all are parked when it unloads,
+    // so that the next round's level content, shown in its first frame, still finds bodies once the
+    // scene's own statics have taken theirs at its load.
+    private const int MaxSpareStatics = 2048;
     private readonly List<Arbiter> _parting = new(64);
     private readonly Stack<List<Collider>> _spareColliderLists = new(MaxSpareBodies);
     private int _nextId;
@@ -372,12 +378,13 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     /// <summary>
     /// Takes a body that left the world out of the simulation without removing it from Jitter: its
     /// contacts and shapes go, it stands still with nothing to touch until it sleeps, and it is
-    /// kept for the next body of its sort to join (past <see cref="MaxSpareBodies"/>, it is removed).
+    /// kept for the next body of its sort to join (past <see cref="MaxSpareBodies"/>, for statics
+    /// <see cref="MaxSpareStatics"/>, it is removed).
     /// </summary>
     private void Park(JitterBody jb, Stack<JitterBody> spares)
     {
         var jitter = Jitter;
-        if (spares.Count >= MaxSpareBodies)
+        if (spares.Count >= (ReferenceEquals(spares, _spareStatics) ? MaxSpareStatics : MaxSpareBodies))
         {
             jitter.Remove(jb);
             return;

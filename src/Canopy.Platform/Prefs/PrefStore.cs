@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -36,6 +37,12 @@ public sealed class PrefStore
     private bool _writeFailureReported;
     private byte[]? _loaded;
     private bool _readOnly;
+
+    // The file's bytes, written again at every change into the same room.
+    private readonly ArrayBufferWriter<byte> _file = new(1024);
+    private Utf8JsonWriter? _json;
+    private readonly List<string> _keys = new();
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
 
     private PrefStore(string? path) => FilePath = path;
 
@@ -128,7 +135,7 @@ public sealed class PrefStore
         _texts.Remove(key);
         _ints[key] = value;
         Save();
-        Written(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Written(key, value);
     }
 
     public void SetText(string key, string value)
@@ -164,6 +171,12 @@ public sealed class PrefStore
     private void Written(string key, string value)
     {
         foreach (var listener in _writeListeners) listener(key, value);
+    }
+
+    // A number's text is made only for someone who listens.
+    private void Written(string key, int value)
+    {
+        if (_writeListeners.Count > 0) Written(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void CheckText(string value, string name)
@@ -278,28 +291,29 @@ public sealed class PrefStore
     }
 
     /// <summary>The store as its file holds it: one JSON object, keys sorted.</summary>
-    public string ToJson()
-    {
-        using var buffer = new MemoryStream();
-        WriteJson(buffer);
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+    public string ToJson() => Encoding.UTF8.GetString(FileBytes());
 
-    private void WriteJson(Stream stream)
+    /// <summary>The file's bytes: one JSON object, keys sorted by ordinal, indented, and a line end.</summary>
+    private ReadOnlySpan<byte> FileBytes()
     {
-        using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+        _file.ResetWrittenCount();
+        if (_json is null) _json = new Utf8JsonWriter(_file, WriterOptions);
+        else _json.Reset(_file);
+        _keys.Clear();
+        foreach (var k in _ints.Keys) _keys.Add(k);
+        foreach (var k in _texts.Keys) _keys.Add(k);
+        _keys.Sort(Ordinal);
+        _json.WriteStartObject();
+        foreach (var k in _keys)
         {
-            writer.WriteStartObject();
-            var keys = _ints.Keys.Concat(_texts.Keys).ToArray();
-            Array.Sort(keys, StringComparer.Ordinal);
-            foreach (var k in keys)
-            {
-                if (_ints.TryGetValue(k, out var n)) writer.WriteNumber(k, n);
-                else writer.WriteString(k, _texts[k]);
-            }
-            writer.WriteEndObject();
+            if (_ints.TryGetValue(k, out var n)) _json.WriteNumber(k, n);
+            else _json.WriteString(k, _texts[k]);
         }
-        stream.WriteByte((byte)'\n');
+        _json.WriteEndObject();
+        _json.Flush();
+        _file.GetSpan(1)[0] = (byte)'\n';
+        _file.Advance(1);
+        return _file.WrittenSpan;
     }
 
     private void Save()
@@ -312,7 +326,7 @@ public sealed class PrefStore
         }
         try
         {
-            AtomicFileWriter.Write(FilePath, WriteJson);
+            AtomicFileWriter.Write(FilePath, FileBytes());
             IsSaving = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

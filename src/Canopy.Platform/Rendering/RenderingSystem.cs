@@ -17,7 +17,9 @@ public sealed class RenderingSystem
     /// </summary>
     private Entry[] _entries = new Entry[64];
 
-    private readonly List<SceneObject> _moved = new();
+    // Room for the objects that move in one frame of a fight (shots, turning guns, walking soldiers),
+    // so that more of them moving at once than ever before grows nothing in play.
+    private readonly List<SceneObject> _moved = new(512);
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
 

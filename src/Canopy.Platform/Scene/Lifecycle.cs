@@ -25,8 +25,11 @@ internal sealed class Lifecycle
 
     /// <summary>Where <see cref="RunFirstFrames"/> stands in <see cref="_unstarted"/>; -1 outside it.</summary>
     private int _cursor = -1;
-    private readonly List<SceneObject> _doomed = new();
-    private readonly List<SceneObject> _walk = new();
+    // Room for the biggest thing a fight removes at once (a launcher, a vehicle with its parts), so
+    // that its first removal grows neither list; a scene switch removes more, and grows them once.
+    private readonly List<SceneObject> _doomed = new(RemovalRoom);
+    private readonly List<SceneObject> _walk = new(RemovalRoom);
+    internal const int RemovalRoom = 256;
     private bool _destroying;
     private int _nextOrder;
     private bool _needsCompaction;
@@ -65,7 +68,10 @@ internal sealed class Lifecycle
         for (var i = 0; i < _all.Count; i++)
             if (_all[i] is { } c && type.IsInstanceOfType(c)) list.Add(c);
         _byType[type] = list;
-        _kinds.Clear();
+        // The classes already worked out join the new list from their next attach on; working them
+        // all out again would make each a new entry in play, at the first attach after a first lookup.
+        foreach (var t in _kinds.Keys.ToArray())
+            if (type.IsAssignableFrom(t)) _kinds[t] = _kinds[t] with { Lists = [.. _kinds[t].Lists, list] };
         return list;
     }
 

@@ -5,6 +5,14 @@ internal sealed class TagIndex
 {
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
 
+    /// <summary>Makes the list of <paramref name="tag"/> ahead, with room for <paramref name="room"/> objects.</summary>
+    public void Reserve(string tag, int room)
+    {
+        if (tag.Length == 0) return;
+        if (_byTag.TryGetValue(tag, out var list)) list.EnsureCapacity(room);
+        else _byTag[tag] = new List<SceneObject>(room);
+    }
+
     public void Retag(SceneObject o, string oldTag, string newTag)
     {
         if (o.IsRemoved) return;

@@ -16,9 +16,7 @@ public static class AtomicFileWriter
     /// <exception cref="UnauthorizedAccessException">The location may not be written; the old one is untouched.</exception>
     public static void Write(string path, Action<Stream> write)
     {
-        var target = Target(path);
-        var directory = Path.GetDirectoryName(target)!;
-        var temp = TemporaryPrefix(target) + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        var (target, directory, temp) = Places(path);
         try
         {
             Directory.CreateDirectory(directory);
@@ -27,8 +25,7 @@ public static class AtomicFileWriter
                 write(fs);
                 fs.Flush(flushToDisk: true);
             }
-            KeepMode(target, temp);
-            File.Move(temp, target, overwrite: true);
+            Replace(target, temp);
         }
         catch
         {
@@ -38,7 +35,45 @@ public static class AtomicFileWriter
         DirectorySync.Flush(directory);
     }
 
-    public static void Write(string path, byte[] bytes) => Write(path, s => s.Write(bytes));
+    public static void Write(string path, byte[] bytes) => Write(path, (ReadOnlySpan<byte>)bytes);
+
+    /// <summary>Writes <paramref name="bytes"/> as the new contents of <paramref name="path"/>, straight to the
+    /// temporary file without a stream's buffer: saved progress is written this way at every change.</summary>
+    /// <exception cref="IOException">The file could not be written; the old one is untouched.</exception>
+    /// <exception cref="UnauthorizedAccessException">The location may not be written; the old one is untouched.</exception>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        var (target, directory, temp) = Places(path);
+        try
+        {
+            Directory.CreateDirectory(directory);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            Replace(target, temp);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        DirectorySync.Flush(directory);
+    }
+
+    // The file really replaced, its folder, and this process's temporary file beside it.
+    private static (string Target, string Directory, string Temp) Places(string path)
+    {
+        var target = Target(path);
+        return (target, Path.GetDirectoryName(target)!, TemporaryPrefix(target) + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void Replace(string target, string temp)
+    {
+        KeepMode(target, temp);
+        File.Move(temp, target, overwrite: true);
+    }
 
     /// <summary>
     /// The file a write to <paramref name="path"/> really replaces: the final target of a chain of

@@ -131,6 +131,84 @@ public class FightAllocationTests
 
     private const float FirstSeconds = 5f;
 
+    /// <summary>
+    /// The start and the end of a second round: the interstitial the round's first frame asks for,
+    /// the network's answer and its log line, then the end (the trigger or the kill that ends the
+    /// mission, the end routine, the result panel with its coins counted up, the saved best time,
+    /// the outcome's log line) allocate nothing once a round has been played before.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void The_start_and_the_end_of_a_second_round_allocate_nothing(string modeName)
+    {
+        var (run, level) = HeaviestLevel(modeName);
+        var world = run.World;
+        var sounds = new List<SoundEvent>(AudioSystem.MaxPending);
+        void Drain()
+        {
+            world.Audio.TakePending(sounds);
+            sounds.Clear();
+        }
+        var player = new AutoPlayer(world, level) { StopAfterWin = true };
+        var gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        Assert.True(run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, 300f, () => { Drain(); player.BeforeStep(); }));
+        run.RunUntil(() => false, 2f, Drain);
+
+        world.Scenes.Load(SceneNames.Mission);
+        world.Step(GameRun.Dt);
+        Drain();
+        var ads = world.FindComponent<Canopy.Game.Ads.AdsManager>()!;
+        player = new AutoPlayer(world, level) { StopAfterWin = true };
+        gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var linesBefore = world.Log.Written;
+
+        // The round's first frame asks for the ad; its answer comes in the first seconds.
+        world.Step(GameRun.Dt);
+        Drain();
+        Assert.NotNull(ads.interstitialAd);
+        var requests = (Bytes: 0L, Frames: 0);
+        for (var i = 0; i < FirstSeconds / GameRun.Dt; i++)
+        {
+            player.BeforeStep();
+            world.Step(GameRun.Dt);
+            Drain();
+            requests.Bytes += world.LastStepAllocations.Begin;
+            requests.Frames++;
+        }
+        Assert.Contains(world.Log.Lines.Skip((int)(world.Log.Lines.Count - (world.Log.Written - linesBefore))), l => l.StartsWith("Interstitial ad failed to load", StringComparison.Ordinal));
+        Assert.Equal(0L, requests.Bytes);
+
+        // The request itself, made again as a later round makes it.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ads.LoadInterstitial();
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Every frame is kept until the panel has stood for two seconds; the last seconds before it count.
+        var frames = new List<long>(1 << 16);
+        var shownAt = -1;
+        for (var i = 0; i < 300f / GameRun.Dt && (shownAt < 0 || i < shownAt + PanelSeconds / GameRun.Dt); i++)
+        {
+            // The panel is left standing, as a player reading it leaves it.
+            if (shownAt < 0) player.BeforeStep();
+            world.Step(GameRun.Dt);
+            Drain();
+            frames.Add(world.LastStepAllocations.Total);
+            if (shownAt < 0 && (gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown)) shownAt = i;
+        }
+
+        Assert.True(shownAt >= 0, "the second round ended");
+        var from = Math.Max(0, shownAt - (int)(EndSeconds / GameRun.Dt));
+        var allocating = Enumerable.Range(from, frames.Count - from).Where(i => frames[i] != 0).Select(i => $"frame {i - shownAt} from the panel: {frames[i]} B").ToList();
+        Assert.Empty(allocating);
+        var outcome = world.Log.Lines[^1];
+        Assert.Matches(@"^Mission (won|failed): level \d+, kills \d+/\d+, coins \d+, balance \d+\.$", outcome);
+    }
+
+    // The end counted from this long before the result panel shows (the end routine's wait and the
+    // trigger or kill before it) to this long after (the coins counted up).
+    private const float EndSeconds = 1f;
+    private const float PanelSeconds = 2f;
+
     /// <summary>The mission scene of the mode's last level, with the progress and gear a player reaching it has.</summary>
     private static (GameRun Run, int Level) HeaviestLevel(string modeName)
     {

@@ -21,9 +21,14 @@ namespace Canopy.Game.Scenes.Gp1;
 /// </summary>
 public static class Gp1Scene
 {
+    // More than a level's hostiles lying dead before their removal.
+    private const int CorpsesAtOnce = 64;
+
     public static void Build(Scene scene, LevelTables levels)
     {
         var world = scene.World;
+        // Soldiers and beasts are tagged corpses as they die, the first of them in a fight.
+        world.ReserveTag(Tags.Corpse, CorpsesAtOnce);
         // A vehicle level brings its own world; only the selected level is built.
         var level = world.Prefs.GetInt(PrefKeys.SelectedLevel);
         var vehicleMode = VehicleModes.For(level);
