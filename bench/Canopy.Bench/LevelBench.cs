@@ -6,39 +6,49 @@ namespace Canopy.Bench;
 /// <summary>
 /// The mission frame step headless (logic, physics, navigation, animation) for a level with no
 /// enemies and with 10, 100, 1,000 and 3,000 enemies spawned in, against <see cref="BareLevel"/>
-/// holding the same bodies and enemies, in the same run. Both are warmed up until their timing is
-/// steady, then measured in interleaved rounds (each round steps every count's level and
-/// reference in turn); a figure is the median of the rounds' means.
+/// holding the same bodies and enemies, in the same run. 3,000 enemies are measured twice: at the
+/// density of 1,000, on ground grown to hold them (<see cref="LevelArea"/>), which is what the cost
+/// per enemy is; and packed into the 100 m square of the smaller counts, where three times the
+/// enemies also stand three times as dense. Both are warmed up until their timing is steady, then
+/// measured in interleaved rounds (each round steps every level and reference in turn); a figure
+/// is the median of the rounds' means.
 /// </summary>
 public static class LevelBench
 {
     private const float Dt = 1f / 60f;
-    private const int Rounds = 5;
-    private static readonly int[] EnemyCounts = [0, 10, 100, 1000, 3000];
+    // Many short rounds rather than a few long ones: on a shared machine the speed of a round can
+    // halve for a second or two, and a median over more rounds passes over that.
+    private const int Rounds = 15;
+
+    private static readonly (int Count, bool ConstantDensity)[] Levels =
+        [(0, false), (10, false), (100, false), (1000, false), (3000, true), (3000, false)];
 
     public static void Run()
     {
         // Every level is built and warmed up first, then all are measured round by round, so that
         // the figures of different enemy counts (and what 3,000 cost against 1,000) share the load of the same minutes.
-        var runs = EnemyCounts.Select(count => new CountRun(count)).ToList();
+        var runs = Levels.Select(l => new CountRun(l.Count, l.ConstantDensity)).ToList();
         for (var r = 0; r < Rounds; r++)
             foreach (var run in runs)
                 run.Round();
         foreach (var run in runs) run.Report();
 
         var thousand = runs.Single(r => r.Count == 1000);
-        var three = runs.Single(r => r.Count == 3000);
-        var perRound = three.GameRounds.Select((g, i) => g / thousand.GameRounds[i]).ToList();
-        var bare = three.BareRounds.Select((g, i) => g / thousand.BareRounds[i]).ToList();
-        Console.WriteLine($"level: 3,000 enemies cost {(Median(three.GameRounds) / Median(thousand.GameRounds)).ToString("0.00", CultureInfo.InvariantCulture)}x " +
-                          $"what 1,000 cost (rounds {Ratios(perRound)}); the reference {(Median(three.BareRounds) / Median(thousand.BareRounds)).ToString("0.00", CultureInfo.InvariantCulture)}x " +
-                          $"(rounds {Ratios(bare)})");
+        foreach (var three in runs.Where(r => r.Count == 3000))
+        {
+            var perRound = three.GameRounds.Select((g, i) => g / thousand.GameRounds[i]).ToList();
+            var bare = three.BareRounds.Select((g, i) => g / thousand.BareRounds[i]).ToList();
+            Console.WriteLine($"level: 3,000 enemies {three.Layout} cost {(Median(three.GameRounds) / Median(thousand.GameRounds)).ToString("0.00", CultureInfo.InvariantCulture)}x " +
+                              $"what 1,000 cost (median of the rounds' ratios {Median(perRound).ToString("0.00", CultureInfo.InvariantCulture)}; rounds {Ratios(perRound)}); " +
+                              $"the reference {(Median(three.BareRounds) / Median(thousand.BareRounds)).ToString("0.00", CultureInfo.InvariantCulture)}x " +
+                              $"(median of the rounds' ratios {Median(bare).ToString("0.00", CultureInfo.InvariantCulture)}; rounds {Ratios(bare)})");
+        }
     }
 
     /// <summary>One enemy count: the level and its reference, warmed up, and their measured rounds.</summary>
     private sealed class CountRun
     {
-        private readonly SyntheticLevel _level = new();
+        private readonly SyntheticLevel _level;
         private readonly BareLevel _bare;
         private readonly Action _stepGame;
         private readonly Action _stepBare;
@@ -49,12 +59,17 @@ public static class LevelBench
         private long _bytes;
         private int _collections;
 
-        public CountRun(int count)
+        public CountRun(int count, bool constantDensity)
         {
             Count = count;
+            var area = new LevelArea(count, constantDensity);
+            Layout = area.Scale > 1f
+                ? $"at the density of 1,000 ({area.GroundSize.X:0} m square, {area.Crates.Length} crates, enemies out to {area.SpawnReach:0} m)"
+                : $"in the 100 m square ({area.Crates.Length} crates)";
+            _level = new SyntheticLevel(area);
             _level.Begin();
-            _level.SpawnEnemies(count);
-            _bare = new BareLevel(count);
+            _level.SpawnEnemies();
+            _bare = new BareLevel(area);
             _frames = count >= 1000 ? 300 : 600;
             _samples = new Samples(_frames * Rounds);
             _stepGame = () => _level.World.Step(Dt);
@@ -64,6 +79,9 @@ public static class LevelBench
         }
 
         public int Count { get; }
+
+        /// <summary>Which ground the enemies stand on, for the report.</summary>
+        public string Layout { get; }
         public List<double> GameRounds { get; } = new();
         public List<double> BareRounds { get; } = new();
 
@@ -83,7 +101,7 @@ public static class LevelBench
             var bareMedian = Median(BareRounds);
             var ratios = GameRounds.Select((g, i) => g / BareRounds[i]).ToList();
             var frames = _frames * Rounds;
-            Console.WriteLine($"level: {Count,4} enemies: median {Samples.Ms(gameMedian)} (rounds {Join(GameRounds)}), " +
+            Console.WriteLine($"level: {Count,4} enemies {Layout}: median {Samples.Ms(gameMedian)} (rounds {Join(GameRounds)}), " +
                               $"99th percentile {Samples.Ms(_samples.Percentile(0.99))}, {(double)_bytes / frames:F0} bytes per frame, " +
                               $"{_collections} collections in its {frames} frames; " +
                               $"reference median {Samples.Ms(bareMedian)} (rounds {Join(BareRounds)}); " +

@@ -7,9 +7,9 @@ namespace Canopy.Bench;
 
 /// <summary>
 /// The reference for the `level` figures: what <see cref="SyntheticLevel"/>'s frame does, written
-/// with Jitter2 and plain arrays. The same static bodies (ground, the crates outside 6 m, the
-/// player's capsule), one static box per enemy in the enemy's body size, spawned where the level
-/// spawns them; every frame each enemy picks the level's chase rule (stand beyond its range, walk,
+/// with Jitter2 and plain arrays. The same static bodies of the same <see cref="LevelArea"/>
+/// (ground, the crates outside 6 m, the player's capsule), one static box per enemy in the enemy's
+/// body size, spawned where the level spawns them; every frame each enemy picks the level's chase rule (stand beyond its range, walk,
 /// run, stop at striking distance), accelerates along the straight line to the player, is pushed
 /// apart from the others with the level's rule through a spatial hash;
 /// then the boxes of the enemies that moved are moved in Jitter (as the engine moves its static
@@ -39,18 +39,20 @@ public sealed class BareLevel
     private readonly int[] _near = new int[256];
     private float _accumulator;
 
-    public BareLevel(int enemies, int seed = 7)
+    public BareLevel(LevelArea area)
     {
-        var random = new Random(seed);
         // Two static bodies never collide: their overlaps are not kept as pairs.
         _world.DynamicTree.Filter = (a, b) =>
             a is not RigidBodyShape sa || b is not RigidBodyShape sb
             || (sa.RigidBody != sb.RigidBody && (sa.RigidBody.MotionType != MotionType.Static || sb.RigidBody.MotionType != MotionType.Static));
-        AddStatic(new BoxShape(100f, 1f, 100f), new Vector3(0f, -0.5f, 0f));
-        foreach (var (centre, size) in new ReferenceLayout(seed).BoxList)
+        var ground = area.GroundSize;
+        AddStatic(new BoxShape(ground.X, ground.Y, ground.Z), new Vector3(0f, -0.5f, 0f));
+        foreach (var (centre, size) in area.Crates)
             if (centre.Length() >= 6f) AddStatic(new BoxShape(size.X, size.Y, size.Z), centre);
         AddStatic(new CapsuleShape(0.5f, 1.8f - 2f * 0.5f), new Vector3(0f, 1f, 0f));
 
+        var spawns = area.Spawns();
+        var enemies = spawns.Length;
         _bodies = new RigidBody[enemies];
         _x = new float[enemies];
         _z = new float[enemies];
@@ -61,10 +63,8 @@ public sealed class BareLevel
         _hash = new SpatialHash(enemies);
         for (var i = 0; i < enemies; i++)
         {
-            var angle = random.NextSingle() * MathF.Tau;
-            var range = 10f + random.NextSingle() * 35f;
-            _x[i] = MathF.Cos(angle) * range;
-            _z[i] = MathF.Sin(angle) * range;
+            _x[i] = spawns[i].X;
+            _z[i] = spawns[i].Z;
             (_bodyX[i], _bodyZ[i]) = (_x[i], _z[i]);
             _soldier[i] = i % 2 == 0;
             _bodies[i] = _soldier[i]

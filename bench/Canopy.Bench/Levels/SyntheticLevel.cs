@@ -11,30 +11,31 @@ namespace Canopy.Bench;
 /// A jungle mission assembled from the game's own components while the real scenes are not in
 /// this build: the mission manager fully wired on level 0 (a kill target and health out of reach,
 /// so the mission never ends while it is measured), the player with its body, the HUD canvas,
-/// 300 static crates as scenery and navigation obstacles, and templates of a soldier (`Enemy3`,
-/// with its homing shot) and a beast (`DinoScript`) that <see cref="SpawnEnemies"/> copies in.
+/// the ground and static crates of a <see cref="LevelArea"/> as scenery and navigation obstacles,
+/// and templates of a soldier (`Enemy3`, with its homing shot) and a beast (`DinoScript`) that
+/// <see cref="SpawnEnemies"/> copies in where the area puts its enemies.
 /// </summary>
 public sealed class SyntheticLevel
 {
     private readonly SceneObject _soldier;
     private readonly SceneObject _beast;
-    private readonly Random _random;
+    private readonly LevelArea _area;
 
-    public SyntheticLevel(int seed = 7)
+    public SyntheticLevel(LevelArea area)
     {
-        _random = new Random(seed);
-        World = new World(new WorldOptions { StartScene = -1, Seed = seed });
+        _area = area;
+        World = new World(new WorldOptions { StartScene = -1, Seed = 7 });
         World.Prefs.SetInt(PrefKeys.SelectedLevel, 0);
         World.Prefs.SetInt(PrefKeys.Auto, 2);
-        World.Navigation.WalkableBounds = new Bounds(new Vector3(-50, -1, -50), new Vector3(50, 1, 50));
+        var half = area.Half;
+        World.Navigation.WalkableBounds = new Bounds(new Vector3(-half, -1, -half), new Vector3(half, 1, half));
 
         var ground = World.CreateObject("ground");
         ground.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
-        var layout = new ReferenceLayout(seed);
-        for (var i = 0; i < layout.BoxList.Length; i++)
+        ground.AddComponent<BoxCollider>().Size = area.GroundSize;
+        for (var i = 0; i < area.Crates.Length; i++)
         {
-            var (centre, size) = layout.BoxList[i];
+            var (centre, size) = area.Crates[i];
             if (centre.Length() < 6f) continue;
             var crate = World.CreateObject($"crate{i}");
             crate.Position = centre;
@@ -76,16 +77,12 @@ public sealed class SyntheticLevel
         Manager.startButton();
     }
 
-    /// <summary>Copies <paramref name="count"/> enemies in, soldiers and beasts alternately, 10 to 45 m around the player.</summary>
-    public void SpawnEnemies(int count)
+    /// <summary>Copies the area's enemies in where it spawns them, soldiers and beasts alternately.</summary>
+    public void SpawnEnemies()
     {
-        for (var i = 0; i < count; i++)
-        {
-            var angle = _random.NextSingle() * MathF.Tau;
-            var range = 10f + _random.NextSingle() * 35f;
-            var at = new Vector3(MathF.Cos(angle) * range, 0f, MathF.Sin(angle) * range);
-            World.Spawn(i % 2 == 0 ? _soldier : _beast, at, Quaternion.Identity);
-        }
+        var spawns = _area.Spawns();
+        for (var i = 0; i < spawns.Length; i++)
+            World.Spawn(i % 2 == 0 ? _soldier : _beast, spawns[i], Quaternion.Identity);
     }
 
     private GameManagerGP BuildManager()

@@ -104,6 +104,7 @@ public sealed class NavAgent : Component
     public void ResetPath()
     {
         _planKept = false;
+        _retargetKept = false;
         _path.Clear();
         _corner = 0;
         _arrived = false;
@@ -167,13 +168,17 @@ public sealed class NavAgent : Component
     /// True when a plan now would be the one the path already holds: planned from this very spot
     /// to this very destination at this radius, on ground that has not changed since.
     /// </summary>
-    internal bool PlanStillFits(Vector3 from) =>
-        _planKept && !NeedsFullPlan && from == _plannedFrom && _destination == _plannedTo && Radius == _plannedRadius;
+    internal bool PlanStillFits(Vector3 from) => _planKept && AskedAsBefore(from);
+
+    /// <summary>Asked from the spot, for the destination and at the radius the path was last made for.</summary>
+    private bool AskedAsBefore(Vector3 from) =>
+        !NeedsFullPlan && from == _plannedFrom && _destination == _plannedTo && Radius == _plannedRadius;
 
     /// <summary>Called by the navigation phase once the path buffer holds the new corners.</summary>
     internal void PathPlanned(bool reachesDestination)
     {
         _planKept = true;
+        _retargetKept = false;
         _plannedFrom = Object.Position;
         _plannedTo = _destination;
         PathMadeFor = _destination;
@@ -193,10 +198,33 @@ public sealed class NavAgent : Component
     /// <summary>The destination the path was last planned or retargeted for.</summary>
     internal Vector3 PathMadeFor { get; private set; }
 
-    /// <summary>Called when only the end of the path moved for the new destination; progress along it is kept.</summary>
-    internal void PathRetargeted(bool reachesDestination)
+    private bool _retargetKept;
+    private int _retargetCorner;
+    private int _retargetBakes;
+
+    /// <summary>
+    /// True when retargeting now would give what the last retarget gave: asked from this very spot,
+    /// towards this very corner, for this very destination at this radius, and no grid baked since
+    /// (<paramref name="bakes"/> is the navigation system's count of bakes). A standing agent that
+    /// crowding once shifted sends itself to its own spot every frame and lands here.
+    /// </summary>
+    internal bool RetargetStillFits(Vector3 from, int bakes) =>
+        _retargetKept && AskedAsBefore(from) && _corner == _retargetCorner && bakes == _retargetBakes;
+
+    /// <summary>
+    /// Called when only the end of the path moved for the new destination (or a retarget that still
+    /// fits was asked again); progress along it is kept. <paramref name="bakes"/> is the navigation
+    /// system's count of bakes.
+    /// </summary>
+    internal void PathRetargeted(bool reachesDestination, int bakes)
     {
         _planKept = false;
+        _retargetKept = true;
+        _plannedFrom = Object.Position;
+        _plannedTo = _destination;
+        _plannedRadius = Radius;
+        _retargetCorner = _corner;
+        _retargetBakes = bakes;
         PathPending = false;
         PathMadeFor = _destination;
         _arrived = _arrived && Flat(_destination, _arrivedFor) <= MathF.Max(Radius, 0.05f);
@@ -317,6 +345,7 @@ public sealed class NavAgent : Component
     {
         // A copy stands somewhere else: its own path is planned from there.
         _planKept = false;
+        _retargetKept = false;
         _path.Clear();
         _corner = 0;
         _speed = 0f;

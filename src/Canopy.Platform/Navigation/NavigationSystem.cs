@@ -34,6 +34,7 @@ public sealed class NavigationSystem
     private bool[] _arrived = [];
     private float[] _toGo = [];
     private Vector2[] _goals = [];
+    private int[] _later = [];
     private int[] _near = new int[64];
     private readonly List<SceneGrid> _grids = new();
 
@@ -126,14 +127,20 @@ public sealed class NavigationSystem
     internal void Add(NavAgent a)
     {
         if (!_agents.Contains(a)) _agents.Add(a);
+        _ridersKnown = false;
     }
 
-    internal void Remove(NavAgent a) => _agents.Remove(a);
+    internal void Remove(NavAgent a)
+    {
+        _agents.Remove(a);
+        _ridersKnown = false;
+    }
 
     /// <summary>
     /// Phase 7 of a frame: pending paths are planned (also while game time is frozen), then every
     /// agent moves by <paramref name="scaledDelta"/> seconds along its path and agents that crowd
-    /// each other are nudged apart. With a zero delta nothing moves.
+    /// each other are nudged apart. With a zero delta nothing moves. Each plan is made as if no
+    /// agent had moved yet this frame.
     /// </summary>
     internal void Step(float scaledDelta)
     {
@@ -143,35 +150,52 @@ public sealed class NavigationSystem
         _agents.CopyTo(_scratch);
 
         RefreshObstacles();
+        var ground = GroundHeight;
+        var moving = scaledDelta > 0f;
+        if (moving) EnsureSeparationRoom(count);
+        // An agent whose path needed no search is moved at once, while its objects are still in the
+        // cache from planning; those that searched the grid move after the others, so the grid and
+        // the objects do not crowd each other out. Either gives what planning every agent before any
+        // moves would, as long as no plan reads another agent's move: a bake of a set walkable area
+        // reads no agent's position, and a move shifts no other agent unless that one stands on the
+        // mover's object.
+        var inTurn = moving && _walkableBounds is not null && !AgentsRideAgents();
+        var widest = 0f;
+        var later = 0;
         for (var i = 0; i < count; i++)
         {
             var a = _scratch[i];
-            if (!a.PathPending || !a.IsShown) continue;
-            var scene = a.Object.Scene;
-            if (scene is null) continue;
-            var from = a.Object.Position;
-            var grid = GridFor(scene, from, a.PlannedDestination);
-            if (a.PlanStillFits(from))
+            var searched = PlanPending(a);
+            if (!inTurn) continue;
+            if (searched)
             {
-                // Asked again for the path it has (a standing enemy sends itself to its own spot every frame).
-                a.PathPlanned(a.ReachesDestination);
+                _later[later++] = i;
                 continue;
             }
-            if (a.PathPending && TryRetarget(grid, a)) continue;
-            a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
+            if (a.IsShown) a.Move(scaledDelta, ground);
+            widest = Gather(i, a, widest);
         }
-
-        var ground = GroundHeight;
-        if (scaledDelta > 0f)
+        if (moving)
         {
-            EnsureSeparationRoom(count);
-            var widest = 0f;
-            for (var i = 0; i < count; i++)
+            if (inTurn)
             {
-                var a = _scratch[i];
-                if (a.IsShown) a.Move(scaledDelta, ground);
-                // Read for separation while the agent's objects are still in the cache.
-                widest = Gather(i, a, widest);
+                for (var k = 0; k < later; k++)
+                {
+                    var i = _later[k];
+                    var a = _scratch[i];
+                    if (a.IsShown) a.Move(scaledDelta, ground);
+                    widest = Gather(i, a, widest);
+                }
+            }
+            else
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    var a = _scratch[i];
+                    if (a.IsShown) a.Move(scaledDelta, ground);
+                    // Read for separation while the agent's objects are still in the cache.
+                    widest = Gather(i, a, widest);
+                }
             }
             Separate(count, widest, scaledDelta, ground);
         }
@@ -179,12 +203,60 @@ public sealed class NavigationSystem
     }
 
     /// <summary>
+    /// Plans the agent's pending path, keeping the one it has where that still fits; true when that
+    /// took a look at the grid (a retarget or a search).
+    /// </summary>
+    private bool PlanPending(NavAgent a)
+    {
+        if (!a.PathPending || !a.IsShown) return false;
+        var scene = a.Object.Scene;
+        if (scene is null) return false;
+        var from = a.Object.Position;
+        var grid = GridFor(scene, from, a.PlannedDestination);
+        if (a.PlanStillFits(from))
+        {
+            // Asked again for the path it has (a standing enemy sends itself to its own spot every frame).
+            a.PathPlanned(a.ReachesDestination);
+            return false;
+        }
+        if (a.RetargetStillFits(from, _bakes))
+        {
+            a.PathRetargeted(a.ReachesDestination, _bakes);
+            return false;
+        }
+        if (!TryRetarget(grid, a, _bakes)) a.PathPlanned(Plan(grid, from, a.PlannedDestination, a.Radius, a.PathBuffer));
+        return true;
+    }
+
+    /// <summary>
+    /// Whether some shown agent's object stands below another agent's object (a rider), so that the
+    /// carrier's move shifts it. Worked out again only after agents come or go or an object changes
+    /// its parent.
+    /// </summary>
+    private bool AgentsRideAgents()
+    {
+        if (_ridersKnown) return _riders;
+        _ridersKnown = true;
+        _riders = false;
+        foreach (var a in _agents)
+            for (var p = a.Object.Parent; p is not null && !_riders; p = p.Parent)
+                _riders = p.GetComponent<NavAgent>() is not null;
+        return _riders;
+    }
+
+    private bool _ridersKnown;
+    private bool _riders;
+
+    /// <summary>An object changed its parent: an agent may now ride another's object, or no longer.</summary>
+    internal void HierarchyChanged() => _ridersKnown = false;
+
+    /// <summary>
     /// A destination that moved only a little (a target followed every frame) keeps the path and
     /// moves its end to where a new plan would end (the destination, or the nearest ground the agent
     /// may stand on when it stands too close to an obstacle or outside the walkable area), when the
     /// last leg still has a clear line there; this saves a search per frame.
     /// </summary>
-    private static bool TryRetarget(NavGrid grid, NavAgent a)
+    private static bool TryRetarget(NavGrid grid, NavAgent a, int bakes)
     {
         var path = a.PathBuffer;
         if (a.NeedsFullPlan || path.Count < 2) return false;
@@ -198,7 +270,7 @@ public sealed class NavigationSystem
         var anchor = a.CurrentCorner >= path.Count - 1 ? new Vector2(p.X, p.Z) : new Vector2(path[^2].X, path[^2].Z);
         if (!grid.LineOfSight(anchor, end, radius)) return false;
         path[^1] = new Vector3(end.X, path[^1].Y, end.Y);
-        a.PathRetargeted(exact);
+        a.PathRetargeted(exact, bakes);
         return true;
     }
 
@@ -228,6 +300,7 @@ public sealed class NavigationSystem
         _arrived = new bool[size];
         _toGo = new float[size];
         _goals = new Vector2[size];
+        _later = new int[size];
     }
 
     /// <summary>Copies what separation needs of agent <paramref name="i"/>; returns the widest radius so far.</summary>
@@ -327,6 +400,9 @@ public sealed class NavigationSystem
     {
         var scene = _scenes[index];
         var target = new Vector2(_xs[index] + offset.X, _zs[index] + offset.Y);
+        // Two agents pushed apart close the gap by a share of it each frame, so the last pushes of a
+        // pair that has come to rest are too small to move either: those move nothing.
+        if (target.X == _xs[index] && target.Y == _zs[index]) return;
         foreach (var g in _grids)
         {
             if (g.Scene != scene || g.Grid is not { } grid || g.Dirty) continue;

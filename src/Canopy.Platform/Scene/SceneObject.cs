@@ -219,6 +219,7 @@ public sealed class SceneObject
         }
         MarkWorldDirty();
         World.UI.PointerTargetsChanged();
+        World.Navigation.HierarchyChanged();
         World.Lifecycle.RefreshShown(this);
     }
 

@@ -90,4 +90,58 @@ public class FollowTests
         }
         Assert.Equal(new Vector3(4.9f, 0, 4), agent.Path[^1]);
     }
+
+    [Fact]
+    public void A_still_agent_sent_again_where_its_path_was_moved_keeps_the_path_a_new_plan_gives_as_its_radius_and_the_ground_change()
+    {
+        var f = Wall();
+        var nav = f.World.Navigation;
+        var agent = f.Agent(new Vector3(-3, 0, -4), speed: 2f);
+        agent.Radius = 0.4f;
+        agent.IsStopped = true;
+        var target = new Vector3(3, 0, 2.5f);
+        agent.Destination = target;
+        f.World.Step(FrameSteps.Dt);
+        Assert.True(agent.Path.Count >= 3, "the path bends round the wall");
+        var fresh = new List<Vector3>();
+
+        // Each frame the path ends where a new plan from the agent's spot would end; where a new
+        // plan is due (another radius, other ground) it is that plan, bend for bend.
+        void Frames(int count, string phase, bool planAgain)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                // Sent every frame to where it already goes, as an enemy follows a standing player.
+                agent.Destination = target;
+                f.World.Step(FrameSteps.Dt);
+                var reaches = nav.CalculatePath(agent.Object.Position, target, agent.Radius, fresh);
+                Assert.Equal(reaches, agent.ReachesDestination);
+                Assert.True(Flat(fresh[^1], agent.Path[^1]) < 1e-3f, $"{phase}, frame {i}: the path ends at {agent.Path[^1]}, a new plan at {fresh[^1]}");
+                if (!planAgain) continue;
+                Assert.Equal(fresh.Count, agent.Path.Count);
+                for (var c = 0; c < fresh.Count; c++)
+                    Assert.True(Flat(fresh[c], agent.Path[c]) < 1e-3f, $"{phase}, frame {i}: bend {c} at {agent.Path[c]}, a new plan's at {fresh[c]}");
+            }
+        }
+
+        // Half a metre along the far side: the end of the path moves there, its bends stay.
+        target = new Vector3(3.5f, 0, 2.5f);
+        Frames(10, "moved a little", planAgain: false);
+        Assert.True(agent.ReachesDestination);
+
+        // A wider body rounds the wall's end further out.
+        agent.Radius = 0.8f;
+        Frames(10, "wider", planAgain: true);
+
+        // Ground taken from under the destination, and elsewhere on the grid.
+        f.Blocker(new Vector3(3.5f, 1, 2.5f), new Vector3(1, 2, 1));
+        f.Blocker(new Vector3(-12, 1, 12), new Vector3(1, 2, 1));
+        Frames(10, "blocked", planAgain: true);
+        Assert.False(agent.ReachesDestination);
+
+        agent.IsStopped = false;
+        f.Advance(15f);
+        Assert.True(Flat(agent.Object.Position, agent.Path[^1]) < 0.05f, $"the agent walks to the end of its path, stands at {agent.Object.Position}");
+        Assert.True(agent.Object.Position.Z > 0.5f, "it went round the wall to the far side");
+    }
 }

@@ -148,4 +148,38 @@ public class SeparationTests
         Assert.Equal(Vector3.Zero, post.Object.Position);
         Assert.Equal(0.5f + 2 * HalfPush(0.5f, 2 * Radius), walker.Object.Position.X, 3);
     }
+
+    [Fact]
+    public void Agents_pushed_apart_until_their_pushes_move_neither_are_left_unmoved()
+    {
+        var f = new NavFixture();
+        var crowd = new[]
+        {
+            Standing(f, new Vector3(0.1f, 0, 0.1f)),
+            Standing(f, new Vector3(0.6f, 0, 0.1f)),
+            Standing(f, new Vector3(0.35f, 0, 0.5f)),
+        };
+        // Each frame closes a sixth of what is left of every overlap: after 20 s none is left a push can show.
+        f.Advance(20f);
+        var at = crowd.Select(a => a.Object.Position).ToArray();
+        var versions = crowd.Select(a => Version(a.Object)).ToArray();
+
+        f.Advance(1f);
+
+        for (var i = 0; i < crowd.Length; i++)
+        {
+            Assert.Equal(at[i], crowd[i].Object.Position);
+            Assert.True(versions[i] == Version(crowd[i].Object), $"agent {i} was marked moved while standing still");
+        }
+        for (var i = 0; i < crowd.Length; i++)
+        for (var j = i + 1; j < crowd.Length; j++)
+            Assert.True(Flat(at[i], at[j]) > 2 * Radius - 1e-4f, $"agents {i} and {j} still overlap");
+    }
+
+    /// <summary>The object's pose version once its pose is worked out, as the renderer and physics read it each frame.</summary>
+    private static int Version(SceneObject o)
+    {
+        _ = o.LocalToWorld;
+        return o.TransformVersion;
+    }
 }
