@@ -14,8 +14,12 @@ namespace Canopy.Desktop.Tests.Replay;
 /// which part of the car first) turns into another death, kill count or best time, which the
 /// replay's end check sees.
 /// </summary>
+[Collection(Name)]
 public class CrossProcessReplayTests
 {
+    /// <summary>Runs alone, after the rest: its processes would otherwise eat into the window tests' time limits.</summary>
+    public const string Name = "Replays across processes";
+
     /// <summary>One recorded run: a level of a mode, started in the mission, with its health scaled when not 1.</summary>
     public sealed record Run(string Mode, int Level, double Health, int Frames)
     {
@@ -122,3 +126,7 @@ public class CrossProcessReplayTests
         return folder;
     }
 }
+
+/// <summary>Keeps the cross-process replay pairs out of the suite's parallel part.</summary>
+[CollectionDefinition(CrossProcessReplayTests.Name, DisableParallelization = true)]
+public sealed class CrossProcessReplayCollection;
