@@ -168,8 +168,11 @@ public sealed class NavAgent : Component
     /// True when a plan now would be the one the path already holds: planned from this very spot
     /// to this very destination at this radius, on ground that has not changed since.
     /// </summary>
-    internal bool PlanStillFits(Vector3 from) =>
-        _planKept && !NeedsFullPlan && from == _plannedFrom && _destination == _plannedTo && Radius == _plannedRadius;
+    internal bool PlanStillFits(Vector3 from) => _planKept && AskedAsBefore(from);
+
+    /// <summary>Asked from the spot, for the destination and at the radius the path was last made for.</summary>
+    private bool AskedAsBefore(Vector3 from) =>
+        !NeedsFullPlan && from == _plannedFrom && _destination == _plannedTo && Radius == _plannedRadius;
 
     /// <summary>Called by the navigation phase once the path buffer holds the new corners.</summary>
     internal void PathPlanned(bool reachesDestination)
@@ -206,8 +209,7 @@ public sealed class NavAgent : Component
     /// crowding once shifted sends itself to its own spot every frame and lands here.
     /// </summary>
     internal bool RetargetStillFits(Vector3 from, int bakes) =>
-        _retargetKept && !NeedsFullPlan && from == _plannedFrom && _destination == _plannedTo && Radius == _plannedRadius
-        && _corner == _retargetCorner && bakes == _retargetBakes;
+        _retargetKept && AskedAsBefore(from) && _corner == _retargetCorner && bakes == _retargetBakes;
 
     /// <summary>
     /// Called when only the end of the path moved for the new destination (or a retarget that still

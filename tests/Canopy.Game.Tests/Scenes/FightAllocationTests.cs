@@ -35,25 +35,20 @@ public class FightAllocationTests
     {
         var (run, level) = HeaviestLevel(modeName);
         var world = run.World;
-        var sounds = new List<SoundEvent>(AudioSystem.MaxPending);
-        void Drain()
-        {
-            world.Audio.TakePending(sounds);
-            sounds.Clear();
-        }
+        Action drain = new SoundDrain(world).Drain;
 
         // Warm-up: the level played once to its end, then started again.
         var player = new AutoPlayer(world, level) { StopAfterWin = true };
         var gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
-        Assert.True(run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, 300f, () => { Drain(); player.BeforeStep(); }));
+        Assert.True(run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, 300f, () => { drain(); player.BeforeStep(); }));
         world.Scenes.Load(SceneNames.Mission);
         world.Step(GameRun.Dt);
         player = new AutoPlayer(world, level) { StopAfterWin = true };
         gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
         // The fight is on once a third of the target has fallen; the frames of the loop below settle first.
-        Assert.True(run.RunUntil(() => gm.dinocount >= gm.dinotokillsimple / 3f, 120f, () => { Drain(); player.BeforeStep(); }), "the fight got under way");
+        Assert.True(run.RunUntil(() => gm.dinocount >= gm.dinotokillsimple / 3f, 120f, () => { drain(); player.BeforeStep(); }), "the fight got under way");
 
         var (health, kills, components) = (gm.healthvalue, gm.dinocount, world.AllComponents.Count);
         var changes = 0;
@@ -63,7 +58,7 @@ public class FightAllocationTests
         {
             player.BeforeStep();
             world.Step(GameRun.Dt);
-            Drain();
+            drain();
             if (i < settle) continue;
             if (gm.healthvalue != health || gm.dinocount != kills || world.AllComponents.Count != components) changes++;
             (health, kills, components) = (gm.healthvalue, gm.dinocount, world.AllComponents.Count);
@@ -87,14 +82,13 @@ public class FightAllocationTests
     {
         var (run, level) = HeaviestLevel(modeName);
         var world = run.World;
-        var sounds = new List<SoundEvent>(AudioSystem.MaxPending);
+        Action drain = new SoundDrain(world).Drain;
         var player = new AutoPlayer(world, level) { StopAfterWin = true };
         var gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
         Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
         run.RunUntil(() => false, FirstSeconds, () =>
         {
-            world.Audio.TakePending(sounds);
-            sounds.Clear();
+            drain();
             player.BeforeStep();
         });
         world.Scenes.Load(SceneNames.Mission);
@@ -110,8 +104,7 @@ public class FightAllocationTests
             var inPlay = world.Time.gameTimeScale > 0f && !world.Ads.IsOverlayShown;
             player.BeforeStep();
             world.Step(GameRun.Dt);
-            world.Audio.TakePending(sounds);
-            sounds.Clear();
+            drain();
             if (!inPlay) continue;
             counted++;
             afterFrames += world.LastStepAllocations.AfterFrames;
@@ -143,20 +136,15 @@ public class FightAllocationTests
     {
         var (run, level) = HeaviestLevel(modeName);
         var world = run.World;
-        var sounds = new List<SoundEvent>(AudioSystem.MaxPending);
-        void Drain()
-        {
-            world.Audio.TakePending(sounds);
-            sounds.Clear();
-        }
+        Action drain = new SoundDrain(world).Drain;
         var player = new AutoPlayer(world, level) { StopAfterWin = true };
         var gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
-        Assert.True(run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, 300f, () => { Drain(); player.BeforeStep(); }));
-        run.RunUntil(() => false, 2f, Drain);
+        Assert.True(run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, 300f, () => { drain(); player.BeforeStep(); }));
+        run.RunUntil(() => false, 2f, drain);
 
         world.Scenes.Load(SceneNames.Mission);
         world.Step(GameRun.Dt);
-        Drain();
+        drain();
         var ads = world.FindComponent<Canopy.Game.Ads.AdsManager>()!;
         player = new AutoPlayer(world, level) { StopAfterWin = true };
         gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
@@ -164,14 +152,14 @@ public class FightAllocationTests
 
         // The round's first frame asks for the ad; its answer comes in the first seconds.
         world.Step(GameRun.Dt);
-        Drain();
+        drain();
         Assert.NotNull(ads.interstitialAd);
         var requests = (Bytes: 0L, Frames: 0);
         for (var i = 0; i < FirstSeconds / GameRun.Dt; i++)
         {
             player.BeforeStep();
             world.Step(GameRun.Dt);
-            Drain();
+            drain();
             requests.Bytes += world.LastStepAllocations.Begin;
             requests.Frames++;
         }
@@ -191,7 +179,7 @@ public class FightAllocationTests
             // The panel is left standing, as a player reading it leaves it.
             if (shownAt < 0) player.BeforeStep();
             world.Step(GameRun.Dt);
-            Drain();
+            drain();
             frames.Add(world.LastStepAllocations.Total);
             if (shownAt < 0 && (gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown)) shownAt = i;
         }
@@ -217,5 +205,17 @@ public class FightAllocationTests
         var prefs = mode.Progress(level);
         prefs.SetInt(PrefKeys.SelectedLevel, level);
         return (new GameRun(prefs, MissionScene, countAllocations: true), level);
+    }
+
+    /// <summary>Takes the world's sound requests after each step as a host does, into a list made once.</summary>
+    private sealed class SoundDrain(World world)
+    {
+        private readonly List<SoundEvent> _sounds = new(AudioSystem.MaxPending);
+
+        public void Drain()
+        {
+            world.Audio.TakePending(_sounds);
+            _sounds.Clear();
+        }
     }
 }
