@@ -73,6 +73,10 @@ public sealed class AnimatorDefinition
 
     internal int IndexOfFlag(string flag)
     {
+        // Callers pass the same constant strings the definition was built with, set several times a frame
+        // per actor: the reference pass finds those without comparing characters.
+        for (var i = 0; i < _flags.Count; i++)
+            if (ReferenceEquals(_flags[i], flag)) return i;
         for (var i = 0; i < _flags.Count; i++)
             if (_flags[i] == flag) return i;
         return -1;

@@ -67,6 +67,9 @@ public sealed class RenderingSystem
     private struct Entry
     {
         public Bounds Bounds;
+        /// <summary>The pose and model <see cref="Bounds"/> are worked out from on the first read after a move (null once they are).</summary>
+        public Matrix4x4 Pose;
+        public Model? Model;
         public bool HasModel;
         /// <summary>The first pass that judges this renderer: one shown since the last pass was not drawn last frame.</summary>
         public int FirstPass;
@@ -82,7 +85,8 @@ public sealed class RenderingSystem
         if (i == _entries.Length) Array.Resize(ref _entries, i * 2);
         r.RenderIndex = i;
         _renderers.Add(r);
-        _entries[i] = new Entry { Bounds = Measure(r, out var hasModel), HasModel = hasModel, FirstPass = _pass + 1, AnsweredPass = -1 };
+        _entries[i] = new Entry { FirstPass = _pass + 1, AnsweredPass = -1 };
+        Measure(r, ref _entries[i]);
         r.Object.Renderers++;
     }
 
@@ -111,12 +115,23 @@ public sealed class RenderingSystem
         if (!r.Object.RenderMoveQueued) ObjectMoved(r.Object);
     }
 
-    /// <summary>The renderer's world bounds; reading the pose also lets the object report its next move.</summary>
-    private static Bounds Measure(MeshRenderer r, out bool hasModel)
+    /// <summary>
+    /// Keeps the renderer's pose and model as they stand now; its world bounds are worked out from them
+    /// when visibility is first read, since most moving renderers (limbs, weapons, effects) are never
+    /// asked about. Reading the pose also lets the object report its next move.
+    /// </summary>
+    private static void Measure(MeshRenderer r, ref Entry e)
     {
-        _ = r.Object.LocalToWorld;
-        hasModel = r.Model is not null;
-        return r.WorldBounds;
+        e.Pose = r.Object.LocalToWorld;
+        e.Model = r.Model;
+        e.HasModel = e.Model is not null;
+    }
+
+    private static void SettleBounds(MeshRenderer r, ref Entry e)
+    {
+        e.Bounds = Bounds.Transform(e.Model!.Bounds, e.Pose);
+        e.Model = null;
+        r.BoundsComputed++;
     }
 
     internal void Add(Camera c)
@@ -160,7 +175,9 @@ public sealed class RenderingSystem
         ref var e = ref _entries[index];
         if (e.AnsweredPass == _pass) return e.Visible;
         e.AnsweredPass = _pass;
-        e.Visible = e.HasModel && e.FirstPass <= _pass && Seen(e.Bounds);
+        if (!e.HasModel || e.FirstPass > _pass) return e.Visible = false;
+        if (e.Model is not null) SettleBounds(r, ref e);
+        e.Visible = Seen(e.Bounds);
         return e.Visible;
     }
 
@@ -186,8 +203,7 @@ public sealed class RenderingSystem
             for (var k = 0; k < components.Count; k++)
                 if (components[k] is MeshRenderer { RenderIndex: >= 0 } r)
                 {
-                    ref var e = ref _entries[r.RenderIndex];
-                    e.Bounds = Measure(r, out e.HasModel);
+                    Measure(r, ref _entries[r.RenderIndex]);
                 }
         }
         _moved.Clear();

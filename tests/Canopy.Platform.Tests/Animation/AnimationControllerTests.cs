@@ -194,4 +194,18 @@ public class AnimationControllerTests
         Assert.Throws<ArgumentException>(() => c.Bind("strike", () => striker.strike()));
         Assert.Throws<InvalidOperationException>(() => c.Definition!.State("jump", "jump", 1f, false));
     }
+
+    [Fact]
+    public void A_flag_named_by_a_string_built_at_run_time_is_the_same_flag()
+    {
+        var (world, c, _) = Fixture();
+        var built = new string("attack".AsSpan());
+        Assert.False(ReferenceEquals(built, "attack"));
+        c.SetBool(built, true);
+        Assert.True(c.GetBool("attack"));
+        world.Step(FrameSteps.Dt);
+        Assert.Equal("attack", c.State);
+        c.SetBool("attack", false);
+        Assert.False(c.GetBool(built));
+    }
 }

@@ -131,12 +131,13 @@ public class VisibilityTests
     }
 
     [Fact]
-    public void Unmoved_renderers_bounds_are_not_worked_out_again_moved_ones_are()
+    public void Unmoved_renderers_bounds_are_not_worked_out_again_moved_ones_are_once_a_frame_when_read()
     {
         var (world, r) = Fixture();
         var still = world.CreateObject("still crate").AddComponent<MeshRenderer>();
         still.Model = Crate;
         world.Step(FrameSteps.Dt);
+        Assert.True(r.IsVisible && still.IsVisible);
         var stillCount = still.BoundsComputed;
         var movedCount = r.BoundsComputed;
 
@@ -144,10 +145,21 @@ public class VisibilityTests
         {
             r.Object.Position = new Vector3(i * 0.1f, 0f, 0f);
             world.Step(FrameSteps.Dt);
+            Assert.True(r.IsVisible && r.IsVisible && still.IsVisible);
         }
 
         Assert.Equal(stillCount, still.BoundsComputed);
         Assert.Equal(movedCount + 5, r.BoundsComputed);
+
+        // Moved but not read: nothing is worked out.
+        for (var i = 6; i <= 8; i++)
+        {
+            r.Object.Position = new Vector3(i * 0.1f, 0f, 0f);
+            world.Step(FrameSteps.Dt);
+        }
+        Assert.Equal(movedCount + 5, r.BoundsComputed);
+        r.Object.Position = new Vector3(0.5f, 0f, 0f);
+        world.Step(FrameSteps.Dt);
         Assert.Equal(new Vector3(0.5f, 0.5f, 0f), r.WorldBounds.Center);
         Assert.True(r.IsVisible && still.IsVisible);
     }
