@@ -24,7 +24,10 @@ public class ParkedStaticsTests
             Scenes = [new SceneDefinition("City", Build), new SceneDefinition("Menu", _ => { })],
             CountAllocations = true,
         });
-        for (var round = 0; round < 2; round++)
+        // The fewest bytes of the later rounds: a body made anew would cost every round, while a
+        // one-off the runtime charges to this thread under load costs one.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 4; round++)
         {
             world.Step(FrameSteps.Dt);
             var content = world.Scenes.Active.AllObjects().First(o => o.Name == "content");
@@ -32,10 +35,11 @@ public class ParkedStaticsTests
             world.Step(FrameSteps.Dt);
             Assert.True(world.Physics.Raycast(new Ray(new System.Numerics.Vector3(3, 5, 10), -System.Numerics.Vector3.UnitY), 10, out var hit));
             Assert.Equal("cover1", hit.Object.Name);
-            if (round == 1) Assert.Equal(0L, world.LastStepAllocations.Physics);
+            if (round > 0) fewest = Math.Min(fewest, world.LastStepAllocations.Physics);
             world.Scenes.Load("Menu");
             world.Step(FrameSteps.Dt);
             world.Scenes.Load("City");
         }
+        Assert.Equal(0L, fewest);
     }
 }

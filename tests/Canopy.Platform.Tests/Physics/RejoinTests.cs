@@ -75,16 +75,7 @@ public class RejoinTests
         Round();
         Round();
 
-        // A rebuilt body or shape costs every round; the fewest bytes of three rounds leaves out a
-        // one-off the runtime may charge to this thread under load.
-        var fewest = long.MaxValue;
-        for (var i = 0; i < 3; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Round();
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        // A rebuilt body or shape would cost every round.
+        Assert.Equal(0, FewestBytes.Of(Round));
     }
 }

@@ -16,15 +16,9 @@ public sealed class PrefStoreSaveTests : IDisposable
         store.SetText("URL_PREFIX", "https://ads.example/");
         store.SetInt("coins", 1);
 
-        // The fewest bytes of five saves: a store that made its text afresh would cost every save,
-        // while a one-off the runtime charges to this thread under load costs one.
-        var fewest = long.MaxValue;
-        for (var i = 0; i < 5; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            store.SetInt("coins", i + 2);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        // A store that made its text afresh would cost every save.
+        var coins = 1;
+        var fewest = FewestBytes.Of(() => store.SetInt("coins", ++coins), runs: 5);
 
         // What is left is the file system's own: the temporary file's handle and stream, the paths.
         Assert.InRange(fewest, 1, 2048);

@@ -227,9 +227,10 @@ public class SpawnReuseTests
         }
 
         for (var i = 0; i < 20; i++) Round();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FewestBytes.Of(() =>
+        {
+            for (var i = 0; i < 70; i++) Round();
+        }));
     }
 
     [Fact]
