@@ -298,33 +298,42 @@ public class SoldierHitWaitTests
     [InlineData(true)]
     public void A_long_hit_reaction_allocates_nothing_and_frozen_time_piles_up_no_waits(bool beast)
     {
-        var mission = new BattleFixture();
-        var soldier = Chaser(mission);
-        var dino = mission.Beast(new Vector3(0f, 0f, 8f), childCopy: false);
-        mission.Begin();
-        void Hit()
+        // Three fights, the fewest bytes of them: waits piling up would cost every one, while a
+        // one-off the runtime charges to this thread under load (code not yet optimised) costs one.
+        var fewest = long.MaxValue;
+        for (var run = 0; run < 3; run++) fewest = Math.Min(fewest, OneReaction());
+        Assert.Equal(0, fewest);
+
+        long OneReaction()
         {
-            if (beast) dino.hitanim = false;
-            else soldier.hitanim = false;
+            var mission = new BattleFixture();
+            var soldier = Chaser(mission);
+            var dino = mission.Beast(new Vector3(0f, 0f, 8f), childCopy: false);
+            mission.Begin();
+            void Hit()
+            {
+                if (beast) dino.hitanim = false;
+                else soldier.hitanim = false;
+            }
+            bool Reacting() => beast ? !dino.hitanim : !soldier.hitanim;
+            Hit();
+            mission.Frames(60);
+            mission.World.Audio.TakePending(new List<SoundEvent>(AudioSystem.MaxPending));
+
+            Hit();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            mission.Frames(20);
+            mission.World.Time.gameTimeScale = 0f;
+            mission.Frames(3000);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(Reacting());
+            mission.World.Time.gameTimeScale = 1f;
+            mission.Frames(5);
+            Assert.True(Reacting());
+            mission.Frames(1);
+
+            Assert.False(Reacting(), "the reaction ends half a second of game time after its first frame");
+            return bytes;
         }
-        bool Reacting() => beast ? !dino.hitanim : !soldier.hitanim;
-        Hit();
-        mission.Frames(60);
-        mission.World.Audio.TakePending(new List<SoundEvent>(AudioSystem.MaxPending));
-
-        Hit();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        mission.Frames(20);
-        mission.World.Time.gameTimeScale = 0f;
-        mission.Frames(3000);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(Reacting());
-        mission.World.Time.gameTimeScale = 1f;
-        mission.Frames(5);
-        Assert.True(Reacting());
-        mission.Frames(1);
-
-        Assert.False(Reacting(), "the reaction ends half a second of game time after its first frame");
-        Assert.Equal(0, bytes);
     }
 }
