@@ -179,16 +179,22 @@ public sealed class NavAgent : Component
     {
         _planKept = true;
         _retargetKept = false;
+        NeedsFullPlan = false;
+        _corner = _path.Count > 1 ? 1 : _path.Count;
+        Answered(reachesDestination);
+    }
+
+    /// <summary>What a plan and a retarget both note: what was asked, and where that leaves the agent.</summary>
+    private void Answered(bool reachesDestination)
+    {
         _plannedFrom = Object.Position;
         _plannedTo = _destination;
-        PathMadeFor = _destination;
         _plannedRadius = Radius;
+        PathMadeFor = _destination;
         PathPending = false;
-        NeedsFullPlan = false;
         // A destination that only shifts a little (a target followed every frame) keeps an arrival.
         _arrived = _arrived && Flat(_destination, _arrivedFor) <= MathF.Max(Radius, 0.05f);
         ReachesDestination = reachesDestination;
-        _corner = _path.Count > 1 ? 1 : _path.Count;
         RemainingDistance = MeasureRemaining(Object.Position);
     }
 
@@ -220,16 +226,9 @@ public sealed class NavAgent : Component
     {
         _planKept = false;
         _retargetKept = true;
-        _plannedFrom = Object.Position;
-        _plannedTo = _destination;
-        _plannedRadius = Radius;
         _retargetCorner = _corner;
         _retargetBakes = bakes;
-        PathPending = false;
-        PathMadeFor = _destination;
-        _arrived = _arrived && Flat(_destination, _arrivedFor) <= MathF.Max(Radius, 0.05f);
-        ReachesDestination = reachesDestination;
-        RemainingDistance = MeasureRemaining(Object.Position);
+        Answered(reachesDestination);
     }
 
     /// <summary>Phase 7: moves along the path by <paramref name="delta"/> seconds.</summary>

@@ -38,14 +38,14 @@ public class FightAllocationTests
         Action drain = new SoundDrain(world).Drain;
 
         // Warm-up: the level played once to its end, then started again.
-        var player = new AutoPlayer(world, level) { StopAfterWin = true };
-        var gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var player = Player(world, level);
+        var gm = Manager(world);
         Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
         Assert.True(run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, 300f, () => { drain(); player.BeforeStep(); }));
         world.Scenes.Load(SceneNames.Mission);
         world.Step(GameRun.Dt);
-        player = new AutoPlayer(world, level) { StopAfterWin = true };
-        gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        player = Player(world, level);
+        gm = Manager(world);
         Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
         // The fight is on once a third of the target has fallen; the frames of the loop below settle first.
         Assert.True(run.RunUntil(() => gm.dinocount >= gm.dinotokillsimple / 3f, 120f, () => { drain(); player.BeforeStep(); }), "the fight got under way");
@@ -83,8 +83,8 @@ public class FightAllocationTests
         var (run, level) = HeaviestLevel(modeName);
         var world = run.World;
         Action drain = new SoundDrain(world).Drain;
-        var player = new AutoPlayer(world, level) { StopAfterWin = true };
-        var gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var player = Player(world, level);
+        var gm = Manager(world);
         Assert.True(run.RunUntil(() => !gm.StartPanel.IsShown, 3f, player.BeforeStep));
         run.RunUntil(() => false, FirstSeconds, () =>
         {
@@ -93,8 +93,8 @@ public class FightAllocationTests
         });
         world.Scenes.Load(SceneNames.Mission);
         world.Step(GameRun.Dt);
-        player = new AutoPlayer(world, level) { StopAfterWin = true };
-        gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        player = Player(world, level);
+        gm = Manager(world);
 
         // From the new scene's first frame on, every frame that starts with game time running counts.
         var (afterFrames, counted) = (0L, 0);
@@ -137,8 +137,8 @@ public class FightAllocationTests
         var (run, level) = HeaviestLevel(modeName);
         var world = run.World;
         Action drain = new SoundDrain(world).Drain;
-        var player = new AutoPlayer(world, level) { StopAfterWin = true };
-        var gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        var player = Player(world, level);
+        var gm = Manager(world);
         Assert.True(run.RunUntil(() => gm.GameCompletePanel.IsShown || gm.GameFailPanel.IsShown, 300f, () => { drain(); player.BeforeStep(); }));
         run.RunUntil(() => false, 2f, drain);
 
@@ -146,8 +146,8 @@ public class FightAllocationTests
         world.Step(GameRun.Dt);
         drain();
         var ads = world.FindComponent<Canopy.Game.Ads.AdsManager>()!;
-        player = new AutoPlayer(world, level) { StopAfterWin = true };
-        gm = world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+        player = Player(world, level);
+        gm = Manager(world);
         var linesBefore = world.Log.Written;
 
         // The round's first frame asks for the ad; its answer comes in the first seconds.
@@ -206,6 +206,11 @@ public class FightAllocationTests
         prefs.SetInt(PrefKeys.SelectedLevel, level);
         return (new GameRun(prefs, MissionScene, countAllocations: true), level);
     }
+
+    private static GameManagerGP Manager(World world) => world.FindWithTag(Tags.GameManager)!.GetComponent<GameManagerGP>()!;
+
+    /// <summary>The automatic player of the level, stopping at a win so that a round ends on its panel.</summary>
+    private static AutoPlayer Player(World world, int level) => new(world, level) { StopAfterWin = true };
 
     /// <summary>Takes the world's sound requests after each step as a host does, into a list made once.</summary>
     private sealed class SoundDrain(World world)
